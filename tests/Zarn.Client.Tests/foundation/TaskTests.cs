@@ -37,6 +37,17 @@ public sealed class TaskTests : EngineTest
     }
 
     [Fact]
+    public void Each_error_reaches_every_joined_ancestor_once()
+    {
+        var root = new ProgressState();
+        var child = root.SubProgress(1);
+        var grandchild = child.SubProgress(1);
+        foreach (var error in new[] { "A", "B", "C" })
+            grandchild.OnFailed(error);
+        Assert.Equal(("C", "ABC", "ABC"), (grandchild.error, child.error, root.error));
+    }
+
+    [Fact]
     public void An_exception_in_a_guarded_step_becomes_the_error_of_the_task()
     {
         ExpectError("boom");

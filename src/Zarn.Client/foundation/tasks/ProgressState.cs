@@ -27,10 +27,18 @@ public class ProgressState
         get => _error;
         set
         {
-            if (parentProgressState != null && !_separateError)
-                parentProgressState.error += value;
             _error = value ?? "";
+            if (!_separateError)
+                parentProgressState?.Append(_error);
         }
+    }
+
+    // What a child adds climbs as it is, so that an ancestor holds each error once however deep it was written.
+    private void Append(string added)
+    {
+        _error += added;
+        if (!_separateError)
+            parentProgressState?.Append(added);
     }
 
     public bool isSuccess => _error.Length == 0;
