@@ -567,6 +567,26 @@ public sealed class CarromLobbyJourneys
         Assert.StartsWith("2000 tokens", await BackendTokens(sam));
     }
 
+    // The backend paid the reward and only its answer was spoiled: the reward is taken, without an apology.
+    [Fact]
+    public async Task A_free_reward_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#free-rewards");
+        await sam.IsShown<CarromPeriodicalRewardsDialog>();
+        await sam.Order("garble api/games_home/periodicalReward truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Failed to get reward");
+        await sam.Click("#reward[1] > #collect");
+        await sam.Sees("#reward[1] > #cooldown");
+        await sam.Skip(5);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.StartsWith("2000 tokens", await BackendTokens(sam));
+        await sam.Click("#close");
+        await sam.Reads("#player > #tokens", "2000");
+        await sam.SeesNo("#free-rewards > #badge");
+    }
+
     [Fact]
     public async Task Too_few_tokens_are_made_up_by_a_free_reward_that_then_locks_until_its_period_is_over_and_pay_the_bet()
     {

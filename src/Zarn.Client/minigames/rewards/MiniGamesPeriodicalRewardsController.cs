@@ -62,7 +62,8 @@ public sealed class MiniGamesPeriodicalRewardsController
 
     /// <summary>
     /// A task that collects the reward, for the caller to start, or null when the reward cannot be collected. A refusal
-    /// changes nothing, is told to the player and ends in <paramref name="onFailed"/>, as a failure does.
+    /// changes nothing, is told to the player and ends in <paramref name="onFailed"/>, as a failure does. An answer that
+    /// came but cannot be read means the backend paid: the reward is collected as on success.
     /// </summary>
     public AsyncTask? GetReward(string gameType, long rewardId, Action? onCompleted, Action? onFailed)
     {
@@ -91,9 +92,17 @@ public sealed class MiniGamesPeriodicalRewardsController
             return null;
         }
 
+        var answer = new BackendConnection.Answer();
         var task = new FunctionalTaskWithResult<CollectMiniGamesPeriodicalRewardResponse>(state =>
-            RequestGetReward(state, rewardId)
+            RequestGetReward(state, rewardId, answer)
         );
+        void Collected()
+        {
+            foreach (var product in found.products)
+                _playerStats.AddProduct(product.id, product.count);
+            model.UpdatePeriodicalRewardTimeLocal(rewardId);
+            onCompleted?.Invoke();
+        }
         task.onCompletedResult += reply =>
         {
             if (reply is not { success: true })
@@ -105,14 +114,17 @@ public sealed class MiniGamesPeriodicalRewardsController
                 onFailed?.Invoke();
                 return;
             }
-            foreach (var product in found.products)
-                _playerStats.AddProduct(product.id, product.count);
-            model.UpdatePeriodicalRewardTimeLocal(rewardId);
-            onCompleted?.Invoke();
+            Collected();
         };
         task.onFailed += error =>
         {
             Logg.LogError($"[MiniGamesPeriodicalRewardsController] Failed to get reward: {error}");
+            // The backend answered and only its answer was lost: the reward was paid, and its period runs.
+            if (answer.isUnread)
+            {
+                Collected();
+                return;
+            }
             BackendConnection.ShowRequestFailure(error);
             onFailed?.Invoke();
         };
@@ -121,6 +133,8 @@ public sealed class MiniGamesPeriodicalRewardsController
 
     public IEnumerator RequestGetReward(
         ProgressWithResultState<CollectMiniGamesPeriodicalRewardResponse> state,
-        long rewardId
-    ) => _backendConnection.SendServerRequestAsync(state, new CollectMiniGamesPeriodicalRewardRequest(rewardId));
+        long rewardId,
+        BackendConnection.Answer? answer = null
+    ) =>
+        _backendConnection.SendServerRequestAsync(state, new CollectMiniGamesPeriodicalRewardRequest(rewardId), answer);
 }
