@@ -694,6 +694,25 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#tokens", "1800");
     }
 
+    // The backend paid the prize and only its answer was spoiled: the task is taken, without an apology.
+    [Fact]
+    public async Task A_task_prize_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        await sam.Order("carrom-task me 1");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Order("garble api/games_carrom/GetQuestReward truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Can't Get Task Reward");
+        await sam.Click("#take");
+        await sam.Reads("#tokens", "1800");
+        await sam.SeesNo("#take");
+        await sam.Skip(3);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.StartsWith("1800 tokens", await BackendTokens(sam));
+    }
+
     [Fact]
     public async Task A_refused_super_prize_is_said_and_asked_for_again_when_the_tasks_are_opened()
     {

@@ -116,6 +116,28 @@ public sealed class StoryJourneys
         Assert.Equal(("2", 2), await sam.Inside(() => (Story().currentScene, Story().energy!.currentEnergy)));
     }
 
+    // The backend paid the prize and only its answer was spoiled: the quest is taken and its energy shown.
+    [Fact]
+    public async Task A_quest_prize_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    {
+        await using var sam = await Player.InLobby(world: "story", orders: ["still", "story-quest me 201"]);
+        await sam.Click("#story-widget");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Reads("#energy-bar > #energy", "1");
+        await sam.Click("#quests");
+        await sam.IsShown<DoduDazIvuzTasksDialog>();
+        await sam.Order("garble api/doduDazIvuz/GetQuestReward truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Can't Get Task Reward");
+        await sam.Click("#take");
+        await sam.Sees("A little present");
+        await sam.Skip(3);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Key("esc");
+        await sam.Reads("#energy-bar > #energy", "4");
+        Assert.Equal(4, await sam.Inside(() => Story().energy!.currentEnergy));
+    }
+
     [Fact]
     public async Task A_quest_s_coins_count_once_into_the_coins_while_they_fly()
     {

@@ -200,18 +200,30 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
             }
         );
 
-    /// <summary>Asks for a quest's prize; whatever goes wrong, the state fails with <see cref="RewardError"/>.</summary>
+    /// <summary>
+    /// Asks for a quest's prize; whatever goes wrong, the state fails with <see cref="RewardError"/>, unless the backend
+    /// answered and only its answer was lost, which means it paid.
+    /// </summary>
     public IEnumerator CollectReward(ProgressState state, uint taskId)
     {
         var reply = state.SeparateSubProgressWithResult<DoduDazIvuzGetTaskRewardResponse>(1);
-        yield return backendConnection.SendServerRequestAsync(reply, new DoduDazIvuzGetTaskRewardRequest(taskId));
-        if (reply is { isSuccess: true, result.success: true })
+        var answer = new BackendConnection.Answer();
+        yield return backendConnection.SendServerRequestAsync(
+            reply,
+            new DoduDazIvuzGetTaskRewardRequest(taskId),
+            answer
+        );
+        if (reply is not { isSuccess: true, result.success: true })
         {
-            state.Complete();
-            yield break;
+            Logg.LogError(RewardError);
+            // The backend answered and only its answer was lost: the prize was paid, and is taken as on success.
+            if (!answer.isUnread)
+            {
+                state.OnFailed(RewardError);
+                yield break;
+            }
         }
-        Logg.LogError(RewardError);
-        state.OnFailed(RewardError);
+        state.Complete();
     }
 
     // The chain goes on: the new quests join the list and the context, and the first becomes the active one. Without

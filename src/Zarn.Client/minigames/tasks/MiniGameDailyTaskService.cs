@@ -101,7 +101,7 @@ public sealed class MiniGameDailyTaskService(
 
     /// <summary>
     /// Collects a task's prize; a refusal is shown, credits nothing, offers the prize again, and
-    /// <paramref name="onComplete"/> is not called.
+    /// <paramref name="onComplete"/> is not called. An answer that came but cannot be read means the prize was paid.
     /// </summary>
     public void GetTaskReward(IDailyTaskData taskData, Action onComplete)
     {
@@ -146,11 +146,14 @@ public sealed class MiniGameDailyTaskService(
         where TReply : ServerResponseBase, new()
     {
         var reply = state.SeparateSubProgressWithResult<TReply>(1);
-        yield return backendConnection.SendServerRequestAsync(reply, request);
+        var answer = new BackendConnection.Answer();
+        yield return backendConnection.SendServerRequestAsync(reply, request, answer);
         if (reply is { isSuccess: true, result.success: true })
             yield break;
         Logg.LogError($"{Tag} {failure}");
-        state.OnFailed(failure);
+        // The backend answered and only its answer was lost: the prize was paid, and is taken as on success.
+        if (!answer.isUnread)
+            state.OnFailed(failure);
     }
 
     private void SetActive(MiniGamesDailyTaskData? task)
