@@ -117,6 +117,34 @@ public sealed class FruitRouletteJourneys
         Assert.Equal(5100, sam.CoinsInBackend());
     }
 
+    // After a restart the game follows the machine only once the roulette is opened again: the win of the round bet
+    // before the restart still comes, and is credited once, to that round alone.
+    [Fact]
+    public async Task A_win_of_a_round_bet_before_a_restart_reaches_the_balance_once_and_counts_in_no_later_round()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 2");
+        await Bet(sam, "#chip-100", "#slot-2");
+        await sam.Reads("#roulette-balance", ":coins: 4900");
+        await sam.Restart();
+        await sam.Sees("#chat-roulette");
+        await sam.Order("roulette-next");
+        await sam.Skip(15);
+        Assert.Equal(5200, sam.CoinsInBackend());
+        Assert.Equal(5200UL, await sam.Coins());
+
+        // The next round, opened before the roulette was, is one in which the player has no part.
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 2");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Sees("You didn't participate in this round.");
+        await sam.Skip(3);
+        Assert.Equal(5200, sam.CoinsInBackend());
+        Assert.Equal(5200UL, await sam.Coins());
+    }
+
     [Fact]
     public async Task Bets_that_reach_the_grand_bound_light_its_jackpot_and_a_bet_confirmed_once_is_asked_again_after_a_restart()
     {

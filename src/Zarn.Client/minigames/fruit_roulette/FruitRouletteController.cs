@@ -265,7 +265,14 @@ public sealed class FruitRouletteController
     private void OnFruitRouletteRoundResult(FruitRouletteRoundResult round) =>
         _fruitRouletteState.SetWinners(round.winners);
 
-    private void OnFruitRouletteRoundWin(FruitRouletteRoundWin win) => _fruitRouletteState.AddWin(win.winAmount);
+    // A win comes to its winner even where the machine is not followed, as after a restart: with no lottery to wait
+    // for, it is credited as it comes.
+    private void OnFruitRouletteRoundWin(FruitRouletteRoundWin win)
+    {
+        _fruitRouletteState.AddWin(win.winAmount);
+        if (!_fruitRouletteState.isFollowingLottery)
+            AddWinProduct();
+    }
 
     private void OnFruitRouletteJackpotWin(FruitRouletteJackpotWin win)
     {

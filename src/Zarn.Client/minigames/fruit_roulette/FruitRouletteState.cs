@@ -80,6 +80,9 @@ public sealed class FruitRouletteState
         ulong todayWining
     )
     {
+        // A round whose opening was not heard here, as after a restart, holds none of the last round's bets or win.
+        if (roundNumberVal != roundNumber)
+            ClearRound();
         (state, timeLeft, _lastWins, roundNumber, _todayWining) = (
             phase,
             secondsLeft,
@@ -96,15 +99,8 @@ public sealed class FruitRouletteState
     public void OnStartBetPhase(int roundSec, ulong roundNum, List<FruitRouletteJackpot>? jackpots)
     {
         StopSpinTimer();
-        _fruitRouletteBets.Clear();
-        _currentWinners = [];
-        currentWinAmount = 0;
-        _winCredited = false;
-        (roundNumber, state, currentResultState) = (
-            roundNum,
-            FruitRouletteRoundStateEnum.Bet,
-            BetResultState.notInvolved
-        );
+        ClearRound();
+        (roundNumber, state) = (roundNum, FruitRouletteRoundStateEnum.Bet);
         foreach (var listener in _eventsDelegates.ToList())
             listener.OnStartBetPhase(roundSec, roundNum, jackpots);
     }
@@ -155,6 +151,18 @@ public sealed class FruitRouletteState
     }
 
     public void SetWinners(List<FruitRouletteTopWinner>? winners) => _currentWinners = [.. winners ?? []];
+
+    /// <summary>Whether this game follows the round's lottery, whose end then credits the win.</summary>
+    public bool isFollowingLottery => _spinRoutine is not null;
+
+    private void ClearRound()
+    {
+        _fruitRouletteBets.Clear();
+        _currentWinners = [];
+        currentWinAmount = 0;
+        _winCredited = false;
+        currentResultState = BetResultState.notInvolved;
+    }
 
     private void StopSpinTimer()
     {
