@@ -194,6 +194,33 @@ public sealed class WheelJourneys
         Assert.True(await sam.CanClick("#spin"));
     }
 
+    // The backend granted the spin and only its answer was spoiled: the spin is the player's, and the free spin is
+    // offered no more, though when the next one is due is known only at the next start.
+    [Fact]
+    public async Task A_free_spin_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    {
+        await using var sam = await AtTheWheelIn(LocalBackend.Ads.NoAdsWorld);
+        await sam.Order("garble api/wheel/getFreeWheelSpin truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("AddFreeSpin request error");
+        await sam.Click("#free-spin");
+        await sam.Reads("#spins", "1");
+        await sam.SeesNo("#free-spin");
+        await sam.Skip(3);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.True(await sam.CanClick("#spin"));
+
+        await sam.Key("esc");
+        await sam.Click("#wheel");
+        await sam.IsShown<WheelOfFortuneScreen>();
+        await sam.Reads("#spins", "1");
+        await sam.SeesNo("#free-spin");
+        await sam.Restart();
+        await sam.Click("#wheel");
+        await sam.Sees("#free-spin-timer");
+        await sam.Reads("#spins", "1");
+    }
+
     [Fact]
     public async Task A_refused_pack_gives_the_coins_back_and_says_so()
     {

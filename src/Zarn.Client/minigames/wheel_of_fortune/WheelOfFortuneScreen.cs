@@ -123,18 +123,30 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
             : null;
     }
 
-    /// <summary>Takes the free spin; the player's spins become what the backend holds.</summary>
+    /// <summary>
+    /// Takes the free spin; the player's spins become what the backend holds. An answer that came but cannot be read
+    /// means the backend granted it: the spin is added, and the next free spin waits for the options to tell its time.
+    /// </summary>
     public IEnumerator AddFreeSpinTask(ProgressState state)
     {
         var reply = state.SeparateSubProgressWithResult<GetFreeWheelSpinResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeWheelSpinRequest());
+        var answer = new BackendConnection.Answer();
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeWheelSpinRequest(), answer);
+        var stats = _game.playerStats;
         if (reply.isFailed)
         {
             Logg.LogWarning($"AddFreeSpin request error: {reply.error}");
-            state.OnFailed(reply.error);
+            if (!answer.isUnread)
+            {
+                state.OnFailed(reply.error);
+                yield break;
+            }
+            stats.leftTimeForFreeSpin = PlayerStats.FreeSpinTimeUnknown;
+            _view.OnFreeSpinTaken();
+            stats.AddProduct(ProductType.WheelOfFortune, 1);
+            state.Complete();
             yield break;
         }
-        var stats = _game.playerStats;
         stats.leftTimeForFreeSpin = DateUtils.TimeNowUnixTimestamp() + reply.result.leftTimeForFreeSpin;
         // The counter is taken over by the spin's flight first, so that it counts the spin as it lands.
         _view.OnFreeSpinTaken();
