@@ -126,6 +126,21 @@ public sealed class PrivateMessageJourneys
         Assert.Equal(["Still there?", "Yes"], await Texts(sam));
     }
 
+    // The backend stored the message and only its answer was lost: a Repeat would send it a second time.
+    [Fact]
+    public async Task A_message_whose_answer_cannot_be_read_stands_as_sent_once()
+    {
+        await using var sam = await InConversation();
+        await sam.Order("garble api/messenger/send_message truncate");
+        sam.ExpectError("Json parsing error");
+        await Say(sam, "Are you there");
+        await sam.Skip(2);
+        await sam.SeesNo("#failed", within: 0);
+        await sam.SeesNo("Message could not be sent", within: 0);
+        Assert.Equal(["Hi!", "Are you there"], (await Texts(sam))[..2]);
+        Assert.Single(await Texts(sam), text => text == "Are you there");
+    }
+
     [Fact]
     public async Task A_block_or_an_unblock_that_the_backend_refuses_leaves_the_menu_as_it_was()
     {

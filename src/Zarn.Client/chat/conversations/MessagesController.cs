@@ -27,7 +27,8 @@ public sealed class MessagesController
         string msg,
         int stickerId,
         bool canAskGiftedZarnPass,
-        FileZarn? image
+        FileZarn? image,
+        BackendConnection.Answer? answer = null
     ) =>
         _game.backendConnection.SendServerRequestAsync(
             requestState,
@@ -38,7 +39,8 @@ public sealed class MessagesController
                 stickerId = stickerId,
                 canAskGiftedZarnPass = canAskGiftedZarnPass,
                 image = image,
-            }
+            },
+            answer
         );
 
     /// <summary>Puts a message that the player has just sent into the conversation list.</summary>
