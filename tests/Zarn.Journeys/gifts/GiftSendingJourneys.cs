@@ -95,6 +95,8 @@ public sealed class GiftSendingJourneys
         await sam.Reads("#coins", "7");
     }
 
+    // A reply whose status came but whose body cannot be read is a gift that the backend gave: it is not told as a
+    // failure, it stays on the seat and the coins are the backend's.
     [Theory]
     [InlineData("truncate")]
     [InlineData("cut")]
@@ -105,12 +107,16 @@ public sealed class GiftSendingJourneys
         sam.ExpectError("Failed to send add gifts request");
         sam.ExpectError("Json parsing error");
         await sam.Click(await sam.OtherSeat(), "#gift-3");
-        await sam.Sees("Can not send gift");
         await sam.Skip(2);
+        await sam.SeesNo("Can not send gift", within: 0);
+        await sam.Key("Escape");
 
         var kept = sam.Backend.Run(world => (long)world.Feature<Accounts>().Latest!.Coins);
         Assert.True(kept < 100);
         await sam.ReadsNumber("#coins", kept);
+        await sam.Until(() =>
+            InGame.Table.FindPlayerSlot(InGame.Others[0].userId)!.icon.staticGiftImage!.url == Config.Gift.GetUrl(3)
+        );
     }
 
     [Theory]

@@ -60,13 +60,16 @@ public sealed partial class GiftsController
             yield break;
         }
         _requestsInFlight++;
-        yield return _backendConnection.SendServerRequestAsync(
-            state.SubProgressWithResult<ServerResponseBase>(1),
-            request
-        );
+        var reply = state.SeparateSubProgressWithResult<ServerResponseBase>(1);
+        var answer = new BackendConnection.Answer();
+        yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
         _requestsInFlight--;
 
-        if (state.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
+        // A reply that came but cannot be read tells of gifts that were given: they stay where they flew, and the
+        // coins are asked for again.
+        if (reply.isFailed && !answer.isUnread)
+            state.OnFailed(reply.error);
+        if (reply.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
             SettleCounters();
     }
 
