@@ -179,7 +179,7 @@ public sealed class FruitRouletteJourneys
         ((RoomScreenView)UIManager.instance.currentScreen!.view).fruitRoulettePanel;
 
     [Fact]
-    public async Task A_refused_bet_says_so_gives_its_coins_back_and_only_the_offered_chips_show()
+    public async Task A_refused_bet_silently_gives_its_coins_back_and_only_the_offered_chips_show()
     {
         await using var sam = await Player.Seated(
             orders:
@@ -201,9 +201,10 @@ public sealed class FruitRouletteJourneys
         await sam.Order("refuse api/fruitRoulette/bet");
         await sam.Click("#slot-1");
         await sam.Click("Yes");
-        await sam.Sees("An error occurred, please try again later");
         await sam.Reads("#roulette-balance", ":coins: 5000");
         await sam.SeesNo("#slot-1 > #bet");
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
 
         // The smallest offered chip is the one chosen at first.
         await sam.Click("#slot-1");
@@ -298,15 +299,32 @@ public sealed class FruitRouletteJourneys
     [Theory]
     [InlineData("api/fruitRoulette/getLastBets", "#roulette-history", "You haven't bet yet")]
     [InlineData("api/fruitRoulette/getTop", "#roulette-top", "Nobody has won today yet")]
-    public async Task A_list_that_cannot_be_loaded_says_so_in_its_dialog(string path, string button, string empty)
+    public async Task A_list_that_cannot_be_loaded_leaves_its_dialog_empty_and_silent(
+        string path,
+        string button,
+        string empty
+    )
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         await sam.Click("#chat-roulette");
         await sam.Order($"refuse {path}");
         sam.ExpectError(path);
         await sam.Click(button);
-        await sam.Sees("The list could not be loaded");
-        await sam.SeesNo(empty);
+        await sam.Skip(2);
+        Assert.Equal(1, sam.Backend.CallsTo(path));
+        Assert.False(
+            await sam.Inside(() =>
+                (
+                    Scene.Find<UI.Dialogs.FruitRouletteBetHistoryDialogView>()?.spinner
+                    ?? Scene.Find<UI.Dialogs.FruitRouletteDailyWinnersTopDialogView>()!.spinner
+                )
+                    .Object
+                    .ActiveInHierarchy
+            )
+        );
+        await sam.SeesNo(empty, within: 0);
+        await sam.SeesNo("The list could not be loaded", within: 0);
+        await sam.SeesNo("An error occurred", within: 0);
     }
 
     [Fact]

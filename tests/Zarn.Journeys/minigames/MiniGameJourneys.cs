@@ -287,7 +287,7 @@ public sealed class MiniGameJourneys
     [Theory]
     [InlineData("garble api/WebGames/getUrl empty")]
     [InlineData("refuse api/WebGames/getUrl")]
-    public async Task A_web_game_without_an_address_says_so_and_goes_back_at_once(string order)
+    public async Task A_web_game_without_an_address_goes_back_at_once_without_a_word(string order)
     {
         await using var sam = await InMiniGamesLobby(order);
         await sam.GetPastStartUp();
@@ -295,8 +295,9 @@ public sealed class MiniGameJourneys
 
         await sam.Click("Domino", "#play");
 
-        await sam.Sees("An error occurred, please try again later");
         await sam.SeesNo("content/webgames");
         await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
     }
 }

@@ -175,14 +175,15 @@ public sealed class WheelJourneys
     }
 
     [Fact]
-    public async Task A_refused_free_spin_says_so_adds_no_spin_and_leaves_its_button()
+    public async Task A_refused_free_spin_adds_no_spin_says_nothing_and_leaves_its_button()
     {
         // Without videos, a spin button that can be pressed means a spin.
         await using var sam = await AtTheWheelIn(LocalBackend.Ads.NoAdsWorld);
         await sam.Order("refuse api/wheel/getFreeWheelSpin");
         sam.ExpectError("api/wheel/getFreeWheelSpin");
         await sam.Click("#free-spin");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
         Assert.Equal(0, (await ReadingsOf(sam, "#spins")).Max());
         Assert.True(await sam.CanClick("#free-spin"));
         Assert.False(await sam.CanClick("#spin"));

@@ -120,12 +120,7 @@ public sealed class FruitRouletteController
         }
         onPrepare?.Invoke();
         var revert = _playerStats.TakeCoinsLocally(bet.betValue);
-        var refusal = "";
-        new FunctionalTaskWithResultAnd2Parameters<bool, uint, ulong>(
-            (state, slotId, betValue) => SendBetServer(state, slotId, betValue, error => refusal = error),
-            bet.slotId,
-            bet.betValue
-        ).Start(
+        new FunctionalTaskWithResultAnd2Parameters<bool, uint, ulong>(SendBetServer, bet.slotId, bet.betValue).Start(
             accepted =>
             {
                 if (accepted)
@@ -134,26 +129,19 @@ public sealed class FruitRouletteController
                     onComplete?.Invoke();
                     return;
                 }
-                RefuseBet(revert, onError, refusal);
+                revert.ApplyRevert();
+                onError?.Invoke();
             },
-            error => RefuseBet(revert, onError, error)
+            _ =>
+            {
+                revert.ApplyRevert();
+                onError?.Invoke();
+            }
         );
     }
 
-    // The coins come back, and the player is told why the chip went away.
-    private static void RefuseBet(RevertAction revert, Action? onError, string error)
-    {
-        revert.ApplyRevert();
-        onError?.Invoke();
-        BackendConnection.ShowRequestFailure(error);
-    }
-
-    private IEnumerator SendBetServer(
-        ProgressWithResultState<bool> state,
-        uint slotId,
-        ulong betValue,
-        Action<string> onRefused
-    )
+    // A refused bet shows nothing beyond the coins coming back and the slot's spinner going away.
+    private IEnumerator SendBetServer(ProgressWithResultState<bool> state, uint slotId, ulong betValue)
     {
         var reply = new ProgressWithResultState<FruitRouletteSetBetResponse>();
         yield return state.SafeContinue(
@@ -161,8 +149,6 @@ public sealed class FruitRouletteController
         );
         if (reply is { isSuccess: true, result: { } answer })
             state.result = answer.success;
-        else
-            onRefused(reply.error);
         state.Complete();
     }
 

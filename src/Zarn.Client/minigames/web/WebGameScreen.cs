@@ -43,8 +43,7 @@ public sealed class WebGameScreen : AScreenViewModel<WebGameScreenView>
         }
         const string error = "Get web game url received an error state!";
         Logg.LogError($"[WebGameScreen] {error}");
-        // The player pressed Play and is taken back: a refusal's own text, or the general apology, says why.
-        BackendConnection.ShowRequestFailure(state.error);
+        // The player is taken back without a message.
         state.OnFailed(error);
         GoPreviousScreen();
     }

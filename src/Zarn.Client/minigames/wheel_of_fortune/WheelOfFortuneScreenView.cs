@@ -210,12 +210,8 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         SetSpinButton();
     }
 
-    // A refused free spin leaves its button for another try, and says why nothing came.
-    private void OnFreeSpinButtonPressed() =>
-        new FunctionalTask(_viewModel.AddFreeSpinTask).Start(
-            onCompleted: null,
-            onFailed: BackendConnection.ShowRequestFailure
-        );
+    // A refused free spin leaves its button for another try; only its warning line tells of it.
+    private void OnFreeSpinButtonPressed() => new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
 
     private void OnBuyItemPressed(int count, int cost, SceneObject icon)
     {

@@ -47,7 +47,6 @@ public sealed class FruitRouletteBetHistoryDialogView : AnimatedAppearDialogView
 {
     private SceneObject _contentPlaceholder = null!;
     private SceneObject _emptyStub = null!;
-    private SceneObject _failedStub = null!;
     private LoadingSpinner _spinner = null!;
 
     public LoadingSpinner spinner => _spinner;
@@ -58,7 +57,6 @@ public sealed class FruitRouletteBetHistoryDialogView : AnimatedAppearDialogView
     {
         _contentPlaceholder.DestroyChildren();
         _shown.Clear();
-        _failedStub.SetActive(false);
         _emptyStub.SetActive(records is not { Count: > 0 });
         foreach (var record in records ?? [])
         {
@@ -67,13 +65,12 @@ public sealed class FruitRouletteBetHistoryDialogView : AnimatedAppearDialogView
         }
     }
 
-    /// <summary>The list could not be loaded: it says so rather than passing for an empty one.</summary>
+    /// <summary>The list could not be loaded: neither records nor the empty stub show.</summary>
     public void ShowNothing()
     {
         _contentPlaceholder.DestroyChildren();
         _shown.Clear();
         _emptyStub.SetActive(false);
-        _failedStub.SetActive(true);
     }
 
     /// <summary>
@@ -118,7 +115,6 @@ public sealed class FruitRouletteBetHistoryDialogView : AnimatedAppearDialogView
                         .At(Align.Center)
                         .Hidden()
                         .Into(out _emptyStub),
-                    Theme.LoadFailed().At(Align.Center).Hidden().Into(out _failedStub),
                     new LoadingSpinner().At(Align.Center).Into(out _spinner)
                 )
                 .Height(420)
@@ -225,7 +221,6 @@ public sealed class FruitRouletteDailyWinnersTopDialogView
     private Label _title = null!;
     private SceneObject _contentPlaceholder = null!;
     private SceneObject _emptyStub = null!;
-    private SceneObject _failedStub = null!;
     private LoadingSpinner _spinner = null!;
 
     public LoadingSpinner spinner => _spinner;
@@ -239,18 +234,16 @@ public sealed class FruitRouletteDailyWinnersTopDialogView
     {
         _title.Text = TitleOf(winners.Count);
         _contentPlaceholder.DestroyChildren();
-        _failedStub.SetActive(false);
         _emptyStub.SetActive(winners.Count == 0);
         foreach (var (index, winner) in winners.Index())
             _contentPlaceholder.Add(new FruitRouletteTopWinnerView(winner, index + 1).Object);
     }
 
-    /// <summary>The top could not be loaded: it says so rather than passing for an empty one.</summary>
+    /// <summary>The top could not be loaded: neither winners nor the empty stub show.</summary>
     public void ShowNothing()
     {
         _contentPlaceholder.DestroyChildren();
         _emptyStub.SetActive(false);
-        _failedStub.SetActive(true);
     }
 
     protected override SceneObject Build() =>
@@ -270,7 +263,6 @@ public sealed class FruitRouletteDailyWinnersTopDialogView
                         .At(Align.Center)
                         .Hidden()
                         .Into(out _emptyStub),
-                    Theme.LoadFailed().At(Align.Center).Hidden().Into(out _failedStub),
                     new LoadingSpinner().At(Align.Center).Into(out _spinner)
                 )
                 .Height(440)
