@@ -62,14 +62,12 @@ public sealed class OfferStops : TourStops
                 .Alone(),
             Dialog<BrelPromoDialog>().Alone(world: BrelPromo.PromoWorld),
             Dialog<CoinsBonusSalePromoDialog>().Alone(world: LocalBackend.CoinsBonusSale.SeasonWorld),
-            Dialog<SpecialOfferDialog>(() =>
-                new SpecialOfferShow
-                {
-                    coins = 500,
-                    points = 50,
-                    coeff = 0.1f,
-                }
-            ),
+            // Given by the backend, so that its purchase goes through.
+            Reached<SpecialOfferDialog>(async player =>
+            {
+                await player.Order("offer me waste");
+                await player.Sees("Buy for 500");
+            }),
         ];
 
     private const string BigValueOffer = """
