@@ -75,7 +75,7 @@ public sealed class CarromPeriodicalRewardsDialogView : AnimatedAppearDialogView
                 )
             ),
             Ui.Flow().Gap(Theme.Gap).Aligned(Align.Center).Named("rewards").Into(out _placeholder),
-            new ScreenLoadingSpinner().Into(out _spinner)
+            new ScreenLoadingSpinner(Theme.DialogRadius).Into(out _spinner)
         );
 }
 

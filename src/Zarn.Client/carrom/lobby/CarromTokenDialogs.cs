@@ -133,7 +133,7 @@ public sealed class CarromTokenShopDialogView : AnimatedAppearDialogView<CarromT
             Theme.Title(LocalizationData.GetString("engine_carrom_token_shop", "Tokens")),
             new CarromTokensPanel().Into(out _tokensPanel),
             Theme.Scroll(Ui.Grid(2).Gap(Theme.Gap).Aligned(Align.Top).Into(out _packsContainer)).MaxHeight(560),
-            new ScreenLoadingSpinner().Into(out _spinner)
+            new ScreenLoadingSpinner(Theme.DialogRadius).Into(out _spinner)
         );
 }
 
@@ -225,7 +225,7 @@ public sealed class CarromNotEnoughTokensDialogView : AnimatedAppearDialogView<C
                 )
             ),
             Ui.Row(new CarromTokensPackView().Width(220).Into(out _packView)).Aligned(Align.Center),
-            new ScreenLoadingSpinner().Into(out _spinner)
+            new ScreenLoadingSpinner(Theme.DialogRadius).Into(out _spinner)
         );
 }
 

@@ -69,8 +69,11 @@ public sealed class LoadingSpinner(float size = 44, float fadeTime = Tween.Defau
     }
 }
 
-/// <summary>Darkens and blocks the whole screen round a spinner, for a quarter of a minute at most.</summary>
-public sealed class ScreenLoadingSpinner : Component
+/// <summary>
+/// Darkens and blocks what it fills round a spinner, for a quarter of a minute at most. Inside a dialog it takes the
+/// dialog's rounded corners, so that the veil does not stand out at them.
+/// </summary>
+public sealed class ScreenLoadingSpinner(Corners corners = default) : Component
 {
     private const float _waitingInterval = 15;
 
@@ -88,7 +91,8 @@ public sealed class ScreenLoadingSpinner : Component
         _waitRoutine = null;
     }
 
-    protected override SceneObject Build() => Ui.Stack(_spinner).Background(Palette.Shade).Solid().Fill().Hidden();
+    protected override SceneObject Build() =>
+        Ui.Stack(_spinner).Background(Palette.Shade, corners).Solid().Fill().Hidden();
 
     private void Block(AsyncTask? task, Action<AsyncTask?> showSpinner)
     {
