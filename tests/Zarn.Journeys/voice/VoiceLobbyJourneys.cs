@@ -127,10 +127,13 @@ public sealed class VoiceLobbyJourneys
 
         await sam.Click("#footer-games");
         await sam.Sees("#game-bottle");
+        // The games have their own heading, and are no voice rooms.
+        await sam.SeesNo("#voice-title");
         await sam.Click("#footer-profile");
         await sam.Sees("#profile-card");
         await sam.Click("#footer-home");
         await sam.Sees("#my-room");
+        await sam.Sees("#voice-title");
 
         var coins = string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit));
         await sam.Order("voice-task me 2");

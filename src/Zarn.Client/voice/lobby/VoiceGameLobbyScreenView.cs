@@ -84,6 +84,8 @@ public sealed class VoiceGameLobbyScreenView : AScreenView<VoiceGameLobbyScreen>
         _homePanel.SetActive(tab == VoiceGameFooterPanelTab.Home);
         _profilePanel.SetActive(tab == VoiceGameFooterPanelTab.Profile);
         _gameCenter.SetActive(tab == VoiceGameFooterPanelTab.GameCenter);
+        // The games have a heading of their own: over them the voice rooms' title would name another page.
+        _title.SetActive(tab != VoiceGameFooterPanelTab.GameCenter);
         if (tab != VoiceGameFooterPanelTab.Dialogs)
             return;
         _viewModel.OpenDialogsScreen();
