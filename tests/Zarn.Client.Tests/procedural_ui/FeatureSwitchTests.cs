@@ -53,5 +53,13 @@ public sealed class FeatureSwitchTests() : ConnectedTest(new() { World = Zarn.Lo
         Backend.Order("module event_contest off");
         Load();
         Assert.Equal((false, false), Switches);
+
+        // The pets' entry needs their configuration as well as their switch: without it there is nothing to open.
+        var pets = ModulesConfig.instance.GetModule<PetsConfig>();
+        pets.Setup(null, moduleEnabled: true);
+        Assert.False(Read(ProceduralDataSources.PETS_ENABLED));
+        pets.Setup(new PetsConfig(), moduleEnabled: true);
+        Assert.True(Read(ProceduralDataSources.PETS_ENABLED));
+        pets.Setup(null, moduleEnabled: false);
     }
 }

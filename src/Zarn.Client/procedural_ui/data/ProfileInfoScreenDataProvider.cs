@@ -31,7 +31,12 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
         Provide(GUESTS_INFO, _guests);
         Provide(INVENTORY_INFO, _inventory);
         Provide(PROFILE_INFO_HAS_NEW_CHANGES, _hasNewChanges);
-        ProvideFunc(PETS_ENABLED, () => ModulesConfig.instance.GetModuleEnabled<PetsConfig>());
+        ProvideFunc(
+            PETS_ENABLED,
+            () =>
+                ModulesConfig.instance.GetModuleEnabled<PetsConfig>()
+                && ModulesConfig.instance.GetModuleConfig<PetsConfig>() is not null
+        );
         ProvideFunc(MENTORS_ENABLED, () => _game.freeMentorsController?.isMentorButtonAllowed == true);
         ProvideFunc(CLAN_LEAGUE_INFO, ClanInfo);
         ProvideFunc(LOVE_HOUSE_ENABLED, () => false);
