@@ -173,6 +173,8 @@ public sealed partial class MagicBoxesDialogView : CustomVisualizationDialogView
     {
         foreach (var strip in _linePagers)
             strip.SetPage(0, instantly);
+        // The picture of a box belongs to its own page: the list is under the common chest.
+        _chestIcon.Glyph = DefaultChest;
         _titleText.Text = _firstPageTitle;
         _backButton.Object.SetActive(false);
     }
