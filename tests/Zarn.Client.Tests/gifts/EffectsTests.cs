@@ -13,7 +13,7 @@ public sealed class EffectsTests : EngineTest
             """
             {"result": {"room_enter_effect": [{"effectId": 4, "countUsages": 2}],
                         "room_exit_effect": [{"effectId": 13, "endTime": 99}, {"effectId": 14}],
-                        "move_to_center_effect": null}}
+                        "move_to_center_effect": null, "player_choose_effect": [null]}}
             """
         );
         var owned = new EffectsInventory(EffectsInventory.ReadOwned(reply), null);

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zarn.Tests;
 
 public sealed class InventoryTests : EngineTest
@@ -108,5 +110,14 @@ public sealed class InventoryTests : EngineTest
         Assert.Equal("1,2,4,5", Hats());
         Add("3");
         Assert.Equal("3,4,5", Hats());
+    }
+
+    [Theory]
+    [InlineData("""[null, {"type": "hats", "states": [null, {"id": "151", "type": "hats"}]}]""", "151")]
+    [InlineData("""[{"type": "hats", "states": null}]""", "")]
+    public void A_null_bag_or_good_in_the_reply_is_left_out(string bags, string hats)
+    {
+        var inventory = new Inventory(Inventory.ReadBags(JObject.Parse($$"""{"result": {{bags}}}""")), null);
+        Assert.Equal(hats, string.Join(",", inventory.hatsBag.goods.Select(good => good.id)));
     }
 }

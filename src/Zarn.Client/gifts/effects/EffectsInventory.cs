@@ -21,7 +21,7 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
             BagOf(item.type)?.Add(item);
     }
 
-    /// <summary>The owned effects of the backend's reply, each of the kind of its bag. Callable from any thread.</summary>
+    /// <summary>The owned effects of the reply, each of the kind of its bag; a null is none. Callable from any thread.</summary>
     public static List<EffectInventoryItem> ReadOwned(JObject reply)
     {
         var bags = reply["result"] as JObject;
@@ -29,9 +29,10 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
         foreach (var type in Enum.GetValues<EffectType>())
         {
             foreach (
-                var item in ProtocolJson.ReadTree<List<EffectInventoryItem>>(
-                    bags?[EffectItemReadOnly.GetTypeString(type)]
-                ) ?? []
+                var item in (
+                    ProtocolJson.ReadTree<List<EffectInventoryItem?>>(bags?[EffectItemReadOnly.GetTypeString(type)])
+                    ?? []
+                ).OfType<EffectInventoryItem>()
             )
             {
                 item.type = type;

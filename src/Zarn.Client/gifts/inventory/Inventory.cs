@@ -21,9 +21,17 @@ public sealed class Inventory : ReadOnlyProvider<InventoryReadOnly>
             bag.onBagChanged += FireNewItemAdded;
     }
 
-    /// <summary>The bags of the backend's reply. Callable from any thread.</summary>
-    public static List<InventoryBag> ReadBags(JObject reply) =>
-        ProtocolJson.ReadTree<List<InventoryBag>>(reply["result"]) ?? [];
+    /// <summary>The bags of the backend's reply; a null is no bag or no good. Callable from any thread.</summary>
+    public static List<InventoryBag> ReadBags(JObject reply)
+    {
+        List<InventoryBag> bags =
+        [
+            .. (ProtocolJson.ReadTree<List<InventoryBag?>>(reply["result"]) ?? []).OfType<InventoryBag>(),
+        ];
+        foreach (var bag in bags)
+            bag.goods = [.. (bag.goods ?? []).OfType<ExpiredGood>()];
+        return bags;
+    }
 
     /// <summary>Raised after any change of a bag, removals included.</summary>
     public event Action? onNewItemAdded;
