@@ -282,6 +282,26 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"{(uint)sam.Id!.Value}", (await sam.Order($"voice speakers-{roomId}")).Split(' '));
     }
 
+    // The leaving names no room, so one that reaches the backend late would put the player out of the room entered next.
+    [Fact]
+    public async Task A_room_entered_while_the_leaving_of_the_last_one_is_slow_waits_for_it_and_keeps_the_player()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = await InOwnRoom(sam);
+        await sam.Order("delay api/speakersRoom/exitRoom 5");
+        await sam.Click("#exit");
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
+                new SpeakersRoomIdData { roomId = roomId }
+            )
+        );
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Skip(8);
+        Assert.StartsWith($"room {roomId}:", await sam.Order("speakers-room me"));
+        Assert.Equal(roomId, await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom?.roomId));
+    }
+
     [Fact]
     public async Task One_put_out_of_a_room_while_on_a_profile_comes_to_the_voice_rooms_lobby_in_a_bottle_edition()
     {

@@ -4,6 +4,7 @@ using Zarn.Network.Events;
 using Zarn.SpeakersRoom;
 using Zarn.UI.SpeakersRoom;
 using Zarn.UI.VoiceGame;
+using Zarn.Utils.Network;
 using Zarn.Voice;
 
 namespace Zarn;
@@ -26,6 +27,7 @@ public sealed class SpeakersRoomController
     private SpeakersRoomNetService _netService = null!;
     private SpeakersRoomState _roomState = null!;
     private List<SpeakersRoomShort> _roomList = [];
+    private int _exitsUnderWay;
 
     public SpeakersRoomState roomState => _roomState;
     public IReadOnlyList<SpeakersRoomShort> roomList => _roomList;
@@ -69,6 +71,8 @@ public sealed class SpeakersRoomController
 
     public IEnumerator LoadRoom(ProgressState state, int roomId)
     {
+        // The leaving names no room: one that reached the backend after this join would put the player out of it.
+        yield return ExitsDone();
         var reply = state.SubProgressWithResult<SpeakersRoomGetResponse>(1);
         yield return _netService.LoadRoom(reply, roomId);
         if (reply is not { isSuccess: true, result.room: { } room })
@@ -78,7 +82,7 @@ public sealed class SpeakersRoomController
             BackendConnection.ShowRequestFailure(reply.error ?? "");
             // A join whose answer was lost may have been carried out: one who is in no room here is in none there.
             if (_roomState.activeRoom == null)
-                _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
+                SendExit();
             state.OnCancelled();
             yield break;
         }
@@ -227,7 +231,32 @@ public sealed class SpeakersRoomController
         _popupsController.StopWatch<SpeakersRoomWatcher>();
         _roomState.ExitActiveRoom();
         if (tellsBackend)
-            _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
+            SendExit();
+    }
+
+    // Sent without callbacks, but counted until it ends, so that the next room's load can wait for it.
+    private void SendExit() => RoutinesHost.StartRoutine(WhileExiting(new SpeakersRoomExitRoomRequest()));
+
+    private IEnumerator WhileExiting(SpeakersRoomExitRoomRequest exit)
+    {
+        _exitsUnderWay++;
+        try
+        {
+            yield return _backendConnection.WaitUnread(exit);
+        }
+        finally
+        {
+            _exitsUnderWay--;
+        }
+    }
+
+    // No longer than the leaving's request may last: one that the backend never answers holds up no room for good.
+    private IEnumerator ExitsDone()
+    {
+        if (_exitsUnderWay == 0)
+            yield break;
+        var deadline = Time.RealTime + HttpTransfer.LongestTransfer.TotalSeconds;
+        yield return Wait.While(() => _exitsUnderWay > 0 && Time.RealTime < deadline);
     }
 
     /// <summary>
