@@ -303,6 +303,32 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task One_put_out_while_the_answer_of_her_join_is_on_its_way_does_not_sit_in_the_room_when_it_comes()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = await InOwnRoom(sam);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.Click("Voice rooms");
+        await mia.IsShown<SpeakersRoomSelectionScreen>();
+        await mia.Order("late api/speakersRoom/room 6");
+        await mia.Inside(() =>
+            InGame.Game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
+                new SpeakersRoomIdData { roomId = roomId }
+            )
+        );
+        var miaId = mia.Id!.Value;
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)miaId) != null);
+        await sam.Click("#players", "#player[2] > #kick", "Yes");
+        Assert.Equal("in no speakers room", await sam.Order($"speakers-room {miaId}"));
+
+        await mia.Skip(8);
+        await mia.IsShown<SpeakersRoomSelectionScreen>();
+        Assert.False(
+            await mia.Inside(() => IsInVoice || InGame.Game.speakersRoomController.roomState.activeRoom != null)
+        );
+    }
+
+    [Fact]
     public async Task One_put_out_of_a_room_while_on_a_profile_comes_to_the_voice_rooms_lobby_in_a_bottle_edition()
     {
         await using var sam = await Player.InLobby(world: LocalBackend.VoiceGame.WorldName, orders: ["still"]);

@@ -29,6 +29,9 @@ public sealed class SpeakersRoomController
     private List<SpeakersRoomShort> _roomList = [];
     private int _exitsUnderWay;
 
+    // Counts the backend's removals of the local player, so that a load under way can tell that one came meanwhile.
+    private int _removals;
+
     public SpeakersRoomState roomState => _roomState;
     public IReadOnlyList<SpeakersRoomShort> roomList => _roomList;
 
@@ -73,8 +76,16 @@ public sealed class SpeakersRoomController
     {
         // The leaving names no room: one that reached the backend after this join would put the player out of it.
         yield return ExitsDone();
+        var removals = _removals;
         var reply = state.SubProgressWithResult<SpeakersRoomGetResponse>(1);
         yield return _netService.LoadRoom(reply, roomId);
+        // The backend may put the player out before the answer of her join comes, and that removal wins.
+        if (removals != _removals)
+        {
+            Logg.Log($"The player was put out of speakers room {roomId} before it opened");
+            state.OnCancelled();
+            yield break;
+        }
         if (reply is not { isSuccess: true, result.room: { } room })
         {
             Logg.LogError("Get speaker room error: " + reply.error);
@@ -278,7 +289,10 @@ public sealed class SpeakersRoomController
     public void OnUserExit(SpeakersRoomUserExit data)
     {
         if (data.userId == _playerStats.profile.userId)
+        {
+            _removals++;
             ExitRoom();
+        }
         else
             _roomState.OnOtherUserExit(data);
     }
