@@ -969,6 +969,36 @@ public sealed class SpeakersRoomJourneys
         Assert.Equal(0, await sam.Count("#chat-lock"));
     }
 
+    // The backend stored a line whose answer was lost, and the room has its copy: a Repeat would write it twice.
+    [Fact]
+    public async Task A_guests_line_whose_answer_cannot_be_read_stands_as_sent_and_a_failed_one_waits_for_the_lock()
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await mia.Order("garble api/speakersRoom/chatSend truncate");
+        mia.ExpectError("Json parsing error");
+        await mia.Say("hello once");
+        await sam.Sees("hello once");
+        await mia.Skip(2);
+        await mia.SeesNo("#failed", within: 0);
+        await mia.SeesNo("Message could not be sent", within: 0);
+
+        await mia.Skip(31);
+        await mia.Order("refuse api/speakersRoom/chatSend");
+        mia.ExpectError("api/speakersRoom/chatSend");
+        await mia.Say("not yet");
+        await mia.Sees("Message could not be sent");
+        await mia.Click("#failed", "Repeat");
+        await mia.Sees("You will be able to send a message in");
+        await mia.Sees("#failed");
+        Assert.Equal(2, sam.Backend.CallsTo("api/speakersRoom/chatSend"));
+        await mia.Skip(31);
+        await mia.Click("#failed", "Repeat");
+        await sam.Sees("not yet");
+        await mia.SeesNo("#failed");
+    }
+
     [Fact]
     public async Task A_complaint_about_a_row_is_thanked_for_whatever_its_reply_says_and_a_refused_one_keeps_its_row_untold()
     {

@@ -104,8 +104,14 @@ public sealed partial class RoomChatView
         ShowMenu(_errorPopupSettings, rect, row);
     }
 
+    // A locked input holds back a repeat as it holds back a new line, and says for how long.
     private void OnRetryButtonPressed()
     {
+        if (_advancedInputPanel.isLocked)
+        {
+            onLockedAreaClicked?.Invoke(_lockedArea);
+            return;
+        }
         OnDeleteButtonPressed();
         if (_currentErrorData is not { } failed)
             return;

@@ -130,8 +130,9 @@ public sealed class SpeakersRoomController
 
     public IEnumerator ChatSend(
         ProgressWithResultState<SpeakersRoomChatSendResponse> state,
-        SendChatParameters parameters
-    ) => _netService.ChatSend(state, parameters);
+        SendChatParameters parameters,
+        BackendConnection.Answer? answer = null
+    ) => _netService.ChatSend(state, parameters, answer);
 
     /// <summary>Flips the favourite at once; a refusal flips it back and is told, so that the press is not lost unseen.</summary>
     public IEnumerator SetFavorite(ProgressWithResultState<SpeakersRoomSetFavoriteResponse> state)

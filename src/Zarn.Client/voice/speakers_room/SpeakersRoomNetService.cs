@@ -26,8 +26,9 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
 
     public IEnumerator ChatSend(
         ProgressWithResultState<SpeakersRoomChatSendResponse> state,
-        SendChatParameters parameters
-    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomChatSendRequest(parameters));
+        SendChatParameters parameters,
+        BackendConnection.Answer? answer = null
+    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomChatSendRequest(parameters), answer);
 
     public IEnumerator UpdateSlot(ProgressWithResultState<SpeakersRoomUpdateSlotResponse> state, VoiceSlot slot) =>
         backendConnection.SendServerRequestAsync(state, new SpeakersRoomUpdateSlotRequest(slot));

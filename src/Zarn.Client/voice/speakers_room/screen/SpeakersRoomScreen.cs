@@ -456,7 +456,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         if (!isImage)
             _view.OnNewChatMessage(message);
         var reply = state.SeparateSubProgressWithResult<Network.Events.SpeakersRoomChatSendResponse>(1);
-        yield return speakersController.ChatSend(reply, parameters);
+        var answer = new BackendConnection.Answer();
+        yield return speakersController.ChatSend(reply, parameters, answer);
+        // The backend wrote the line and only its answer was lost: the room's copy of it comes as any other does.
+        if (reply.isFailed && answer.isUnread)
+            yield break;
         if (reply.result is { success: false, error.Length: > 0 } refused)
         {
             Logg.LogWarning("Failed to send speakers room chat message - " + refused.error);
