@@ -195,6 +195,37 @@ public sealed class VoiceLobbyJourneys
         Assert.Equal(before + prize, shown[^1]);
     }
 
+    // The voice room tasks tell no failed claim. One whose answer was lost was paid: it stays taken, counted once.
+    [Theory]
+    [InlineData("garble api/VoiceGame/GetQuestReward truncate", true)]
+    [InlineData("refuse api/VoiceGame/GetQuestReward", false)]
+    public async Task A_voice_task_claim_that_fails_says_nothing_and_stays_taken_only_if_paid(string spoil, bool paid)
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Order("voice-task me 2");
+        await sam.Click("#voice-tasks");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        var coins = sam.CoinsInBackend();
+        await sam.Order(spoil);
+        sam.ExpectError("Can't Get Task Reward");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("api/VoiceGame/GetQuestReward");
+        await sam.Click("#voice-room-tasks > #task[2] > #take");
+        await sam.Skip(5);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.Equal(coins + (paid ? 150 : 0), sam.CoinsInBackend());
+        await sam.ReadsNumber("#coins", sam.CoinsInBackend());
+        if (paid)
+            return;
+        // A refused claim can be made again once the tasks are shown anew.
+        await sam.Key("Escape");
+        await sam.Click("#voice-tasks");
+        await sam.Click("#voice-room-tasks > #task[2] > #take");
+        await sam.Skip(5);
+        Assert.Equal(coins + 150, sam.CoinsInBackend());
+        await sam.ReadsNumber("#coins", coins + 150);
+    }
+
     [Fact]
     public async Task A_refused_claim_of_a_daily_task_or_its_super_prize_can_be_made_again()
     {

@@ -331,17 +331,23 @@ public sealed class VoiceGameRewardService(
                 voiceGameController.dailyTaskContext.RemoveAndCredit(id, taskData.prize, playerStats);
                 onComplete();
             },
-            BackendConnection.ShowRequestFailure
+            null
         );
     }
 
+    /// <summary>
+    /// A refused claim tells the player nothing, and the task can be claimed again. One that the backend answered
+    /// with an answer that cannot be read was paid, so it goes on as taken.
+    /// </summary>
     public IEnumerator GetTaskRewardRequest(ProgressState state, uint taskId)
     {
         var reply = state.SeparateSubProgressWithResult<VoiceGameGetTaskRewardResponse>(1);
-        yield return backendConnection.SendServerRequestAsync(reply, new VoiceGameGetTaskRewardRequest(taskId));
+        var answer = new BackendConnection.Answer();
+        yield return backendConnection.SendServerRequestAsync(reply, new VoiceGameGetTaskRewardRequest(taskId), answer);
         if (reply is { isSuccess: true, result.success: true })
             yield break;
         Logg.LogError(Failure);
-        state.OnFailed(Failure);
+        if (!(reply.isFailed && answer.isUnread))
+            state.OnFailed(Failure);
     }
 }
