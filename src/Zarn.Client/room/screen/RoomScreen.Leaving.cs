@@ -1,5 +1,4 @@
 using Zarn.Network.Events;
-using Zarn.Utils.Network;
 
 namespace Zarn.UI;
 
@@ -10,7 +9,7 @@ public sealed partial class RoomScreen
     private AsyncTask? _tableFetch;
 
     /// <summary>Leavings of the table, for good or for a pause, whose answer has not come yet.</summary>
-    private int _exitsUnderWay;
+    private readonly CallsUnderWay _exits = new();
 
     public override bool OnGoBackHandle()
     {
@@ -108,20 +107,14 @@ public sealed partial class RoomScreen
     }
 
     /// <summary>Gets up from the table. Whatever the backend answers, the player is gone from this screen's point of view.</summary>
-    public IEnumerator LeaveTable(ProgressState state)
+    public IEnumerator LeaveTable(ProgressState state) => _exits.Counting(GetUp(state));
+
+    private IEnumerator GetUp(ProgressState state)
     {
         var exit = state.SeparateSubProgress(0.3f);
-        _exitsUnderWay++;
-        try
-        {
-            if (_currentRoomController is { } controller)
-                yield return ExitAndTellRefusal(controller, exit);
-            RemoveEventsDelegates();
-        }
-        finally
-        {
-            _exitsUnderWay--;
-        }
+        if (_currentRoomController is { } controller)
+            yield return ExitAndTellRefusal(controller, exit);
+        RemoveEventsDelegates();
     }
 
     // The player leaves whatever the backend answers; a refusal is still told, for the backend may keep the seat.
@@ -144,27 +137,10 @@ public sealed partial class RoomScreen
     }
 
     // Counted however it ends, so that a leaving broken off holds up no later showing of the table.
-    private IEnumerator WhileExiting(IEnumerator exit)
-    {
-        _exitsUnderWay++;
-        try
-        {
-            yield return exit;
-        }
-        finally
-        {
-            _exitsUnderWay--;
-        }
-    }
+    private IEnumerator WhileExiting(IEnumerator exit) => _exits.Counting(exit);
 
     // No longer than the leaving's request may last: one that the backend never answers gives the table back after it.
-    private IEnumerator ExitsDone()
-    {
-        if (_exitsUnderWay == 0)
-            yield break;
-        var deadline = Time.RealTime + HttpTransfer.LongestTransfer.TotalSeconds;
-        yield return Wait.While(() => _exitsUnderWay > 0 && Time.RealTime < deadline);
-    }
+    private IEnumerator ExitsDone() => _exits.Done();
 
     private IEnumerator ReloadRoom(ProgressState state)
     {

@@ -4,7 +4,6 @@ using Zarn.Network.Events;
 using Zarn.SpeakersRoom;
 using Zarn.UI.SpeakersRoom;
 using Zarn.UI.VoiceGame;
-using Zarn.Utils.Network;
 using Zarn.Voice;
 
 namespace Zarn;
@@ -27,7 +26,7 @@ public sealed class SpeakersRoomController
     private SpeakersRoomNetService _netService = null!;
     private SpeakersRoomState _roomState = null!;
     private List<SpeakersRoomShort> _roomList = [];
-    private int _exitsUnderWay;
+    private readonly CallsUnderWay _exits = new();
 
     // Counts the backend's removals of the local player, so that a load under way can tell that one came meanwhile.
     private int _removals;
@@ -75,7 +74,7 @@ public sealed class SpeakersRoomController
     public IEnumerator LoadRoom(ProgressState state, int roomId)
     {
         // The leaving names no room: one that reached the backend after this join would put the player out of it.
-        yield return ExitsDone();
+        yield return _exits.Done();
         var removals = _removals;
         var reply = state.SubProgressWithResult<SpeakersRoomGetResponse>(1);
         yield return _netService.LoadRoom(reply, roomId);
@@ -247,29 +246,8 @@ public sealed class SpeakersRoomController
     }
 
     // Sent without callbacks, but counted until it ends, so that the next room's load can wait for it.
-    private void SendExit() => RoutinesHost.StartRoutine(WhileExiting(new SpeakersRoomExitRoomRequest()));
-
-    private IEnumerator WhileExiting(SpeakersRoomExitRoomRequest exit)
-    {
-        _exitsUnderWay++;
-        try
-        {
-            yield return _backendConnection.WaitUnread(exit);
-        }
-        finally
-        {
-            _exitsUnderWay--;
-        }
-    }
-
-    // No longer than the leaving's request may last: one that the backend never answers holds up no room for good.
-    private IEnumerator ExitsDone()
-    {
-        if (_exitsUnderWay == 0)
-            yield break;
-        var deadline = Time.RealTime + HttpTransfer.LongestTransfer.TotalSeconds;
-        yield return Wait.While(() => _exitsUnderWay > 0 && Time.RealTime < deadline);
-    }
+    private void SendExit() =>
+        RoutinesHost.StartRoutine(_exits.Counting(_backendConnection.WaitUnread(new SpeakersRoomExitRoomRequest())));
 
     /// <summary>
     /// Leaves the active room, with no change of screen, for another room that the player chose while still in it.
