@@ -361,6 +361,38 @@ public sealed class RoundJourneys
     }
 
     [Fact]
+    public async Task A_tap_on_a_seat_under_the_newcomer_hint_opens_that_seat()
+    {
+        const string Hint = "Welcome the beginner";
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        await sam.Inside(() =>
+        {
+            foreach (var player in Scene.Find<RoomState>()!.players)
+                if (player is not null && player.position != InGame.Table.mySlot!.slotPosition)
+                    player.profile!.canReceiveFreeNewbieGift = true;
+        });
+        await StartRoundOfOthers(sam);
+        await sam.Sees(Hint);
+
+        // The middle of what the hint covers of a seat, as a point of a screenshot.
+        var (seat, x, y) = await sam.Inside(() =>
+        {
+            var hint = Scene.FindAll<PopupWithText>().Single(popup => popup.isVisible).Object;
+            var hintRect = Zarn.Utils.Extensions.GetScreenRect(hint);
+            var slot = InGame.Table.playerSlots.First(slot =>
+                slot.player is not null && slot != InGame.Table.mySlot && slot.rect.Overlaps(hintRect)
+            );
+            var (low, high) = (Vector2.Max(hintRect.Min, slot.rect.Min), Vector2.Min(hintRect.Max, slot.rect.Max));
+            var middle = (low + high) / 2;
+            return (slot.slotPosition, (int)middle.X, (int)(Scene.Height - middle.Y));
+        });
+        await sam.Click($"@{x},{y}");
+        await sam.Sees("#selectedUser > #profile");
+        await sam.SeesNo(Hint);
+        Assert.Equal(seat, await sam.Inside(() => InGame.Table.selectedUserHUD.selectedPlayerSlot?.slotPosition));
+    }
+
+    [Fact]
     public async Task A_newcomer_under_the_expanded_chat_is_not_pointed_at_until_the_chat_comes_down()
     {
         const string Hint = "Welcome the beginner";

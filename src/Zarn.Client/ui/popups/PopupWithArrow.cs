@@ -2,8 +2,8 @@ namespace Zarn.UI;
 
 /// <summary>
 /// A bubble that opens beside a rectangle of the screen, on the side with the most room, and closes at the next press
-/// or turn of the wheel anywhere. It can stand anywhere in a layout and takes no room there. A subclass gives its own
-/// <see cref="Content"/>.
+/// or turn of the wheel anywhere. A tip that opened by itself lets that press through to what lies under it. It can
+/// stand anywhere in a layout and takes no room there. A subclass gives its own <see cref="Content"/>.
 /// </summary>
 public class PopupWithArrow(params IEnumerable<INode?> content) : Component
 {
@@ -138,6 +138,8 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
         _shown.Add(this);
         _shownAtFrame = Time.FrameCount;
         _isAskedFor = Input.PointerWentDown || Input.PointerWentUp || Input.PointerHeld;
+        // A tip that came by itself goes at the next press, and that press is meant for what lies under it.
+        Object.TakesInput = _isAskedFor || !hidesOnPress;
         _appearControllerRef.visible = true;
         Object.StandAboveParent();
         Object.LayoutNow();
