@@ -138,6 +138,25 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task The_back_key_folds_an_effect_tiles_menu_before_it_leaves_the_inventory()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Inventory", "#RoomEnter", "#effects > #item-4");
+        await sam.Sees("#effects > #item-4 > #preview");
+        await sam.Key("esc");
+        await sam.SeesNo("#effects > #item-4 > #preview");
+        await sam.IsShown<InventoryScreen>();
+        await sam.Click("#effects > #item-1");
+        await sam.Sees("#effects > #item-1 > #preview");
+
+        // Folded by a press on its tile, the menu leaves the key to the screen.
+        await sam.Click("#effects > #item-1 > #tile");
+        await sam.SeesNo("#effects > #item-1 > #preview");
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task An_entry_effect_is_previewed_worn_and_played_and_others_wait_their_turn()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

@@ -33,6 +33,16 @@ public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectIt
         _focusedElementView = null;
     }
 
+    /// <summary>Folds the open tile's menu, the nearest thing that the back key can close.</summary>
+    /// <returns>Whether a menu was open.</returns>
+    public bool TryUnselectOnBack()
+    {
+        if (_focusedElementView is not { isSelected: true })
+            return false;
+        UnselectAll(onlyDisableCanvas: false);
+        return true;
+    }
+
     protected override string GetItemId(EffectItemReadOnly item) => $"{item.effectId}";
 
     protected override bool GetItemIsLocked(EffectItemReadOnly item) => false;

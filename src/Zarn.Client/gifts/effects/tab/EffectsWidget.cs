@@ -53,6 +53,8 @@ public sealed class EffectsWidget : Component
 
     public void UnselectAll() => _effectsListWidget.UnselectAll(onlyDisableCanvas: false);
 
+    public bool TryUnselectOnBack() => _effectsListWidget.TryUnselectOnBack();
+
     public void OnCategoryPressed(CategoryView.CategoryInfo info)
     {
         var isOpen = _activeCategory == info.type;

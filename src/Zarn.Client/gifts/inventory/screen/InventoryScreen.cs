@@ -8,6 +8,9 @@ namespace Zarn.UI;
 public sealed class InventoryScreen : AScreenViewModel<InventoryScreenView>
 {
     public override bool canGoBack => true;
+
+    public override bool OnGoBackHandle() => _view.CloseWhatIsOpen();
+
     public IReadOnlyList<VipSystemLevel>? vipLevels => _game.vipSystemController.levels;
     private PlayerStats player => _game.playerStats;
 

@@ -248,6 +248,9 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         );
     }
 
+    /// <summary>The back key folds an effect tile's menu before it leaves the screen.</summary>
+    public bool CloseWhatIsOpen() => _effectsWidget.TryUnselectOnBack();
+
     // They stand outside the list's mask and would be left behind by their tile.
     private void ClosePopups()
     {
