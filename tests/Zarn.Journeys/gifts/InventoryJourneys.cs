@@ -8,6 +8,7 @@ namespace Zarn.Driver.Journeys;
 public sealed class InventoryJourneys
 {
     private const string Banner = "#effectBanner";
+    private const string TakeOff = "api/inventory_action/deactivateItem";
     private static readonly string[] Removable =
     [
         "#hats > #item-152",
@@ -74,6 +75,26 @@ public sealed class InventoryJourneys
         Assert.Null(
             await sam.Inside(() => PlayerStats.readOnly.profile.GetActiveEffect(EffectType.RoomEnter)?.effectId)
         );
+    }
+
+    // These come off only through their row's empty tile: their bubble says "Equipped".
+    [Theory]
+    [InlineData("#badges > #item-vip1")]
+    [InlineData("#nameColors > #item-42")]
+    [InlineData("#messageColors > #item-52")]
+    public async Task A_worn_good_whose_bubble_says_equipped_stays_on_when_that_is_pressed(string good)
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Inventory", good, "#wear");
+        await sam.Sees($"{good} > #worn");
+        var calls = sam.Backend.CallsTo(TakeOff);
+        await sam.Click(good);
+        await sam.Reads("#wear", "Equipped");
+        await sam.Click("#wear");
+        await sam.SeesNo("#wear");
+        await sam.Skip(1);
+        await sam.Sees($"{good} > #worn");
+        Assert.Equal(calls, sam.Backend.CallsTo(TakeOff));
     }
 
     [Fact]

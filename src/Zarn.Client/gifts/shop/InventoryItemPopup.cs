@@ -89,19 +89,21 @@ public class InventoryItemPopup : PopupWithArrow
     {
         _wearButton.Object.SetActive(!good.isLocked);
         _isLockedPromoButton.Object.SetActive(good.isLocked);
+        var isWorn = !good.isLocked && WornGood(good.type)?.id == good.id;
+        var isEnabled = onPressed is not null && (!isWorn || CheckWearedButton(good.type));
         var button = good.isLocked ? _isLockedPromoButton : _wearButton;
         button.ClearListeners();
         button.Clicked += () =>
         {
-            onPressed?.Invoke();
+            // A worn good that says "Equipped" is taken off through its row's empty tile, not here.
+            if (good.isLocked || isEnabled)
+                onPressed?.Invoke();
             InitializeButtons(good, onPressed);
             Hide();
         };
         if (good.isLocked)
             return;
 
-        var isWorn = WornGood(good.type)?.id == good.id;
-        var isEnabled = onPressed is not null && (!isWorn || CheckWearedButton(good.type));
         _wearButton.Style = isEnabled ? ButtonStyle.Go : null;
         _wearButton.Label.Color = isEnabled ? Color.White : Tone.Light.Quiet;
         _wearButton.Text =
