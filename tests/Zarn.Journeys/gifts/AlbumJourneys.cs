@@ -144,6 +144,22 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public async Task A_bubble_opened_on_the_first_visit_keeps_the_album_from_sliding_away_under_it()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Click("#albums", "#row1 > #exchange-rules");
+        await sam.Sees("Collect all 5 stickers");
+        await sam.Skip(4);
+        Assert.True(await FirstRowInView(sam));
+        await sam.Key("Escape");
+        await sam.Skip(4);
+        Assert.True(await FirstRowInView(sam));
+
+        static async Task<bool> FirstRowInView(Player player) =>
+            !(await player.See()).Split('\n').First(line => line.Contains("#exchange-rules")).Contains("scrolled away");
+    }
+
+    [Fact]
     public async Task The_next_season_starts_with_an_empty_album_and_is_promoted_once()
     {
         await using var sam = await Player.InLobby(orders: ["album-ends 60", "album-row me 1"]);

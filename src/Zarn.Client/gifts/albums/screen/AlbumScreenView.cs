@@ -80,19 +80,21 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
     {
         RoutinesHost.PreventDelayedInvoke(StartScrollHint);
         _isScrollingDown = false;
-        foreach (
-            var popup in new PopupWithArrow[] { _rulesPopup, _actionPopup, _stickerPopup, _prizePopup, _packPopup }
-        )
+        foreach (var popup in popups)
             popup.Hide();
     }
 
+    // A bubble stays by what it tells of, so the hint gives way to the first one that the player opens.
     protected override void OnUpdate()
     {
         if (!_isScrollingDown)
             return;
         _scroll.Offset = float.Lerp(_scroll.Offset, _scroll.Range, Math.Clamp(Time.Delta * ScrollHintSpeed, 0, 1));
-        _isScrollingDown = _scroll.Range - _scroll.Offset >= 1 && !_scroll.IsMoving;
+        _isScrollingDown =
+            _scroll.Range - _scroll.Offset >= 1 && !_scroll.IsMoving && !popups.Any(popup => popup.isVisible);
     }
+
+    private PopupWithArrow[] popups => [_rulesPopup, _actionPopup, _stickerPopup, _prizePopup, _packPopup];
 
     private static void Report(string key, string value, Collection row, int? column = null)
     {
