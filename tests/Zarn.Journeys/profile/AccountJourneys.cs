@@ -95,15 +95,16 @@ public sealed class RegistrationJourneys
     }
 
     [Fact]
-    public async Task A_sign_in_refused_after_the_confirmed_code_is_told_and_can_be_made_by_password()
+    public async Task A_sign_in_refused_after_the_confirmed_code_says_nothing_and_can_be_made_by_password()
     {
         await using var sam = await Player.New("sign-in+no-tutorial");
         await Register(sam);
         sam.ExpectError("api/session/auth");
         await sam.Order("refuse api/session/auth");
         await TypeCode(sam);
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(3);
         await sam.IsShown<AuthorizationScreen>();
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
 
         await SignIn(sam, Password);
         await sam.Click("#male");
@@ -387,14 +388,16 @@ public sealed class LinkingJourneys
     }
 
     [Fact]
-    public async Task A_list_of_accounts_that_does_not_come_is_told()
+    public async Task A_list_of_accounts_that_does_not_come_leaves_the_screen_without_a_word()
     {
         await using var sam = await Player.New("account-list+sign-in+no-tutorial");
         sam.ExpectError("getUserProfiles");
         await sam.Order("refuse api/session/getUserProfiles");
         await sam.Click("#more", "#login-ok");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(3);
         await sam.IsShown<AuthorizationScreen>();
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
+        await sam.SeesNo("No account of this network", within: 0);
         await sam.Click("#login-ok");
         await sam.Sees("No account of this network");
     }

@@ -53,11 +53,9 @@ public sealed class AuthorizationController
         yield return request.SafeContinue(
             _backendConnection.SendServerRequestAsync(request, new GetUserProfilesRequest(type))
         );
+        // The player stays where he was, with no message, and may press the button again.
         if (request is not { isSuccess: true, result: { } reply })
-        {
-            BackendConnection.ShowRequestFailure(request.error);
             yield break;
-        }
         _cupTemplate = reply.cupTemplate;
         ShowAccountSelectDialog(reply.users, type, isLogout);
         state.Complete();

@@ -56,14 +56,11 @@ public sealed class RegistrationService(BackendConnection backendConnection, Act
             (ConfirmRegistrationResponse reply) => reply
         );
 
-    // A refusal keeps the login and the password, for the player to sign in with them.
+    // A refusal says nothing and keeps the login and the password: the account exists, and the player signs in with them.
     private void SendAuthToServer() =>
-        new FunctionalTaskWith2Parameters<string, string>(backendConnection.RequestAuth, login, password).Start(
-            () =>
-            {
-                loginAction();
-                ClearCredentials();
-            },
-            BackendConnection.ShowRequestFailure
-        );
+        new FunctionalTaskWith2Parameters<string, string>(backendConnection.RequestAuth, login, password).Start(() =>
+        {
+            loginAction();
+            ClearCredentials();
+        });
 }
