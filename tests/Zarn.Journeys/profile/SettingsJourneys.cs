@@ -81,6 +81,40 @@ public sealed class SettingsJourneys
         Assert.Equal("Sam", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("later refused")]
+    [InlineData("settings left between")]
+    public async Task A_late_answer_to_an_earlier_save_does_not_undo_a_later_one(string way)
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Order("late api/me/save 6");
+        await sam.Click("#female");
+        if (way == "later refused")
+        {
+            sam.ExpectError("api/me/save");
+            await sam.Order("refuse api/me/save");
+        }
+        if (way == "settings left between")
+            await LeaveAndComeBack(sam);
+        await Rename(sam, "Delta");
+        await sam.Skip(8);
+
+        // A refusal of the later save goes back to what the earlier one saved.
+        var name = way == "later refused" ? "Sam" : "Delta";
+        Assert.Equal(
+            $"{name} Female",
+            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.gender}")
+        );
+        Assert.Equal(
+            $"{name} Female",
+            sam.Backend.Run(world => $"{world.Player(sam.Id!.Value).Name} {world.Player(sam.Id!.Value).Gender}")
+        );
+        await LeaveAndComeBack(sam);
+        await sam.Reads("#name", name);
+        Assert.Equal("True False", await GendersShown(sam));
+    }
+
     [Fact]
     public async Task A_new_gender_brings_its_default_portrait_to_the_players_seat()
     {
@@ -626,6 +660,13 @@ public sealed class SettingsJourneys
         var sam = await Player.InLobby();
         await sam.Click("#settings", $"#settings-{page}");
         return sam;
+    }
+
+    private static async Task LeaveAndComeBack(Player player)
+    {
+        await player.Key("Escape");
+        await player.Key("Escape");
+        await player.Click("#settings", "#settings-profile");
     }
 
     private static async Task Rename(Player player, string name)

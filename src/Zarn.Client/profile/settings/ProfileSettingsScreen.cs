@@ -9,7 +9,10 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 {
     private const string Place = "settings";
 
-    private readonly List<ProfileSettingsData> _unanswered = [];
+    // Kept over openings of the screen: a save sent from an earlier one can still be on its way.
+    private static readonly List<ProfileSettingsData> _unanswered = [];
+    private static int _savesSent;
+    private static int _newestApplied;
 
     public override bool destroyingOnHide => true;
     public override bool canGoBack => true;
@@ -79,7 +82,7 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
     {
         var sent = settings.Snapshot();
         _unanswered.Add(sent);
-        RoutinesHost.StartRoutine(Save(sent));
+        RoutinesHost.StartRoutine(Save(sent, ++_savesSent));
     }
 
     private void OpenWithoutProgress<T>()
@@ -90,14 +93,19 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             showHelp: false
         );
 
-    private IEnumerator Save(ProfileSettingsData settings)
+    /// <remarks>
+    /// Each save carries the whole settings, so the answer to an older one that comes after a newer one was applied
+    /// brings nothing that is not already held, and would only put back what the player has changed since.
+    /// </remarks>
+    private IEnumerator Save(ProfileSettingsData settings, int number)
     {
         var save = new ProgressWithResultState<MeSaveResponse>();
         yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings));
         _unanswered.Remove(settings);
         var outcome = OutcomeOf(save);
-        if (outcome == SettingsErrorType.none)
+        if (outcome == SettingsErrorType.none && number > _newestApplied)
         {
+            _newestApplied = number;
             var isNewGender = _game.playerStats.profile.gender != settings.gender;
             _game.playerStats.profile.UpdateWithSettings(settings);
             _game.playerStats.UpdateMuteSoundsSetting(settings.isSoundOff);
@@ -107,7 +115,7 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             if (isNewGender)
                 RoutinesHost.StartRoutine(_game.TryReloadOwnProfile(new ProgressState(), tellsPlayer: true));
         }
-        else
+        else if (outcome != SettingsErrorType.none)
         {
             _view.ResetData();
         }
