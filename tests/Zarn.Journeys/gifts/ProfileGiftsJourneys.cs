@@ -1,3 +1,5 @@
+using Zarn.Stats;
+
 namespace Zarn.Driver.Journeys;
 
 public sealed class ProfileGiftsJourneys
@@ -43,6 +45,25 @@ public sealed class ProfileGiftsJourneys
                 (int)Scene.Find<Stats.PlayerStats>()!.inventory.framesBag.goods.Single(frame => frame.id == "301").level
             )
         );
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_gift_received_in_the_lobby_counts_once_on_the_strip_and_the_own_profile(bool wasSeated)
+    {
+        await using var sam = wasSeated ? await Player.Seated(coins: 100, orders: ["still"]) : await Player.InLobby();
+        if (wasSeated)
+            await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<LobbyScreen>();
+        var before = await sam.Inside(() => PlayerStats.readOnly.profile.giftsCount);
+
+        await sam.Order($"gift me 7 1 {sam.Backend.Run(world => world.Bots.First().Id)}");
+        await sam.Sees("sent you 1 pc");
+        await sam.Sees($"#my-profile > #gifts > {before + 1}");
+        await sam.Click("#my-profile");
+        await sam.Reads("#gifts", $"{before + 1}");
+        Assert.Equal(before + 1, await sam.Inside(() => PlayerStats.readOnly.profile.giftsCount));
     }
 
     private static async Task<Player> OnOwnProfile(string world)

@@ -107,14 +107,17 @@ public sealed partial class RoomState
         _queueListeners.Tell(listener => listener.OnPlayerExitQueueToJoinAFriend());
     }
 
+    /// <remarks>Away from the table the local player is still told of a gift, and so finds it counted.</remarks>
     private void AddReceivedGifts(ulong senderId, GiftReceiver receiver)
     {
-        if (FindUserPlayer(receiver.receiverId) is not { } player)
+        var profile =
+            FindUserPlayer(receiver.receiverId)?.profile ?? (IsMe(receiver.receiverId) ? _playerStats.profile : null);
+        if (profile is null)
             return;
         foreach (var pack in receiver.gifts)
         {
             if (Catalogues.gifts?.Find(pack.giftId) is { } gift)
-                player.profile.AddGifts(gift, (int)pack.count, senderId);
+                profile.AddGifts(gift, (int)pack.count, senderId);
             else
                 Logg.LogError($"Cant add received gift: {pack.giftId} - not found in config");
         }
