@@ -17,11 +17,7 @@ public sealed partial class RoomController
         }
         _tableMoves++;
         _roomState.OnRoomChanged(data.roomId);
-        _backendConnection.SendServerRequestAsync<RoomStartState>(
-            new RoomGetRequest { isVoice = data.isVoice },
-            OnRoomGetted,
-            _ => OnRoomGetFailed(data.roomId)
-        );
+        FetchAnnouncedTable(data.roomId, data.isVoice);
     }
 
     public override void OnUserEnter(RoomUserEnter data)

@@ -38,6 +38,7 @@ public sealed partial class RoomController : IRoomController
         _playerStats = playerStats;
         _notifications = inGameNotificationController;
         SubscribeRoomEvents();
+        WatchForOwedExit();
     }
 
     /// <summary>Counts the sent messages towards a full-screen ad.</summary>
@@ -46,6 +47,7 @@ public sealed partial class RoomController : IRoomController
     public override IEnumerator InitializeRoom(ProgressState state, Game game, bool isVoice)
     {
         LogVerbose("Initializing room...");
+        yield return SittingDown();
         yield return _playerStats.state == RoomStatus.Meta
             ? FindTable(state, isVoice)
             : FetchTable(state, isVoice, FetchAttempts, "Failed to get room");
@@ -77,6 +79,7 @@ public sealed partial class RoomController : IRoomController
     public override IEnumerator ChangeRoom(ProgressState state, bool isForeign, bool isVoice)
     {
         LogVerbose($"Changing room ({(isForeign ? "foreign" : "not foreign")})...");
+        yield return SittingDown();
         yield return Send(state, new RoomChangeRequest { isForeign = isForeign, isVoice = isVoice });
     }
 
@@ -84,7 +87,7 @@ public sealed partial class RoomController : IRoomController
     {
         LogVerbose($"Joining a friend, ID: {friendId}");
         var reply = state.SubProgressWithResult<JoinFriendResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new JoinFriendRequest { friendId = friendId });
+        yield return JoiningFriend(reply, friendId);
         if (reply.isFailed)
             yield break;
         var answer = reply.result;
@@ -106,22 +109,26 @@ public sealed partial class RoomController : IRoomController
     public override IEnumerator ExitRoom(ProgressState state, bool now)
     {
         LogVerbose($"Exiting room {(now ? "now" : "not now")}");
-        yield return Send(state, new RoomExitRequest { now = now });
-        if (now)
-            _roomState.OnRoomExit();
+        if (!now)
+        {
+            yield return Send(state, new RoomExitRequest { now = false });
+            yield break;
+        }
+        yield return Leave(state);
+        _roomState.OnRoomExit();
     }
 
     public override IEnumerator IncrementChance(ProgressState state) =>
-        SendPaid(state, new RoomIncrementChanceRequest());
+        SendCarriedOut(state, new RoomIncrementChanceRequest());
 
     public override IEnumerator KickUser(ProgressState state, ulong userId) =>
-        SendPaid(state, new KickKickRequest { receiverId = userId });
+        SendCarriedOut(state, new KickKickRequest { receiverId = userId });
 
     public override IEnumerator KickSaveUser(ProgressState state, ulong userId) =>
-        SendPaid(state, new KickSaveRequest { receiverId = userId });
+        SendCarriedOut(state, new KickSaveRequest { receiverId = userId });
 
     public override IEnumerator SendRobber(ProgressState state, ulong userId) =>
-        SendPaid(state, new RobberStealRequest { receiverId = userId });
+        SendCarriedOut(state, new RobberStealRequest { receiverId = userId });
 
     public override void ResumeRoom() => _roomState.ResumeRoom();
 
@@ -261,11 +268,11 @@ public sealed partial class RoomController : IRoomController
         _backendConnection.SendServerRequestAsync(state.SubProgressWithResult<EmptyResponse>(1), request);
 
     /// <summary>
-    /// A paid action fails its state, so that the payment is given back, unless the backend answered and only its
+    /// An action fails its state, so that a paid one gives the payment back, unless the backend answered and only its
     /// answer could not be read: then it was carried out, its news comes with the table's events and the coins are
     /// asked for again.
     /// </summary>
-    private IEnumerator SendPaid<TReply>(ProgressState state, ServerRequestBase<TReply> request)
+    private IEnumerator SendCarriedOut<TReply>(ProgressState state, ServerRequestBase<TReply> request)
         where TReply : class, new()
     {
         var reply = state.SeparateSubProgressWithResult<TReply>(1);

@@ -308,6 +308,50 @@ public sealed class TableActionJourneys
         await sam.Sees("An error occurred, please try again later");
     }
 
+    // The backend would otherwise keep her seated, and its bottle choosing her, at a table that she has left.
+    [Fact]
+    public async Task A_refused_leave_is_sent_again_with_the_next_call_that_goes_through_and_empties_the_chair()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        var samId = sam.Id!.Value;
+        var samUser = (ulong)samId;
+        Assert.True(
+            await mia.Inside(() => RoomState.readOnly.players.Any(player => player?.profile.userId == samUser))
+        );
+
+        await sam.Order("refuse api/room/exit");
+        sam.ExpectError("api/room/exit");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Sees("An error occurred, please try again later");
+        Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
+
+        await sam.Click("#ratings");
+        await mia.Until(() => RoomState.readOnly.players.All(player => player?.profile.userId != samUser));
+        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
+        Assert.Equal(2, sam.Backend.CallsTo("api/room/exit"));
+    }
+
+    [Fact]
+    public async Task A_refused_leave_is_not_sent_again_once_the_player_has_sat_down_again()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var samId = sam.Id!.Value;
+        await sam.Order("refuse api/room/exit");
+        sam.ExpectError("api/room/exit");
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+        await sam.SitDown();
+        await sam.Skip(65);
+
+        await sam.IsShown<RoomScreen>();
+        Assert.Equal(sam.Backend.Run(world => world.Player(samId).Table?.Id), await sam.TableId());
+        Assert.Equal(1, sam.Backend.CallsTo("api/room/exit"));
+    }
+
     [Theory]
     [InlineData("back key")]
     [InlineData("for another screen")]

@@ -240,6 +240,30 @@ public sealed class ConnectionJourneys
         await sam.Until(() => Scene.Find<Room.RoomState>() is { isRoomReady: true });
     }
 
+    // The socket that comes back keeps the seat of a player who has left it meanwhile, so nothing else would take him
+    // out of a table that he cannot see.
+    [Fact]
+    public async Task A_leaving_refused_after_a_break_is_sent_again_when_the_socket_comes_back()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var samId = sam.Id!.Value;
+        Array.ForEach(["api/room/get", "api/room/exit", "Reload room failed"], sam.ExpectError);
+        await sam.Order("refuse api/room/get");
+        await sam.Order("refuse api/room/exit");
+        await BreakSocket(sam);
+        await sam.Sees("No table found");
+        await sam.Click("#ok");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(1);
+        Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
+
+        await sam.Order("heal");
+        await sam.Order("drop me");
+        await sam.Skip(5);
+        Assert.True(sam.Backend.Run(world => world.Player(samId).IsOnline));
+        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
+    }
+
     // The backend tells of the table again, for something happened there meanwhile, while the game fetches it again
     // as well: the one fetch that fails does not lose the table that the other brings.
     [Fact]

@@ -156,6 +156,8 @@ public sealed partial class BackendConnection
         state.Complete();
         if (state.isFailed)
             OnErrorOccured();
+        else
+            onAnswered?.Invoke();
     }
 
     private IEnumerator PerformRequest<TResponse>(

@@ -132,6 +132,7 @@ public sealed partial class BackendConnection
     {
         Announce(answer.maintenance);
         onPingDataReceived?.Invoke(answer);
+        onAnswered?.Invoke();
     }
 
     private IEnumerator WatchSocket()

@@ -24,6 +24,9 @@ public sealed partial class BackendConnection : Component
     /// <summary>The backend would not take the session back on a reopened socket, for this reason.</summary>
     public event Action<string>? onSessionRefused;
 
+    /// <summary>The backend has answered a request or a ping, so it can be reached again.</summary>
+    public event Action? onAnswered;
+
     /// <summary>A break of so many seconds has been announced.</summary>
     public event Action<int>? onMaintenance;
 

@@ -1,0 +1,132 @@
+using Zarn.Network.Events;
+
+namespace Zarn.Room;
+
+// A player who leaves is in the lobby at once, whatever the backend answers. A leaving that the backend did not take
+// would leave her seated there, and its bottle choosing her, at a table that she no longer sees, so it is owed: it is
+// sent again as soon as the backend answers anything or the socket starts a session, while the table is not shown and
+// the same account is signed in, until the backend takes it or she sits down again.
+public sealed partial class RoomController
+{
+    /// <summary>Whether the account that owes a leaving is still signed in, while one is owed.</summary>
+    private Func<bool>? _owedExit;
+
+    /// <summary>Counts the player's ways to a table, so that a leaving answered after one of them owes nothing.</summary>
+    private int _sittings;
+
+    private int _exitsUnderWay;
+    private int _joinsUnderWay;
+    private bool _isSendingOwedExit;
+
+    /// <summary>Fetches of a table that the backend announced, whose answer has not come yet.</summary>
+    private int _announcedFetches;
+
+    private void WatchForOwedExit()
+    {
+        _backendConnection.onAnswered += SendOwedExit;
+        _backendConnection.AddListener<SessionStart>(_ => SendOwedExit());
+    }
+
+    private IEnumerator Leave(ProgressState state)
+    {
+        int sittings = _sittings;
+        int moves = _tableMoves;
+        _exitsUnderWay++;
+        try
+        {
+            yield return SendCarriedOut(state, new RoomExitRequest { now = true });
+        }
+        finally
+        {
+            _exitsUnderWay--;
+        }
+        if (sittings != _sittings)
+            yield break;
+        // A table announced meanwhile is fetched, and the backend seats a player who fetches a table without a seat.
+        bool isOwed = state.isFailed || moves != _tableMoves;
+        _owedExit = isOwed ? _playerStats.StaysSignedIn() : null;
+        if (isOwed)
+            LogVerbose("The backend did not take the leaving; it is sent again once the backend answers");
+    }
+
+    /// <summary>The player is on her way to a table, which is the one that she will see.</summary>
+    private WaitObject SittingDown()
+    {
+        ForgetOwedExit();
+        // An owed leaving on its way would otherwise reach the backend after the search, and take the new seat.
+        return Wait.While(() => _isSendingOwedExit);
+    }
+
+    // A join that seats or queues the player owes nothing: a leaving sent after it would take her out of the queue.
+    private IEnumerator JoiningFriend(ProgressWithResultState<JoinFriendResponse> reply, ulong friendId)
+    {
+        yield return Wait.While(() => _isSendingOwedExit);
+        _joinsUnderWay++;
+        try
+        {
+            yield return _backendConnection.SendServerRequestAsync(
+                reply,
+                new JoinFriendRequest { friendId = friendId }
+            );
+        }
+        finally
+        {
+            _joinsUnderWay--;
+        }
+        if (reply is { isSuccess: true, result: { } answer } && (answer.result || answer.queue))
+            ForgetOwedExit();
+    }
+
+    private void ForgetOwedExit()
+    {
+        _sittings++;
+        _owedExit = null;
+    }
+
+    private void SendOwedExit()
+    {
+        if (_owedExit is not { } signedIn || _exitsUnderWay + _joinsUnderWay + _announcedFetches > 0)
+            return;
+        if (!signedIn())
+        {
+            _owedExit = null;
+            return;
+        }
+        if (UIManager.instance.currentScreen is RoomScreen)
+            return;
+        RoutinesHost.StartRoutine(SendOwedExitRoutine());
+    }
+
+    private IEnumerator SendOwedExitRoutine()
+    {
+        _isSendingOwedExit = true;
+        try
+        {
+            yield return ExitRoom(new ProgressState(), now: true);
+        }
+        finally
+        {
+            _isSendingOwedExit = false;
+        }
+    }
+
+    private void FetchAnnouncedTable(int roomId, bool isVoice)
+    {
+        _announcedFetches++;
+        _backendConnection.SendServerRequestAsync<RoomStartState>(
+            new RoomGetRequest { isVoice = isVoice },
+            snapshot =>
+            {
+                _announcedFetches--;
+                OnRoomGetted(snapshot);
+                SendOwedExit();
+            },
+            _ =>
+            {
+                _announcedFetches--;
+                OnRoomGetFailed(roomId);
+                SendOwedExit();
+            }
+        );
+    }
+}
