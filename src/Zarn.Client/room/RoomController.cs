@@ -137,7 +137,11 @@ public sealed partial class RoomController : IRoomController
     /// that fails is told, and <paramref name="undo"/> lets the player answer again.
     /// </summary>
     public override void AnswerMePlayer(PlayerAnswer answer, Action? undo = null) =>
-        _backendConnection.SendServerRequestAsync(new RoomAnswerRequest(answer), undo: undo);
+        _backendConnection.SendServerRequestAsync(
+            new RoomAnswerRequest(answer),
+            undo: undo,
+            onCarriedOut: BackendConnection.KeepChange
+        );
 
     public void UpdateRoomLabelText(string? roomMessageText) => _roomState.UpdateRoomLabelText(roomMessageText);
 

@@ -364,6 +364,54 @@ public sealed class ProfileJourneys
         Assert.False(await sam.Inside(() => PlayerStats.readOnly.blackList.IsBlackListNotEmpty()));
     }
 
+    // The backend made the change and only its answer was lost, so what the profile shows of it stands.
+    [Theory]
+    [InlineData("api/followers/remove_follow")]
+    [InlineData("api/contacts/add_user")]
+    [InlineData("api/blackList/add")]
+    public async Task A_change_whose_answer_cannot_be_read_stands_without_an_apology(string path)
+    {
+        var (world, guest) = path.StartsWith("api/contacts", StringComparison.Ordinal)
+            ? ("contacts", "Omar")
+            : ("default", "Mia");
+        await using var sam = await InCalmLobby(world, $"visit me {guest}");
+        await sam.Click("#guests", guest);
+        await sam.Sees("#options");
+        await sam.Skip(1);
+        var isUnfollow = path.EndsWith("remove_follow", StringComparison.Ordinal);
+        if (isUnfollow)
+        {
+            await sam.Click("#follow");
+            await sam.SeesNo("#follow");
+            sam.ExpectError("Failed to delete subscription");
+        }
+        var contacts = await sam.Inside(() => InGame.Game.playerStats.contacts.profiles.Count);
+        await sam.Order($"garble {path} truncate");
+        sam.ExpectError("Json parsing error");
+        string[] steps = path switch
+        {
+            "api/contacts/add_user" => ["#options", "Add to contacts"],
+            "api/blackList/add" => ["#options", "#block", "#yes"],
+            _ => ["#options", "#unsubscribe", "#yes"],
+        };
+        await sam.Click(steps);
+        await sam.Skip(2);
+
+        await sam.SeesNo(RequestError, within: 0);
+        switch (path)
+        {
+            case "api/contacts/add_user":
+                Assert.Equal(contacts + 1, await sam.Inside(() => InGame.Game.playerStats.contacts.profiles.Count));
+                break;
+            case "api/blackList/add":
+                Assert.True(await sam.Inside(() => PlayerStats.readOnly.blackList.IsBlackListNotEmpty()));
+                break;
+            default:
+                await sam.Sees("#follow");
+                break;
+        }
+    }
+
     [Fact]
     public async Task The_tutorial_explains_the_counters_the_gifts_and_the_way_back()
     {

@@ -336,6 +336,23 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_leave_whose_answer_cannot_be_read_is_made_without_an_apology_and_not_sent_again()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var samId = sam.Id!.Value;
+        await sam.Order("garble api/room/exit truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(1);
+        await sam.SeesNo("An error occurred", within: 0);
+
+        await sam.Skip(65);
+        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
+        Assert.Equal(1, sam.Backend.CallsTo("api/room/exit"));
+    }
+
+    [Fact]
     public async Task A_refused_leave_is_not_sent_again_once_the_player_has_sat_down_again()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

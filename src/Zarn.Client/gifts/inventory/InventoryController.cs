@@ -71,7 +71,8 @@ public sealed class InventoryController
                 if (Looks.Of(profile) == after)
                     before.PutBack(profile);
                 undo?.Invoke();
-            }
+            },
+            onCarriedOut: BackendConnection.KeepChange
         );
     }
 

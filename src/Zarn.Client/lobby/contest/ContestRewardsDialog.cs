@@ -23,7 +23,8 @@ public sealed class ContestRewardsDialog
         var credit = player.AddContestPrizes(reward.rewards);
         _game.backendConnection.SendServerRequestAsync(
             new ContestAcceptPrizeRequest(reward.contestCode),
-            undo: player.ForThisAccount(() => GiveBack(reward, credit)).ApplyRevert
+            undo: player.ForThisAccount(() => GiveBack(reward, credit)).ApplyRevert,
+            onCarriedOut: BackendConnection.KeepChange
         );
         player.contestStats.onRewardChanged?.Invoke();
     }

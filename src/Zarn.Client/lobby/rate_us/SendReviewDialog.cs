@@ -27,7 +27,8 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView, SendReviewD
         _game.backendConnection.SendServerRequestAsync(
             new SendFeedbackRequest { rating = _rating, message = text },
             onSuccess: _ => OnReviewSent(),
-            undo: () => _view.SetSending(false)
+            undo: () => _view.SetSending(false),
+            onCarriedOut: OnReviewSent
         );
     }
 

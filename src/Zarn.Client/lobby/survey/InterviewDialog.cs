@@ -59,14 +59,17 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView,
                 answer = answer.comment,
                 mark = answer.mark,
             },
-            onSuccess: _ =>
-            {
-                _view.SetSending(false);
-                if (isVisible)
-                    onAnswered();
-            },
-            undo: () => _view.SetSending(false)
+            onSuccess: _ => Answered(),
+            undo: () => _view.SetSending(false),
+            onCarriedOut: Answered
         );
+
+        void Answered()
+        {
+            _view.SetSending(false);
+            if (isVisible)
+                onAnswered();
+        }
     }
 
     private void SendCloseRequest(bool success)
@@ -74,13 +77,16 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView,
         _view.SetSending(true);
         _game.backendConnection.SendServerRequestAsync(
             new InterviewCloseRequest(success),
-            onSuccess: _ =>
-            {
-                if (isVisible)
-                    _view.Hide();
-            },
-            undo: () => _view.SetSending(false)
+            onSuccess: _ => Closed(),
+            undo: () => _view.SetSending(false),
+            onCarriedOut: Closed
         );
+
+        void Closed()
+        {
+            if (isVisible)
+                _view.Hide();
+        }
     }
 
     /// <summary>The number of the question to start at.</summary>

@@ -58,5 +58,5 @@ public sealed partial class PlayerStats
     }
 
     private void Send(ServerRequestBase<EmptyResponse> request, Action undo) =>
-        _backendConnection.SendServerRequestAsync(request, undo: undo);
+        _backendConnection.SendServerRequestAsync(request, undo: undo, onCarriedOut: BackendConnection.KeepChange);
 }

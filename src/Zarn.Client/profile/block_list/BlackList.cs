@@ -37,7 +37,8 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
             {
                 if (usersIds.Remove(id))
                     onBlockTakenBack?.Invoke(id);
-            })
+            }),
+            onCarriedOut: BackendConnection.KeepChange
         );
     }
 
@@ -66,7 +67,8 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
             {
                 relist();
                 undo?.Invoke();
-            }
+            },
+            onCarriedOut: BackendConnection.KeepChange
         );
     }
 

@@ -35,7 +35,8 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
         var added = new ShortProfile(profile);
         _backendConnection.SendServerRequestAsync(
             new ContactsAddRequest(profile.userId),
-            undo: () => profiles.RemoveAll(contact => ReferenceEquals(contact, added))
+            undo: () => profiles.RemoveAll(contact => ReferenceEquals(contact, added)),
+            onCarriedOut: BackendConnection.KeepChange
         );
         profiles.Add(added);
     }
@@ -50,7 +51,8 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
             {
                 if (!ContainsContactById(id))
                     profiles.AddRange(removed);
-            })
+            }),
+            onCarriedOut: BackendConnection.KeepChange
         );
         profiles.RemoveAll(contact => contact.userId == id);
     }

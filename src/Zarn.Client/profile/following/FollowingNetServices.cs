@@ -9,8 +9,11 @@ public sealed class UserSubscribesNetService(BackendConnection connection)
         BackendConnection.Answer? answer = null
     ) => Change(state, new SubscribeOnUserRequest(userId), "Failed to add subscription! Error: ", answer);
 
-    public IEnumerator DeleteUserSubscription(ProgressWithResultState<SubscriptionDeleteResponse> state, ulong id) =>
-        Change(state, new SubscriptionDeleteRequest(id), "Failed to delete subscription! Error: ");
+    public IEnumerator DeleteUserSubscription(
+        ProgressWithResultState<SubscriptionDeleteResponse> state,
+        ulong id,
+        BackendConnection.Answer? answer = null
+    ) => Change(state, new SubscriptionDeleteRequest(id), "Failed to delete subscription! Error: ", answer);
 
     public IEnumerator RequestUserSubscriptionData(
         ProgressWithResultState<AdditionalSubscribesListResponse> state,

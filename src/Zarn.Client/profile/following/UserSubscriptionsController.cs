@@ -52,8 +52,15 @@ public sealed class UserSubscriptionsController
             onFailed?.Invoke(reply.error);
     }
 
-    public IEnumerator DeleteUserSubscription(ProgressState state, ulong id) =>
-        _subscribesNetService.DeleteUserSubscription(state.SubProgressWithResult<SubscriptionDeleteResponse>(1), id);
+    public IEnumerator DeleteUserSubscription(ProgressState state, ulong id)
+    {
+        var reply = state.SeparateSubProgressWithResult<SubscriptionDeleteResponse>(1);
+        var answer = new BackendConnection.Answer();
+        yield return _subscribesNetService.DeleteUserSubscription(reply, id, answer);
+        // An answer that came but cannot be read leaves the player unfollowed all the same.
+        if (reply.isFailed && !answer.isUnread)
+            state.OnFailed(reply.error);
+    }
 
     public IEnumerator RequestAdditionalSubscribes(
         ProgressWithResultState<AdditionalSubscribesListResponse> state,

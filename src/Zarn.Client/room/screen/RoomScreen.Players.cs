@@ -89,7 +89,8 @@ public sealed partial class RoomScreen
             {
                 if (_view.isVisible)
                     _view.FindPlayerSlot(userId)?.CheckAskForPhoto();
-            }
+            },
+            onCarriedOut: BackendConnection.KeepChange
         );
         Statistic.Send(LogKeys.askPhotoButtonClick, $"{userId}");
     }

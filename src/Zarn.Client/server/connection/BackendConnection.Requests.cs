@@ -62,6 +62,12 @@ public sealed partial class BackendConnection
         );
     }
 
+    /// <summary>
+    /// For <c>onCarriedOut</c> where the caller has shown the change already: a change that the backend made, though
+    /// its answer could not be read, stands as it is shown, untold.
+    /// </summary>
+    public static readonly Action KeepChange = static () => { };
+
     // A refusal can come after a logout, and the next account did not send the request.
     private Action<string> ApologyForThisAccount()
     {

@@ -238,7 +238,8 @@ public sealed class PayWallMesageRestrictionDialog
         _game.backendConnection.SendServerRequestAsync(
             new DeleteMessageRequest(),
             HideAfterClick,
-            undo: _view.OnDeleteFailed
+            undo: _view.OnDeleteFailed,
+            onCarriedOut: () => HideAfterClick(new EmptyResponse())
         );
     }
 

@@ -62,7 +62,8 @@ public sealed class PhotosScreen : AScreenViewModel<PhotosScreenView>
                     return;
                 profile.photo = before;
                 (_game.uiManager.currentScreen as ProfileScreen)?.RedrawOwnProfile();
-            }
+            },
+            onCarriedOut: BackendConnection.KeepChange
         );
         ShowPreviousScreen();
     }
