@@ -50,17 +50,24 @@ public sealed partial class RoomController
     }
 
     /// <summary>The player is on her way to a table, which is the one that she will see.</summary>
-    private WaitObject SittingDown()
+    private IEnumerator SittingDown()
     {
         ForgetOwedExit();
-        // An owed leaving on its way would otherwise reach the backend after the search, and take the new seat.
-        return Wait.While(() => _isSendingOwedExit);
+        yield return UntilOwedExitSent();
+    }
+
+    // An owed leaving on its way would otherwise reach the backend after the search, and take the new seat. Nothing
+    // waits a frame when none is.
+    private IEnumerator UntilOwedExitSent()
+    {
+        if (_isSendingOwedExit)
+            yield return Wait.While(() => _isSendingOwedExit);
     }
 
     // A join that seats or queues the player owes nothing: a leaving sent after it would take her out of the queue.
     private IEnumerator JoiningFriend(ProgressWithResultState<JoinFriendResponse> reply, ulong friendId)
     {
-        yield return Wait.While(() => _isSendingOwedExit);
+        yield return UntilOwedExitSent();
         _joinsUnderWay++;
         try
         {
@@ -92,7 +99,8 @@ public sealed partial class RoomController
             _owedExit = null;
             return;
         }
-        if (UIManager.instance.currentScreen is RoomScreen)
+        // A leaving would also take her out of the queue for a friend's table, which seats her when her turn comes.
+        if (UIManager.instance.currentScreen is RoomScreen || _playerStats.friendToJoin is not null)
             return;
         RoutinesHost.StartRoutine(SendOwedExitRoutine());
     }
