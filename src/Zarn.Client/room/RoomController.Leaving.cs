@@ -16,7 +16,9 @@ public sealed partial class RoomController
 
     private int _exitsUnderWay;
     private int _joinsUnderWay;
-    private bool _isSendingOwedExit;
+
+    /// <summary>Leavings sent again, whose answer has not come yet.</summary>
+    private readonly CallsUnderWay _owedExitsSent = new();
 
     /// <summary>Fetches of a table that the backend announced, whose answer has not come yet.</summary>
     private int _announcedFetches;
@@ -57,12 +59,8 @@ public sealed partial class RoomController
     }
 
     // An owed leaving on its way would otherwise reach the backend after the search, and take the new seat. Nothing
-    // waits a frame when none is.
-    private IEnumerator UntilOwedExitSent()
-    {
-        if (_isSendingOwedExit)
-            yield return Wait.While(() => _isSendingOwedExit);
-    }
+    // waits a frame when none is, and one that the backend never answers holds the way no longer than it may last.
+    private IEnumerator UntilOwedExitSent() => _owedExitsSent.Done();
 
     // A join that seats or queues the player owes nothing: a leaving sent after it would take her out of the queue.
     private IEnumerator JoiningFriend(ProgressWithResultState<JoinFriendResponse> reply, ulong friendId)
@@ -102,20 +100,7 @@ public sealed partial class RoomController
         // A leaving would also take her out of the queue for a friend's table, which seats her when her turn comes.
         if (UIManager.instance.currentScreen is RoomScreen || _playerStats.friendToJoin is not null)
             return;
-        RoutinesHost.StartRoutine(SendOwedExitRoutine());
-    }
-
-    private IEnumerator SendOwedExitRoutine()
-    {
-        _isSendingOwedExit = true;
-        try
-        {
-            yield return ExitRoom(new ProgressState(), now: true);
-        }
-        finally
-        {
-            _isSendingOwedExit = false;
-        }
+        RoutinesHost.StartRoutine(_owedExitsSent.Counting(ExitRoom(new ProgressState(), now: true)));
     }
 
     private void FetchAnnouncedTable(int roomId, bool isVoice)

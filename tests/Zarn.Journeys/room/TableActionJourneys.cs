@@ -406,6 +406,28 @@ public sealed class TableActionJourneys
         await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true }, within: 5);
     }
 
+    // A leaving sent again for one that the backend did not take is waited for too, and no longer than that.
+    [Fact]
+    public async Task A_leaving_sent_again_that_the_backend_never_answers_holds_the_next_table_up_no_longer_than_it_may_last()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("refuse api/room/exit");
+        sam.ExpectError("api/room/exit");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Order("delay api/room/exit 1000");
+        await sam.Click("#ratings");
+        await sam.Skip(1);
+        Assert.Equal(2, sam.Backend.CallsTo("api/room/exit"));
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Click("Play");
+        await sam.Skip(105);
+
+        await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true }, within: 5);
+    }
+
     [Fact]
     public async Task The_international_room_is_a_table_of_its_own_and_a_random_one_leads_back_home()
     {
