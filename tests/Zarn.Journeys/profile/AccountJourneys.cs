@@ -300,13 +300,13 @@ public sealed class LinkingJourneys
         await sam.Click("#link-account", "#login-gg", "Alice Moreau");
         await sam.Skip(2);
         Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
-        await sam.Sees("An error occurred, please try again later");
         await sam.Sees("Keep your progress");
-        await sam.Skip(9);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         await sam.Order("""answer api/session/merge_account 200 {"response": {"result": "error"}}""");
         await sam.Click("#login-gg", "Alice Moreau");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
         await sam.Sees("Keep your progress");
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
 
         await sam.Click("#login-gg", "Alice Moreau");
@@ -358,7 +358,8 @@ public sealed class LinkingJourneys
             sam.ExpectError("merge_account");
             await sam.Order("refuse api/session/merge_account");
             await sam.Click("#switch", "#yes");
-            await sam.Sees("An error occurred, please try again later");
+            await sam.Skip(2);
+            await sam.SeesNo("An error occurred, please try again later", within: 0);
         }
     }
 
@@ -403,15 +404,16 @@ public sealed class LinkingJourneys
     }
 
     [Fact]
-    public async Task A_link_refused_from_the_personal_data_form_is_told_and_the_form_stays()
+    public async Task A_link_refused_from_the_personal_data_form_leaves_the_form_without_a_word()
     {
         await using var sam = await Player.InLobby();
         await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>());
         sam.ExpectError("merge_account");
         await sam.Order("refuse api/session/merge_account");
         await sam.Click("#login-gg", "Alice Moreau");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
         await sam.Sees("#start");
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
     }
 

@@ -26,7 +26,7 @@ public sealed class PersonalDataDialog
     public override bool canClose => false;
     public bool isGuest => SocialNetwork.instance.currentSocnet == SocnetType.MobileDevice;
 
-    private AccountLink link => field ??= new(_game, OnLinkEnded) { tellsFailedRequest = true };
+    private AccountLink link => field ??= new(_game, OnLinkEnded);
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {

@@ -28,9 +28,6 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
     /// <summary>Leaves the network logged in after a conflict, for the player to switch to its account.</summary>
     public bool offersSwitch;
 
-    /// <summary>Tells the player when a link request fails or is refused, as the caller has no words for it.</summary>
-    public bool tellsFailedRequest;
-
     private AsyncTask? _attempt;
 
     private static SocialNetwork networks => SocialNetwork.instance;
@@ -96,9 +93,8 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
         );
         switch (merge is { isSuccess: true, result: { } reply } ? reply.GetState() : AccountMergeState.error)
         {
+            // A refused or failed link is not told: the guest simply stays, with the dialog open to try again.
             case AccountMergeState.error:
-                if (tellsFailedRequest)
-                    BackendConnection.ShowRequestFailure(merge.error);
                 yield return EndAsGuest(state, LinkOutcome.Refused);
                 break;
             case AccountMergeState.conflict when offersSwitch:

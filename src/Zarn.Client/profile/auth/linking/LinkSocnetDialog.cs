@@ -6,7 +6,7 @@ namespace Zarn.UI.Dialogs;
 [DialogResource("LinkSocnetDlg", typeof(LinkSocnetDialogView))]
 public sealed class LinkSocnetDialog : ADialogWithStatistics<LinkSocnetDialogView>, IBackKeyDialog
 {
-    private AccountLink link => field ??= new(_game, OnLinkEnded) { offersSwitch = true, tellsFailedRequest = true };
+    private AccountLink link => field ??= new(_game, OnLinkEnded) { offersSwitch = true };
 
     public void OnBackKey() => Close();
 

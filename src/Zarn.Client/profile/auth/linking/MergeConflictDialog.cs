@@ -6,7 +6,7 @@ namespace Zarn.UI.Dialogs;
 [DialogResource("MergeConflictDlg", typeof(MergeConflictDialogView))]
 public sealed class MergeConflictDialog : ADialogWithStatistics<MergeConflictDialogView>, IBackKeyDialog
 {
-    private AccountLink link => field ??= new(_game, OnLinkEnded) { tellsFailedRequest = true };
+    private AccountLink link => field ??= new(_game, OnLinkEnded);
 
     public void OnBackKey() => CancelMerge();
 
