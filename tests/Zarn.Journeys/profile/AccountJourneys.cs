@@ -451,13 +451,14 @@ public sealed class LinkingJourneys
         await sam.Order("refuse api/me/confirm_profile");
         await sam.Skip(9);
         await sam.Click("#start");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
         await sam.Sees("#start");
-        await sam.Skip(9);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         await sam.Order("""answer api/me/confirm_profile 200 {"response": {"error": "not_now"}}""");
         await sam.Click("#start");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
         await sam.Sees("#start");
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("The tutorial goes on"));
         await sam.Fill("#name", "A&age=5");
         await sam.Click("#start");

@@ -76,17 +76,13 @@ public sealed class PersonalDataDialog
             update,
             new ProfileUpdateRequest(data.name, data.birthday, data.sex, data.age)
         );
+        // Only a refused name is told; any other failure leaves the form as it was, to be sent again.
         if (update.isFailed)
-        {
             Log.Warning("Send personal data error!");
-            BackendConnection.ShowRequestFailure(update.error);
-        }
         else if (update.result?.error is { Length: > 0 } error)
         {
             Log.Warning($"Send personal data error: {error}");
-            if (error != SettingsRules.NameRefused)
-                BackendConnection.ShowRequestFailure(error);
-            else if (isVisible)
+            if (error == SettingsRules.NameRefused && isVisible)
                 _view.ShowErrors(SettingsErrorType.moderationTitle);
         }
         else
