@@ -116,6 +116,35 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_save_still_on_its_way_at_a_logout_stays_with_its_account()
+    {
+        await using var sam = await Player.InLobby(world: "no-tutorial");
+        await sam.Click("#settings", "#settings-profile");
+        var firstId = sam.Id!.Value;
+        await sam.Order("late api/me/save 8");
+        await Rename(sam, "Delta");
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        var second = sam.Backend.Run(world => world.Feature<Zarn.LocalBackend.Accounts>().Latest!.Id);
+        Assert.NotEqual(firstId, second);
+        var secondName = sam.Backend.Run(world => world.Player(second).Name);
+
+        await sam.Click("#settings", "#settings-profile");
+        await sam.Reads("#name", secondName);
+        await sam.Skip(9);
+        Assert.Equal(secondName, await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
+        Assert.Equal(secondName, sam.Backend.Run(world => world.Player(second).Name));
+        Assert.Equal("Delta", sam.Backend.Run(world => world.Player(firstId).Name));
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.Click("#settings", "#settings-profile");
+        await sam.Reads("#name", secondName);
+    }
+
+    [Fact]
     public async Task A_new_gender_brings_its_default_portrait_to_the_players_seat()
     {
         // The default portraits are drawn for a gender, a woman's under 0.

@@ -9,8 +9,9 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 {
     private const string Place = "settings";
 
-    // Kept over openings of the screen: a save sent from an earlier one can still be on its way.
-    private static readonly List<ProfileSettingsData> _unanswered = [];
+    // Kept over openings of the screen: a save sent from an earlier one can still be on its way. Each is kept with
+    // whether the account that sent it is still signed in, since its answer can come after a logout.
+    private static readonly List<(ProfileSettingsData sent, Func<bool> signedIn)> _unanswered = [];
     private static int _savesSent;
     private static int _newestApplied;
 
@@ -75,12 +76,12 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
     /// The latest settings sent and not answered yet. A page that goes back after a refusal goes back to them: the
     /// profile does not hold them until their answer comes.
     /// </summary>
-    public ProfileSettingsData? unanswered => _unanswered.LastOrDefault();
+    public ProfileSettingsData? unanswered => _unanswered.LastOrDefault(save => save.signedIn()).sent;
 
     /// <remarks>The profile takes what was sent, and not what the page has been changed to while the answer was on its way.</remarks>
     public void SendMeSave(ProfileSettingsData settings)
     {
-        var sent = settings.Snapshot();
+        var sent = (settings.Snapshot(), _game.playerStats.StaysSignedIn());
         _unanswered.Add(sent);
         RoutinesHost.StartRoutine(Save(sent, ++_savesSent));
     }
@@ -95,13 +96,20 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 
     /// <remarks>
     /// Each save carries the whole settings, so the answer to an older one that comes after a newer one was applied
-    /// brings nothing that is not already held, and would only put back what the player has changed since.
+    /// brings nothing that is not already held, and would only put back what the player has changed since. An answer
+    /// that comes after a logout belongs to the account that sent the save, and the next one is left alone.
     /// </remarks>
-    private IEnumerator Save(ProfileSettingsData settings, int number)
+    private IEnumerator Save((ProfileSettingsData sent, Func<bool> signedIn) kept, int number)
     {
+        var settings = kept.sent;
         var save = new ProgressWithResultState<MeSaveResponse>();
         yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings));
-        _unanswered.Remove(settings);
+        _unanswered.Remove(kept);
+        if (!kept.signedIn())
+        {
+            Log.Info("[ProfileSettings] The answer to a save of an account that has logged out is left unread");
+            yield break;
+        }
         var outcome = OutcomeOf(save);
         if (outcome == SettingsErrorType.none && number > _newestApplied)
         {
