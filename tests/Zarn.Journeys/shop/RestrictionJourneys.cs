@@ -1,9 +1,11 @@
+using Zarn.Config;
 using Zarn.LocalBackend;
 using Zarn.Restrictions;
 using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
 using Zarn.UI.MiniGames;
+using Zarn.UI.VoiceGame;
 
 namespace Zarn.Driver.Journeys;
 
@@ -73,24 +75,43 @@ public sealed class RestrictionJourneys
     [Fact]
     public async Task The_pay_wall_also_closes_the_bottles_tables_to_a_lobby_of_mini_games()
     {
-        await using var sam = await Player.Start(
-            new()
-            {
-                IsReturning = true,
-                BundleId = Editions.Vark,
-                Orders = ["still"],
-            },
-            new() { World = Restriction.RestrictionWorld }
-        );
-        await sam.Skip(Restriction.MessageDelaySeconds + 2);
-        await sam.Click("#delete");
-        await sam.SeesNo("#paywall-title");
-        await sam.Skip(Restriction.RoomDelaySeconds);
+        await using var sam = await RestrictedInLobby(Editions.Vark);
         await sam.Click("Bottle", "#play");
         await sam.IsShown<PayWallRoomRestrictionDialog>();
         await sam.Click("#wait");
         await sam.SeesNo("#wait");
         Assert.True(await sam.Inside(() => UIManager.instance.currentScreen is MiniGamesLobbyScreen));
+    }
+
+    [Theory]
+    [InlineData("voice lobby")]
+    [InlineData("daily task")]
+    [InlineData("daily task gift")]
+    public async Task The_pay_wall_closes_every_way_from_a_lobby_to_the_tables(string way)
+    {
+        var voice = way == "voice lobby";
+        await using var sam = await RestrictedInLobby(voice ? Editions.Trem : Editions.Zarn);
+        var lobby = await sam.Inside(() => UIManager.instance.currentScreen!.GetType().Name);
+
+        await sam.Inside(() =>
+        {
+            if (voice)
+                ((VoiceGameLobbyScreen)UIManager.instance.currentScreen!).GoToBottleGame();
+            else
+                DailyTaskTargetsUi.OpenTargetUi(
+                    new DailyTask(
+                        new DailyTaskData { targetUi = way == "daily task" ? "room" : "shop.gift.romantic" },
+                        null,
+                        null
+                    ),
+                    InGame.Game.playerStats.profile
+                );
+        });
+        await sam.IsShown<PayWallRoomRestrictionDialog>();
+        await sam.Click("#wait");
+        await sam.SeesNo("#wait");
+        await sam.Skip(2);
+        Assert.Equal(lobby, await sam.Inside(() => UIManager.instance.currentScreen!.GetType().Name));
     }
 
     [Fact]
@@ -226,6 +247,26 @@ public sealed class RestrictionJourneys
     [InlineData(59, "Wait 0 min")]
     public void The_wait_button_tells_whole_minutes(int seconds, string text) =>
         Assert.Equal(text, PayWallRoomRestrictionDialogView.WaitText(seconds / 60));
+
+    // A returning player of an edition whose lobby she starts in, once the held messages are deleted and the tables
+    // are closed to her.
+    private static async Task<Player> RestrictedInLobby(string edition)
+    {
+        var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = edition,
+                Orders = ["still"],
+            },
+            new() { World = Restriction.RestrictionWorld }
+        );
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        await sam.Click("#delete");
+        await sam.SeesNo("#paywall-title");
+        await sam.Skip(Restriction.RoomDelaySeconds);
+        return sam;
+    }
 
     // The width of a pay-wall's buy button against its other button's, to hundredths.
     private static float WidthOfBuyAgainst<TView>(string other)

@@ -78,11 +78,8 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToMyProfile() => ui.OpenProfileScreen(_game.playerStats.profile);
 
-    public void GoToRoom(bool isVoiceRoom)
-    {
-        if (!_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
-            ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
-    }
+    public void GoToRoom(bool isVoiceRoom) =>
+        ui.OpenRoomScreenUnlessRestricted(new RoomShowParameter(isVoiceRoom), _placeStatistic);
 
     public void GoToSpeakersRoomSelection() =>
         _game.uiManager.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomSelectionScreen>(_placeStatistic);

@@ -180,7 +180,7 @@ public sealed class DailyTaskController : ILeftTimer
         var ui = ZarnUI.instance;
         if (UIManager.instance.currentScreen is IScreenLobbyViewModel)
         {
-            ui.OpenRoomScreen(
+            ui.OpenRoomScreenUnlessRestricted(
                 new RoomShowParameter(shopSettings: new RoomShopSettings { targetUi = uiTarget }),
                 DailyTaskTargetsUi.Place,
                 ""

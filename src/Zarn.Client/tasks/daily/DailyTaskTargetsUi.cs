@@ -74,7 +74,7 @@ public static class DailyTaskTargetsUi
     public static void TryOpenRoomScreen(string plc)
     {
         if (currentScreen is not RoomScreen)
-            ui.OpenRoomScreen(null, plc, "");
+            ui.OpenRoomScreenUnlessRestricted(null, plc, "");
     }
 
     /// <summary>Leaves the table, if the player sits at one, for the carrom bets lobby.</summary>
@@ -129,7 +129,7 @@ public static class DailyTaskTargetsUi
             default:
                 return;
         }
-        ui.OpenRoomScreen(new RoomShowParameter(IsVoiceForNovices(), shopSettings: settings), plc, "");
+        ui.OpenRoomScreenUnlessRestricted(new RoomShowParameter(IsVoiceForNovices(), shopSettings: settings), plc, "");
     }
 
     private static void OpenOwnCollections(Profile profile, IScreenLobbyViewModel lobby, string plc)

@@ -10,6 +10,16 @@ public sealed partial class ZarnUI
             showHelp: false
         );
 
+    /// <summary>
+    /// The way from a lobby to the table: while a pay-wall closes the tables to the player, it shows the pay-wall
+    /// instead.
+    /// </summary>
+    public void OpenRoomScreenUnlessRestricted(RoomShowParameter? parameter, string? from, string? val = "")
+    {
+        if (!_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
+            OpenRoomScreen(parameter, from, val);
+    }
+
     /// <summary>The way to the table for a player who may not have been asked their sex yet.</summary>
     public IEnumerator OpenBottleOrDSScreen(ProgressState state, string from)
     {

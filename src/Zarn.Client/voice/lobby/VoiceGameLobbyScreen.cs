@@ -95,7 +95,7 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
     public void GoToBottleGame()
     {
         Statistic.Send(LogKeys.gameCenterScreenButtonClick, "bottle_game", PLACE_STAT);
-        ui.OpenRoomScreen(null, PLACE_STAT, "");
+        ui.OpenRoomScreenUnlessRestricted(null, PLACE_STAT, "");
     }
 
     public void ShowSettingsScreen()
