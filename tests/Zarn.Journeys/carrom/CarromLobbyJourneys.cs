@@ -483,6 +483,21 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_purchase_under_way_veils_the_shops_cross_as_well_and_the_shop_stays_open()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#shop");
+        await sam.Sees("#buy");
+        await sam.Order("delay api/payment/purchase 5");
+        await sam.Click("#buy", "#buy");
+        await sam.Skip(1);
+        Assert.False(await sam.CanClick("#close"));
+        await sam.Skip(6);
+        await sam.IsShown<CarromTokenShopDialog>();
+        Assert.True(await sam.CanClick("#close"));
+    }
+
+    [Fact]
     public async Task Play_pressed_while_the_bets_glide_plays_the_bet_they_glide_to()
     {
         // The balance chooses the second bet; the player goes back to the first and plays at once.

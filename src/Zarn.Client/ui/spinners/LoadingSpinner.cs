@@ -71,7 +71,7 @@ public sealed class LoadingSpinner(float size = 44, float fadeTime = Tween.Defau
 
 /// <summary>
 /// Darkens and blocks what it fills round a spinner, for a quarter of a minute at most. Inside a dialog it takes the
-/// dialog's rounded corners, so that the veil does not stand out at them.
+/// dialog's rounded corners, so that the veil does not stand out at them, and covers the dialog's cross too.
 /// </summary>
 public sealed class ScreenLoadingSpinner(Corners corners = default) : Component
 {
@@ -96,10 +96,19 @@ public sealed class ScreenLoadingSpinner(Corners corners = default) : Component
 
     private void Block(AsyncTask? task, Action<AsyncTask?> showSpinner)
     {
+        LieOverTheCross();
         Object.SetActive(true);
         _waitRoutine ??= RoutinesHost.StartRoutine(HideInTheEnd());
         showSpinner(task);
         LoadingSpinner.WhenEnded(task, Hide);
+    }
+
+    // Inside a dialog the veil lies over the whole panel, its cross as well, which would else stay bright above it and
+    // close the dialog under the work that the veil waits for. The panel is as large as the content that holds the veil.
+    private void LieOverTheCross()
+    {
+        if (Object.Parent?.GetComponentInParent<PanelFrame>() is { Panel: var panel } && Object.Parent != panel)
+            Object.SetParent(panel);
     }
 
     private IEnumerator HideInTheEnd()
