@@ -44,6 +44,8 @@ public class ProceduralScreen : AScreenViewModel<ProceduralScreenView>
 
     public override IEnumerator OnHiding(ProgressState state)
     {
+        // A popup of the screen lies above all UI: left open, it would cover whatever screen comes next.
+        controller.HidePopup();
         controller.Reset();
         yield return base.OnHiding(state);
     }

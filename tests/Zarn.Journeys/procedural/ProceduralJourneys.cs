@@ -567,6 +567,21 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task The_centre_left_open_goes_with_its_screen_and_does_not_cover_the_maintenance_break()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Click("#bell");
+        await sam.Sees("#notifications > League ends today");
+
+        await sam.Order("maintenance 600");
+        await sam.IsShown<MaintenanceScreen>(within: 65);
+        await sam.SeesNo("#notifications");
+        Assert.False(await sam.Inside(() => InGame.Game.proceduralUIController.isShowingPopup));
+        Assert.False(await Blurred(sam));
+    }
+
+    [Fact]
     public async Task With_every_line_dismissed_the_centre_shows_its_art_above_its_sentence_with_no_blank_below()
     {
         await using var sam = await Player.Start(Edition());
