@@ -292,6 +292,20 @@ public sealed class TableActionJourneys
         await sam.IsShown<LobbyScreen>();
     }
 
+    [Fact]
+    public async Task Leaving_shows_how_far_the_way_out_is_while_the_voice_rooms_lobby_is_not_ready_either()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Inside(() => UIManager.instance.ShowScreen<UI.MiniGames.MiniGamesLobbyScreen>());
+        await sam.IsShown<UI.MiniGames.MiniGamesLobbyScreen>();
+        await sam.Inside(() => ZarnUI.instance.OpenRoomScreen());
+        await sam.IsShown<RoomScreen>();
+        await sam.Order("delay api/room/exit 2");
+        await sam.Click("#exit", "#leave");
+        await sam.Sees("#loading-percent");
+        await sam.IsShown<LobbyScreen>();
+    }
+
     [Theory]
     [InlineData("#exit", "#leave")]
     [InlineData("esc")]

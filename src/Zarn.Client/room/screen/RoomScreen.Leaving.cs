@@ -50,10 +50,11 @@ public sealed partial class RoomScreen
     public void ExitRoom()
     {
         Statistic.Send(LogKeys.roomExitClick, "", FromRoom);
-        // Either lobby may be the one that opens, so the wait is short only when both are ready.
+        // Any of the lobbies may be the one that opens, so the wait is short only when all of them are ready.
         var showProgress = !(
             _game.uiManager.IsScreenCached<LobbyScreen>()
             && _game.uiManager.IsScreenCached<MiniGames.MiniGamesLobbyScreen>()
+            && _game.uiManager.IsScreenCached<VoiceGame.VoiceGameLobbyScreen>()
         );
         ui.loadingScreen.Show(new FunctionalTask(ExitToLobby), showProgress, showHelp: false);
     }
