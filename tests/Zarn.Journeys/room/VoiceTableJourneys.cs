@@ -118,6 +118,10 @@ public sealed class VoiceTableJourneys
         await using var sam = await Player.InLobby(world: LocalBackend.VoiceTables.WorldName, orders: ["still"]);
         await sam.SitDown();
         await sam.Until(() => IsInVoice);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.SitDown();
+        await mia.Until(() => IsInVoice);
+        Assert.Equal(await sam.TableId(), await mia.TableId());
         Task<bool> ReadsOn() =>
             sam.Inside(() =>
                 InGame
@@ -129,14 +133,21 @@ public sealed class VoiceTableJourneys
         Assert.Equal("it is locked", await sam.Inside(() => Aim.At("#microphone").Obstacle));
         Assert.False(await ReadsOn());
 
+        // A microphone plugged in at the table is taken up there: the switch reads on, and the others hear it.
         await sam.Inside(() => Devices.ToneHertz = 440);
-        await sam.Click("#messanger");
-        await sam.Skip(1);
-        await sam.Key("esc");
-        await sam.IsShown<RoomScreen>();
+        await sam.Skip(2);
         Assert.True(await ReadsOn());
+        await mia.Until(() => Devices.HeardCount > IVoiceDevices.SampleRate);
+        Assert.InRange(await mia.Inside(() => Devices.HeardHertz()), 430, 450);
         await sam.Click("#microphone");
         Assert.False(await ReadsOn());
+
+        // One unplugged locks the switch again, which reads off.
+        await sam.Click("#microphone");
+        await sam.Inside(() => Devices.ToneHertz = 0);
+        await sam.Skip(2);
+        Assert.False(await ReadsOn());
+        Assert.Equal("it is locked", await sam.Inside(() => Aim.At("#microphone").Obstacle));
     }
 
     // The system's prompt puts the game in the background, which is otherwise a reason to fetch the table again.

@@ -10,6 +10,9 @@ public sealed partial class RoomScreen
     private AVoicePanel voicePanel => chat.voicePanelView;
     private IVoicePlayerSetting? voiceSetting => _game.voiceRoom as IVoicePlayerSetting;
 
+    /// <summary>Follows the machine's microphone while a voice table is shown.</summary>
+    private Routine? _microphoneWatch;
+
     public void SetMuteRemoteUser(ulong userId, bool mute)
     {
         Statistic.Send(LogKeys.muteUser, $"{userId}", "", $"{mute}");
@@ -24,7 +27,22 @@ public sealed partial class RoomScreen
     {
         voiceSetting?.SoundEnabled(voicePanel.isSoundEnabled);
         voiceSetting?.Mute(!voicePanel.isMicEnabled);
-        voicePanel.SetMicrophoneFound(voiceSetting?.GetDeviceVolume() > 0);
+        _view.StopRoutine(_microphoneWatch);
+        _microphoneWatch = _view.StartRoutine(FollowMicrophone());
+    }
+
+    // A microphone plugged in or pulled out at the table unlocks or locks its switch there and then.
+    private IEnumerator FollowMicrophone()
+    {
+        bool? found = null;
+        while (true)
+        {
+            var isFound = voiceSetting?.GetDeviceVolume() > 0;
+            if (isFound != found)
+                voicePanel.SetMicrophoneFound(isFound);
+            found = isFound;
+            yield return Wait.Seconds(VoiceEngine.MicrophoneLookInterval);
+        }
     }
 
     private void WatchVoice()

@@ -37,6 +37,9 @@ public sealed class VoiceEngine : IDisposable
     public const int FrameSamples = IVoiceDevices.SampleRate / 50;
     public const double ReportInterval = 0.3;
 
+    /// <summary>How often a channel that wants a microphone and has none looks for one, in seconds.</summary>
+    public const double MicrophoneLookInterval = 1;
+
     public const int ErrorRefused = 17;
     public const int ErrorUnreachable = 110;
     public const int ErrorBusy = 5;
@@ -76,6 +79,7 @@ public sealed class VoiceEngine : IDisposable
     private int _silentTicks;
     private long _joinStarted;
     private double _nextReport = double.NaN;
+    private double _nextMicrophoneLook;
     private volatile VoiceConnectionState _state = VoiceConnectionState.Disconnected;
     private volatile VoiceClientRole _role = VoiceClientRole.Audience;
     private volatile int _recordingVolume = 100;
@@ -196,6 +200,7 @@ public sealed class VoiceEngine : IDisposable
     /// <summary>Runs on the owner's thread what the channel has to tell, and the levels once 300 ms have passed.</summary>
     public void Pump(double now)
     {
+        LookForMicrophone(now);
         _microphone?.Pump(now);
         while (_callbacks.TryDequeue(out var callback))
             callback();
@@ -234,14 +239,26 @@ public sealed class VoiceEngine : IDisposable
         return level < 2 ? 0 : (uint)level;
     }
 
+    private bool isMicrophoneWanted =>
+        _role == VoiceClientRole.Broadcaster
+        && _state
+            is VoiceConnectionState.Connecting
+                or VoiceConnectionState.Connected
+                or VoiceConnectionState.Reconnecting;
+
+    // A microphone plugged in while the channel wants one is taken up then, not only at the next join.
+    private void LookForMicrophone(double now)
+    {
+        if (_microphone is not null || !isMicrophoneWanted || now < _nextMicrophoneLook)
+            return;
+        _nextMicrophoneLook = now + MicrophoneLookInterval;
+        if (_devices.HasMicrophone)
+            UpdateMicrophone();
+    }
+
     private void UpdateMicrophone()
     {
-        var wanted =
-            _role == VoiceClientRole.Broadcaster
-            && _state
-                is VoiceConnectionState.Connecting
-                    or VoiceConnectionState.Connected
-                    or VoiceConnectionState.Reconnecting;
+        var wanted = isMicrophoneWanted;
         if (wanted && _microphone is null)
             _microphone = _devices.OpenMicrophone(OnCaptured);
         else if (!wanted && _microphone is not null)
