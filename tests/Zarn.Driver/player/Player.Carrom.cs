@@ -46,8 +46,23 @@ public sealed partial class Player
             await Shoots(await Inside(CarromPlay.SureShot));
     }
 
-    /// <summary>Plays until the player himself has potted the Red, against a bot that pots nothing.</summary>
+    /// <summary>
+    /// Plays until the player himself has potted the Red, against a bot that pots nothing on purpose. Now and then a miss
+    /// of that bot still sends the Red in and covers it: the player then leaves that match and plays the next one, on a
+    /// fresh board.
+    /// </summary>
     public async Task PotsTheRed()
+    {
+        for (var match = 1; !await PotsTheRedBeforeTheBot(); match++)
+        {
+            if (match == 3)
+                throw new StepFailure("The bot potted the Red first in three matches running");
+            await LeavesCarromMatchForAnother();
+        }
+    }
+
+    // False once the bot has potted the Red and covered it.
+    private async Task<bool> PotsTheRedBeforeTheBot()
     {
         for (var shot = 0; ; shot++)
         {
@@ -55,17 +70,28 @@ public sealed partial class Player
                 throw new StepFailure("The Red was never potted");
             await WaitsForCarromTurn();
             if (!await Inside(CarromPlay.IsQueenOnBoard))
-            {
-                if (!await Inside(CarromPlay.WasLastMoveMine))
-                    throw new StepFailure("The bot potted the Red first");
-                return;
-            }
+                return await Inside(CarromPlay.WasLastMoveMine);
             var red = await Inside(() => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true));
             if (red is { } queen)
                 await Shoots(queen, () => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere: true));
             else
                 await PlaysGoodCarromShot();
         }
+    }
+
+    // Leaves the match, lost, and starts another against the bot, with tokens enough for its stake.
+    private async Task LeavesCarromMatchForAnother()
+    {
+        await Click("#exit");
+        await Click("Leave");
+        await IsShown<CarromBetsGameResultScreen>();
+        await Order("tokens me 1000");
+        await Click("#exit");
+        await IsShown<CarromBetsLobbyScreen>();
+        await Click("#play");
+        await IsShown<CarromMatchmakingScreen>();
+        await IsShown<CarromScreen>();
+        await Sees("You play first!");
     }
 
     /// <summary>Waits for the player's turn, with the board at rest.</summary>
