@@ -269,6 +269,26 @@ public sealed class MiniGameJourneys
         await sam.IsShown<LobbyScreen>();
     }
 
+    // Every offered game has a service for its tasks of the day; carrom's popups are carrom's, and the end of another
+    // game's service leaves them with it.
+    [Fact]
+    public async Task The_carrom_popups_stay_open_to_pushes_once_the_tasks_of_another_game_have_ended()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() =>
+        {
+            var hub = InGame.Game.miniGamesController;
+            Assert.NotNull(hub.GetTaskServiceByType(Zarn.MiniGames.MiniGamesController.CarromGameType));
+            hub.GetTaskServiceByType("ludo")!.Clear();
+        });
+
+        await sam.Order("push me minigames.carrom.showPopup {}");
+        await sam.Sees("What shall we play?");
+        await sam.Key("esc");
+        await sam.Order("carrom-invite me");
+        await sam.Sees("Waiting for you at the bottle table");
+    }
+
     [Fact]
     public async Task A_web_game_with_the_module_off_goes_back_and_asks_for_nothing()
     {

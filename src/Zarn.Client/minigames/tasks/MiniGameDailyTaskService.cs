@@ -3,7 +3,7 @@ using Zarn.UI.Procedural;
 
 /// <summary>
 /// A mini-game's tasks of the day: the pushed progress, collecting a task's prize and the super prize, and the task
-/// that the player picked, whose hints the game shows. It also opens carrom's two pushed popups.
+/// that the player picked, whose hints the game shows. Carrom's service also opens carrom's two pushed popups.
 /// </summary>
 public sealed class MiniGameDailyTaskService(
     BackendConnection backendConnection,
@@ -21,6 +21,7 @@ public sealed class MiniGameDailyTaskService(
     private string _gameType = "";
     private Action? _updateTutorialAction;
     private bool _isListening;
+    private bool _isShowingPopups;
 
     /// <summary>A task is done; its id as text.</summary>
     public event Action<string>? onQuestCompleted;
@@ -49,9 +50,15 @@ public sealed class MiniGameDailyTaskService(
         Clear();
         (_gameType, _updateTutorialAction) = (gameType, updateTutorialAction);
         backendConnection.AddListener<MiniGameCarromDailyTaskProgress>(OnProgress);
-        backendConnection.AddListener<CarromShowPopup>(OnShowPopup);
-        backendConnection.AddListener<CarromToBottleShowPopup>(OnShowToBottlePopup);
         _isListening = true;
+        // Carrom's popups are opened by carrom's service alone, so that a push opens its dialog once however many games
+        // are offered, and the end of another game's service leaves them be.
+        _isShowingPopups = gameType == Zarn.MiniGames.MiniGamesController.CarromGameType;
+        if (_isShowingPopups)
+        {
+            backendConnection.AddListener<CarromShowPopup>(OnShowPopup);
+            backendConnection.AddListener<CarromToBottleShowPopup>(OnShowToBottlePopup);
+        }
         if (tasksData is not null)
         {
             _context = new(tasksData, DailyTaskType.MiniGames, GetTaskReward);
@@ -72,9 +79,13 @@ public sealed class MiniGameDailyTaskService(
         if (_isListening)
         {
             backendConnection.RemoveListener<MiniGameCarromDailyTaskProgress>(OnProgress);
+            _isListening = false;
+        }
+        if (_isShowingPopups)
+        {
             backendConnection.RemoveListener<CarromShowPopup>(OnShowPopup);
             backendConnection.RemoveListener<CarromToBottleShowPopup>(OnShowToBottlePopup);
-            _isListening = false;
+            _isShowingPopups = false;
         }
         if (_context is not null)
         {
@@ -183,10 +194,10 @@ public sealed class MiniGameDailyTaskService(
         onChangedQuestCount?.Invoke();
     }
 
-    private static void OnShowPopup(CarromShowPopup popup) =>
+    private void OnShowPopup(CarromShowPopup popup) =>
         ZarnUI.instance.ShowDialogImmediately<CarromSelectGameModeDialog>();
 
-    private static void OnShowToBottlePopup(CarromToBottleShowPopup popup) =>
+    private void OnShowToBottlePopup(CarromToBottleShowPopup popup) =>
         ZarnUI.instance.ShowDialogImmediately(
             new CarromToBottleDialog.ShowParameters(
                 (popup.profile ?? new()).readOnly,
