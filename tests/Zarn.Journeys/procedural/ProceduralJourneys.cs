@@ -451,6 +451,21 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task A_long_list_of_friends_at_tables_scrolls_to_its_last_friend_and_the_banners_under_it()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Order("friends me 40");
+        await sam.Click("#friendBanner");
+        await sam.Click("#contactsBanner");
+        await sam.IsShown<UserSubscriptionsScreen>();
+
+        await sam.Click("#back");
+        await sam.Click("#friends > #PFriendListLineElement[40]");
+        await sam.IsShown<RoomScreen>();
+    }
+
+    [Fact]
     public async Task With_no_friend_at_a_table_a_card_as_wide_as_the_banners_under_it_says_so()
     {
         await using var sam = await Player.Start(Edition());
