@@ -147,6 +147,24 @@ public sealed class PlayerStatsTests : ConnectedTest
     }
 
     [Fact]
+    public void A_null_among_pushed_prizes_is_left_out_and_the_others_are_still_given()
+    {
+        Connect();
+        List<string> hats = [.. Stats.inventory.hatsBag.goods.Select(good => good.id)];
+        var kicks = View.profile.GetProductsAmount(ProductType.Kick);
+        Backend.Order(
+            """
+            push me prizes.received {"goods": [null, {"type": "hats", "id": "151"}],
+                "products": [null, {"type": 4, "count": 2}], "gifts": [null]}
+            """
+        );
+        Settle();
+
+        Assert.Equal(["151"], Stats.inventory.hatsBag.goods.Select(good => good.id).Except(hats));
+        Assert.Equal(kicks + 2, View.profile.GetProductsAmount(ProductType.Kick));
+    }
+
+    [Fact]
     public void Both_sides_count_gifts_hats_and_collections_alike()
     {
         Backend.Order("give-good me frames 2 600");

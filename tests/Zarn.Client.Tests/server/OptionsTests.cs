@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.Artifacts;
 using Zarn.Config;
 using Zarn.Network;
@@ -114,13 +115,37 @@ public sealed class OptionsTests : ConnectedTest
         Assert.Contains("MobileDeviceNetwork", File.ReadAllText(Path.Combine(App.DataPath, "settings.json")));
     }
 
-    [Fact]
-    public void A_promotion_adds_locked_goods_but_leaves_owned_ones_alone()
+    // A null in one of the catalogues' lists is no entry, and the others are read as ever.
+    [Theory]
+    [InlineData("inventory")]
+    [InlineData("inventory[*].items")]
+    [InlineData("effects.*")]
+    public void A_null_entry_of_a_catalogue_is_left_out(string lists)
     {
-        const string promotion = """
-            module inventory_promo on {"items": [{"reward": {"backgrounds": [{"id": 31}, {"id": 32}],
-                "goods": [{"type": "icons", "id": "11"}, {"type": "icons", "id": "12"}]}}]}
-            """;
+        var template = Backend.Run(world => world.Feature<LocalBackend.GameOptions>().TemplateJson());
+        Run(Config.LoadData(ProtocolJson.Read<OptionsGetResponse>(template)!));
+        var read = Catalogues();
+        var options = JObject.Parse(template);
+        var spoilt = options.SelectTokens(lists).OfType<JArray>().ToList();
+        Assert.NotEmpty(spoilt);
+        spoilt.ForEach(list => list.Insert(0, JValue.CreateNull()));
+
+        Run(Config.LoadData(ProtocolJson.Read<OptionsGetResponse>(options.ToString())!));
+
+        Assert.Equal(read, Catalogues());
+    }
+
+    // Nulls among the items or their lists are no goods: the first good of an item is its first that is one.
+    [Theory]
+    [InlineData(
+        """[{"reward": {"backgrounds": [{"id": 31}, {"id": 32}], "goods": [{"type": "icons", "id": "11"}, {"type": "icons", "id": "12"}]}}]"""
+    )]
+    [InlineData(
+        """[null, {"reward": {"backgrounds": [null, {"id": 31}, {"id": 32}], "goods": [null, {"type": "icons", "id": "11"}, {"type": "icons", "id": "12"}]}}]"""
+    )]
+    public void A_promotion_adds_locked_goods_but_leaves_owned_ones_alone(string items)
+    {
+        var promotion = $$"""module inventory_promo on {"items": {{items}}}""";
         Backend.Order(promotion);
         Load();
         // A failed load gets the promotion too, and leaves the bags empty whatever a newcomer is given.
@@ -135,6 +160,13 @@ public sealed class OptionsTests : ConnectedTest
         Settle();
         Assert.Equal(["32"], inventory.backgroundsBag.goods.Where(good => good.isLocked).Select(good => good.id));
     }
+
+    private (string frame, string hat, string effects) Catalogues() =>
+        (
+            Config.inventory.GetFrameStaticUrl("301", Gender.Male),
+            string.Join(",", Config.inventory.hatsGroup!.items.Select(item => item.id)),
+            string.Join(",", Config.effects!.allEffects.Select(effect => $"{effect.type} {effect.effectId}"))
+        );
 
     private void StartGame()
     {

@@ -17,10 +17,13 @@ public sealed class InventoryGroup
 /// <summary>The catalogue of frames, hats and icons, and the picture of any good: the empty text when it has none.</summary>
 public sealed class InventoryConfig
 {
+    /// <param name="groups">As read: a null in place of a group or of an entry is left out.</param>
     public InventoryConfig(List<InventoryGroup>? groups)
     {
         isMissing = groups == null;
-        this.groups = groups ?? [];
+        this.groups = [.. (groups ?? []).OfType<InventoryGroup>()];
+        foreach (var group in this.groups)
+            group.items?.RemoveAll(item => item is null);
         iconsGroup = this.groups.Find(group => group.type == Artifact.Type.Icons);
         hatsGroup = this.groups.Find(group => group.type == Artifact.Type.Hats);
         framesGroup = this.groups.Find(group => group.type == Artifact.Type.Frames);

@@ -32,11 +32,14 @@ public sealed class EffectsList : ReadOnlyProvider<EffectsListReadOnly>
         }
     }
 
-    /// <summary>Gives each item the kind of the list it is in.</summary>
+    /// <summary>Gives each item the kind of the list it is in, and leaves out a null in place of an item.</summary>
     public void CheckTypes()
     {
         foreach (var type in Enum.GetValues<EffectType>())
+        {
+            OfType(type).RemoveAll(item => item is null);
             OfType(type).ForEach(item => item.type = type);
+        }
     }
 
     public string GetEffectName(EffectItem effect) =>

@@ -11,7 +11,9 @@ public sealed class InventoryPromoController
 
     public bool enabled => GameConfig.instance is { inventoryPromoEnabled: true, inventoryPromoConfig: not null };
 
-    private static List<InventoryPromoItem> items => GameConfig.instance.inventoryPromoConfig?.items ?? [];
+    // A null among the items, or among an item's goods or backgrounds, is none.
+    private static List<InventoryPromoItem> items =>
+        [.. (GameConfig.instance.inventoryPromoConfig?.items ?? []).OfType<InventoryPromoItem>()];
 
     public void SetupDependencies(PlayerStats playerStats, ModulesController modulesController) =>
         (_playerStats, _modulesController) = (playerStats, modulesController);
@@ -57,8 +59,8 @@ public sealed class InventoryPromoController
         };
 
     private static bool Promotes(InventoryPromoItemReward? reward, string? id) =>
-        reward?.goods?.Exists(good => good.id == id) == true
-        || reward?.backgrounds?.Exists(background => $"{background.id}" == id) == true;
+        reward?.goods?.Exists(good => good is not null && good.id == id) == true
+        || reward?.backgrounds?.Exists(background => background is not null && $"{background.id}" == id) == true;
 
     private void OnModulesUpdated(List<string> names)
     {
@@ -75,7 +77,7 @@ public sealed class InventoryPromoController
             return;
         foreach (var reward in items.Select(item => item.reward))
         {
-            foreach (var background in reward?.backgrounds ?? [])
+            foreach (var background in (reward?.backgrounds ?? []).OfType<InventoryPromoBackground>())
                 AddLocked(
                     new()
                     {
@@ -84,7 +86,7 @@ public sealed class InventoryPromoController
                         rarity = background.rarity,
                     }
                 );
-            if (reward?.goods is [var good, ..])
+            if (reward?.goods?.Find(good => good is not null) is { } good)
                 AddLocked(good);
         }
         _isInventoryLoaded = true;

@@ -78,13 +78,14 @@ public sealed partial class PlayerStats
             ZarnUI.instance.CheckLeaguesReward(autoShow: true);
     }
 
+    // A null in a list is no prize.
     private void OnPrizesReceived(PrizesReceived push)
     {
-        foreach (var product in push.products)
+        foreach (var product in push.products.OfType<Products>())
             AddProduct(product.type, product.count);
-        foreach (var good in push.goods)
+        foreach (var good in push.goods.OfType<ExpiredGood>())
             inventory.AddExpiredGood(good);
-        AddGiftPacks(push.gifts, "Cant add received prizes gift: ");
+        AddGiftPacks(push.gifts.OfType<GiftPack>(), "Cant add received prizes gift: ");
     }
 
     private void OnInventoryReceived(InventoryReceived push)
