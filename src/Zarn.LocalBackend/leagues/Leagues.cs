@@ -83,8 +83,7 @@ public sealed class Leagues : Feature
                         + $"with at least {Ladder[0].MinPoints} points wins coins: {ClimberCoins} on the first "
                         + $"{PlacesGoingUp} places, with {PlaceCoins[0]}, {PlaceCoins[1]} and {PlaceCoins[2]} more on "
                         + $"the first three, and {StayerCoins} on the places below. The prize waits for you until you "
-                        + "take it, and the next tour begins from no points. The hall of fame shows the league's "
-                        + "champions."
+                        + "take it, and the next tour begins from no points."
                 )
         );
         // The league's record is told again a little after each login, with every prize that still waits in it.

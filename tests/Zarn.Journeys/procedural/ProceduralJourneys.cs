@@ -268,7 +268,7 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
-    public async Task The_competition_shows_the_players_tour_in_the_backends_ladder_and_the_hall_of_fame()
+    public async Task The_competition_shows_the_players_tour_in_the_backends_ladder_and_its_rules_but_no_hall_of_fame()
     {
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
@@ -287,27 +287,18 @@ public sealed class ProceduralJourneys
         Assert.True(await sam.Inside(() => Scene.Find<PLeagueWidget>()!.countdownEndingSoon));
         await sam.SeesNo("#leagueStatus");
         await sam.Sees("#league > Earn points to take a place");
-        Assert.Equal(3, await sam.Inside(() => Scene.Find<PHallOfFameWidget>()!.shownWinners));
-        // The winner sits in the middle of the card, the second to the left and the third to the right.
-        var (card, seats) = await sam.Inside(() =>
-        {
-            var hall = Scene.Find<PHallOfFameWidget>()!.Object;
-            var avatars = Scene
-                .FindAll<PlayerIcon>()
-                .Where(avatar => avatar.Object.IsInside(hall))
-                .Select(avatar => avatar.Object.WorldRect)
-                .OrderByDescending(rect => rect.Width)
-                .Select(rect => rect.Center.X)
-                .ToArray();
-            return (hall.WorldRect.Center.X, avatars);
-        });
-        Assert.Equal(card, seats[0], 1f);
-        Assert.True(seats[1] < seats[0] && seats[0] < seats[2] || seats[2] < seats[0] && seats[0] < seats[1]);
-
+        // Its hall of fame would lead to the leagues screen, which the game does not have.
+        await sam.SeesNo("#hallOfFame");
         await sam.Click("#header > #info");
         await sam.Click("#open");
         var page = (await sam.OpenedUrls()).Single();
         Assert.EndsWith($"/leagues/rules/{sam.Id}", page);
+        using var browser = new HttpClient();
+        var rules = await browser.GetStringAsync(page);
+        Assert.Contains("100 on the first 5 places, with 500, 300 and 200 more on the first three", rules);
+        // Only the first league is held, and its champions are not shown.
+        Assert.DoesNotContain("go up", rules);
+        Assert.DoesNotContain("hall of fame", rules);
     }
 
     [Fact]
@@ -646,7 +637,8 @@ public sealed class ProceduralJourneys
     [InlineData("#chatBanner", "#supportBanner", typeof(FeedbackScreen))]
     [InlineData("#friendBanner", "#everyoneBanner", typeof(RoomScreen))]
     [InlineData("#friendBanner", "#contactsBanner", typeof(UserSubscriptionsScreen))]
-    public async Task The_tiles_and_banners_of_the_chat_lobby_and_of_playing_with_a_friend_lead_on(
+    [InlineData("#competitionBanner", "#ratingBanner", typeof(RatingsScreen))]
+    public async Task The_tiles_and_banners_of_the_chat_lobby_of_playing_with_a_friend_and_of_the_competition_lead_on(
         string screen,
         string banner,
         Type opened
@@ -699,29 +691,6 @@ public sealed class ProceduralJourneys
         await sam.Restart(link: "zarntamvorix://league");
         await sam.Sees("#league > Bronze");
         Assert.Equal("Competition", await MarkedScreen(sam));
-    }
-
-    [Fact]
-    public async Task The_hall_of_fame_banner_opens_the_league_rules_and_leaves_the_ratings_to_their_banner()
-    {
-        await using var sam = await Player.Start(Edition());
-        await sam.GetPastStartUp();
-        await sam.Click("#competitionBanner");
-        await sam.Click("#hallOfFame");
-        await sam.Click("#open");
-        var page = (await sam.OpenedUrls()).Single();
-        Assert.EndsWith($"/leagues/rules/{sam.Id}", page);
-        using var browser = new HttpClient();
-        var rules = await browser.GetStringAsync(page);
-        Assert.Contains("The hall of fame shows the league's champions.", rules);
-        Assert.Contains("100 on the first 5 places, with 500, 300 and 200 more on the first three", rules);
-        // Only the first league is held, and the thrones are not won by the month's points.
-        Assert.DoesNotContain("go up", rules);
-        Assert.DoesNotContain("thrones", rules);
-
-        await sam.Key("esc");
-        await sam.Click("#ratingBanner");
-        await sam.IsShown<RatingsScreen>();
     }
 
     private static Task<bool> Blurred(Player player) => player.Inside(() => InGame.Game.uiManager.isBackgroundBlurred);
