@@ -1,4 +1,5 @@
 using Zarn.LocalBackend;
+using Zarn.Stats;
 using PlayerAnswer = Zarn.Room.PlayerAnswer;
 using RoomState = Zarn.Room.RoomState;
 
@@ -380,6 +381,27 @@ public sealed class TableActionJourneys
 
         await sam.IsShown<RoomScreen>();
         Assert.Equal(sam.Backend.Run(world => world.Player(samId).Table?.Id), await sam.TableId());
+        Assert.Equal(1, sam.Backend.CallsTo("api/room/exit"));
+    }
+
+    // The leaving would take her out of the line as well, in which the friend's table seats her when her turn comes.
+    [Fact]
+    public async Task A_refused_leave_waits_while_the_player_is_in_line_for_a_friends_table()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "friends me 3"]);
+        await sam.Order("""answer api/room/sit_down_to_friend 200 {"response": {"result": true, "queue": true}}""");
+        await sam.Click("#exit", "#joinFriend", "#friends > #friend");
+        await sam.Click("#ok");
+
+        await sam.Order("refuse api/room/exit");
+        sam.ExpectError("api/room/exit");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#ratings");
+        await sam.Skip(5);
+
+        Assert.True(await sam.Inside(() => PlayerStats.readOnly.friendToJoin != null));
         Assert.Equal(1, sam.Backend.CallsTo("api/room/exit"));
     }
 
