@@ -337,11 +337,7 @@ public sealed class TableActionJourneys
             await mia.Inside(() => RoomState.readOnly.players.Any(player => player?.profile.userId == samUser))
         );
 
-        await sam.Order("refuse api/room/exit");
-        sam.ExpectError("api/room/exit");
-        await sam.Click("#exit", "#leave");
-        await sam.IsShown<LobbyScreen>();
-        await sam.Sees("An error occurred, please try again later");
+        await LeavesAndIsRefused(sam);
         Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
 
         await sam.Click("#ratings");
@@ -393,11 +389,7 @@ public sealed class TableActionJourneys
         await sam.Click("#exit", "#joinFriend", "#friends > #friend");
         await sam.Click("#ok");
 
-        await sam.Order("refuse api/room/exit");
-        sam.ExpectError("api/room/exit");
-        await sam.Click("#exit", "#leave");
-        await sam.IsShown<LobbyScreen>();
-        await sam.Sees("An error occurred, please try again later");
+        await LeavesAndIsRefused(sam);
         await sam.Click("#ratings");
         await sam.Skip(5);
 
@@ -447,11 +439,7 @@ public sealed class TableActionJourneys
     public async Task A_leaving_sent_again_that_the_backend_never_answers_holds_the_next_table_up_no_longer_than_it_may_last()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
-        await sam.Order("refuse api/room/exit");
-        sam.ExpectError("api/room/exit");
-        await sam.Click("#exit", "#leave");
-        await sam.IsShown<LobbyScreen>();
-        await sam.Sees("An error occurred, please try again later");
+        await LeavesAndIsRefused(sam);
         await sam.Order("delay api/room/exit 1000");
         await sam.Click("#ratings");
         await sam.Skip(1);
@@ -478,6 +466,16 @@ public sealed class TableActionJourneys
         await sam.Skip(3);
         Assert.NotEqual(foreign, await sam.TableId());
         Assert.False(await IsAtForeignTable(sam));
+    }
+
+    // The leaving that the backend refuses still takes her to the lobby, with an apology; it is owed from then on.
+    private static async Task LeavesAndIsRefused(Player sam)
+    {
+        await sam.Order("refuse api/room/exit");
+        sam.ExpectError("api/room/exit");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Sees("An error occurred, please try again later");
     }
 
     private static async Task<bool> IsAtForeignTable(Player sam)
