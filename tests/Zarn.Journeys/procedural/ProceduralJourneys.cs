@@ -439,7 +439,30 @@ public sealed class ProceduralJourneys
         sam.ExpectError("get_online");
         await sam.Click("#friendBanner");
         await sam.Sees("An error occurred, please try again later");
+        Assert.Equal((false, false), await NoFriendsCard(sam));
     }
+
+    [Fact]
+    public async Task While_the_friends_at_a_table_first_load_a_spinner_stands_in_for_them_rather_than_that_there_are_none()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Order("delay api/contacts/get_online 15");
+        await sam.Click("#friendBanner");
+        await sam.Skip(2);
+        Assert.Equal((false, true), await NoFriendsCard(sam));
+
+        await sam.Skip(15);
+        Assert.Equal((true, false), await NoFriendsCard(sam));
+    }
+
+    /// <summary>Whether the card that says there are no friends at a table shows, and whether a spinner does.</summary>
+    private static Task<(bool Card, bool Loading)> NoFriendsCard(Player player) =>
+        player.Inside(() =>
+            Scene.Find<PNoFriendsOnlineElement>() is { Object.ActiveInHierarchy: true } shown
+                ? (shown.isCardShown, shown.isLoadingShown)
+                : default
+        );
 
     [Fact]
     public async Task A_long_list_of_friends_at_tables_scrolls_to_its_last_friend_and_the_banners_under_it()

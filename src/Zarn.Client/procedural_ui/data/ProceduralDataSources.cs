@@ -42,6 +42,7 @@ public static class ProceduralDataSources
     public const string PETS_ENABLED = "DPetsEnabled";
     public const string ONLINE_FRIENDS_TO_PLAY = "DOnlineFriendsToPlay";
     public const string ONLINE_FRIENDS_MESSAGE = "DOnlineFriendsMessage";
+    public const string ONLINE_FRIENDS_LOAD = "DOnlineFriendsLoad";
     public const string LAST_FRIEND_TO_JOIN = "DLastFriendToJoin";
     public const string PROFILE_INFO_HAS_NEW_CHANGES = "DProfileInfoHasNewChanges";
     public const string ONE_LINE_OFFER_INFO = "DOneLineOfferInfo";

@@ -17,6 +17,9 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     /// <summary>The last load failed, so that <see cref="profiles"/> may not be what the backend holds.</summary>
     public bool isLoadFailed { get; private set; }
 
+    /// <summary>A load of <see cref="profilesOnline"/> has succeeded since the login.</summary>
+    public bool isOnlineLoaded { get; private set; }
+
     public bool ContainsContactById(ulong id) => profiles.Exists(contact => contact.userId == id);
 
     /// <summary>A failure keeps the last list and does not fail the caller.</summary>
@@ -85,14 +88,17 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
             reply,
             new ContactsOnlineRequest { includeMeta = includeMeta }
         );
-        if (reply.isSuccess)
-            profilesOnline = reply.result.result ?? [];
+        if (!reply.isSuccess)
+            yield break;
+        profilesOnline = reply.result.result ?? [];
+        isOnlineLoaded = true;
     }
 
     public void Reset()
     {
         _account.LoggedOut();
         isLoadFailed = false;
+        isOnlineLoaded = false;
         profiles.Clear();
         profilesOnline.Clear();
         interactionsOnline.Clear();
@@ -103,6 +109,9 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
 public sealed class PlayerContactsReadOnly : ReadOnlyBase<Contacts>
 {
     public IReadOnlyList<ShortProfileReadOnly> profiles => _object.profiles.ConvertAll(contact => contact.readOnly);
+
+    /// <summary>A load of <see cref="profilesOnline"/> has succeeded since the login.</summary>
+    public bool isOnlineLoaded { get; private set; }
 
     public bool ContainsContactById(ulong id) => _object.ContainsContactById(id);
 }

@@ -10,6 +10,14 @@ public sealed class OnlineFriendToPlay(ShortProfileReadOnly profile)
     public DateTime? PlayAttemptStart { get; set; }
 }
 
+/// <summary>What is known of the friends at a table: nothing yet, a first load running, or a list.</summary>
+public enum OnlineFriendsLoad
+{
+    Unknown,
+    Loading,
+    Known,
+}
+
 /// <summary>Joining a friend's table from the data-driven screens, which reach it through named events and data sources.</summary>
 public sealed class BottleWithFriendController
 {
@@ -20,6 +28,7 @@ public sealed class BottleWithFriendController
     private readonly ReactiveCollection<OnlineFriendToPlay> _onlineFriendsToPlay = new();
     private readonly ReactiveProperty<OnlineFriendToPlay?> _lastFriendToJoin = new();
     private readonly ReactiveProperty<string?> _messageToShow = new();
+    private readonly ReactiveProperty<OnlineFriendsLoad> _load = new();
     private readonly Queue<string> _messagesToShow = [];
     private RoomState _roomState = null!;
     private BackendConnection _backendConnection = null!;
@@ -52,6 +61,7 @@ public sealed class BottleWithFriendController
         storage.ProvideCollection(ProceduralDataSources.ONLINE_FRIENDS_TO_PLAY, _onlineFriendsToPlay);
         storage.ProvideData(ProceduralDataSources.LAST_FRIEND_TO_JOIN, _lastFriendToJoin);
         storage.ProvideData(ProceduralDataSources.ONLINE_FRIENDS_MESSAGE, _messageToShow);
+        storage.ProvideData(ProceduralDataSources.ONLINE_FRIENDS_LOAD, _load);
 
         TryFillFriendsOnline();
         RestoreQueuedJoin();
@@ -76,6 +86,8 @@ public sealed class BottleWithFriendController
             joining?.Profile.userId == profile.userId ? joining : new(profile.readOnly)
         );
         _onlineFriendsToPlay.ResetData(friends);
+        if (_playerStats.contacts.isOnlineLoaded)
+            _load.value = OnlineFriendsLoad.Known;
         LogVerbose($"Online friends updated, count: {friends.Count}");
     }
 
@@ -97,6 +109,7 @@ public sealed class BottleWithFriendController
             exception =>
             {
                 _updatingOnlineFriendsNow = false;
+                EndFirstLoad();
                 Logg.LogError($"Exception updating online friends: {exception}");
             }
         );
@@ -105,6 +118,8 @@ public sealed class BottleWithFriendController
     private IEnumerator RefreshFriends()
     {
         _updatingOnlineFriendsNow = true;
+        if (!_playerStats.contacts.isOnlineLoaded)
+            _load.value = OnlineFriendsLoad.Loading;
         LogVerbose("Updating online friends");
         var state = new ProgressState();
         yield return _playerStats.contacts.GetOnlineContacts(state, includeMeta: false);
@@ -112,7 +127,15 @@ public sealed class BottleWithFriendController
         if (state.isFailed)
             BackendConnection.ShowRequestFailure(state.error);
         TryFillFriendsOnline();
+        EndFirstLoad();
         _updatingOnlineFriendsNow = false;
+    }
+
+    // A first load that failed leaves the friends unknown: they are not said to be none.
+    private void EndFirstLoad()
+    {
+        if (!_playerStats.contacts.isOnlineLoaded)
+            _load.value = OnlineFriendsLoad.Unknown;
     }
 
     private void OnJoinFriendRequested(Component? source)

@@ -302,14 +302,33 @@ public sealed class PFriendListLineElement
     }
 }
 
-/// <summary>The picture that stands in for the friends' list while nobody can be joined.</summary>
+/// <summary>
+/// The picture that stands in for the friends' list while nobody can be joined. Until the friends at a table are known
+/// it does not claim that there are none: it spins while they load, and shows nothing once their load has failed.
+/// </summary>
 public sealed class PNoFriendsOnlineElement
     : ATypedProceduralComponent<PNoFriendsOnlineElementData, ProceduralRuntimeVoid>
 {
     private readonly PImage _image = new();
+    private SceneObject _card = null!;
+    private SceneObject _loading = null!;
+
+    public bool isCardShown => _card.ActiveSelf;
+    public bool isLoadingShown => _loading.ActiveSelf;
+
+    public override void HandleStart()
+    {
+        base.HandleStart();
+        SubscribeToData<OnlineFriendsLoad>(ProceduralDataSources.ONLINE_FRIENDS_LOAD, Show);
+    }
 
     // The picture is a card of its own, so it keeps the gaps of the screen's column like the lines that it stands for.
-    protected override SceneObject Build() => Ui.Column(_image).Aligned(Align.Center);
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Ui.Column(_image).Aligned(Align.Center).Into(out _card),
+                Ui.Stack(Theme.Spinner(48).At(Align.Center)).MinHeight(72).Into(out _loading).Hidden()
+            )
+            .Aligned(Align.Center);
 
     protected override void CreateWith(
         PNoFriendsOnlineElementData data,
@@ -318,5 +337,11 @@ public sealed class PNoFriendsOnlineElement
     )
     {
         InitializeOrReset(_image, data.image);
+    }
+
+    private void Show(OnlineFriendsLoad load)
+    {
+        _card.SetActive(load == OnlineFriendsLoad.Known);
+        _loading.SetActive(load == OnlineFriendsLoad.Loading);
     }
 }
