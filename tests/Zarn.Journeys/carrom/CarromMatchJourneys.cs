@@ -161,6 +161,42 @@ public sealed class CarromMatchJourneys
         await sam.IsShown<MiniGamesLobbyScreen>();
     }
 
+    [Theory]
+    [InlineData("carrom-invite me", "Stay in carrom")]
+    [InlineData("push me minigames.carrom.showPopup {}", "#carrom")]
+    public async Task A_pushed_popup_that_would_stay_in_carrom_keeps_the_player_in_her_match(string push, string stay)
+    {
+        await using var sam = await InMatch();
+        await sam.Order(push);
+        await sam.Click(stay);
+        await sam.Skip(2);
+        await sam.IsShown<CarromScreen>(within: 0);
+        Assert.Contains("running", await sam.Order("matches"));
+    }
+
+    [Theory]
+    [InlineData("carrom-invite me", "Go to the bottle")]
+    [InlineData("push me minigames.carrom.showPopup {}", "#bottle")]
+    public async Task A_pushed_popup_that_leads_to_the_bottle_asks_first_and_tells_the_stake(string push, string go)
+    {
+        await using var sam = await InMatch();
+        await sam.Order(push);
+        await sam.Click(go);
+        await sam.Sees("If you leave the match, you will lose!");
+        await sam.Reads("#amount", "-500");
+        await sam.Click("Continue");
+        await sam.Skip(2);
+        await sam.IsShown<CarromScreen>(within: 0);
+
+        await sam.Order(push);
+        await sam.Click(go);
+        await sam.Click("Leave");
+        await sam.IsShown<RoomScreen>();
+        // The concession reaches the match, which ends at once rather than playing on without her.
+        await sam.Skip(3);
+        Assert.DoesNotContain("running", await sam.Order("matches"));
+    }
+
     [Fact]
     public async Task A_push_pressed_during_a_match_leaves_the_match_in_view()
     {

@@ -128,6 +128,24 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         hub.ClearEntryPoint();
     }
 
+    /// <summary>The match shown now, when one is under way: leaving the screen would lose it.</summary>
+    public static CarromScreen? runningMatch =>
+        UIManager.instance.currentScreen is CarromScreen { _gameContainer: not null, _gameResult: null } screen
+            ? screen
+            : null;
+
+    /// <summary>
+    /// Runs <paramref name="go"/>, which leaves the screen, at once when no match is under way, and else only once the
+    /// player has been asked and has chosen to leave the match, as its own exit asks: declined, the match goes on.
+    /// </summary>
+    public static void LeavingTheMatch(Action go)
+    {
+        if (runningMatch is { } match)
+            match._view.LeaveMatch(go);
+        else
+            go();
+    }
+
     public void ExitMatch(Texture? warningBack, Texture? imgSprite, Action onYesPressed, Action onNoPressed)
     {
         _isLeaveQuestionShown = true;

@@ -181,7 +181,10 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         _opponentVolumeSlider.Initialize(0);
     }
 
-    public void OnExitButtonPressed()
+    public void OnExitButtonPressed() => LeaveMatch(null);
+
+    /// <summary>Asks whether to leave the match; left, it is conceded and <paramref name="then"/> runs.</summary>
+    public void LeaveMatch(Action? then)
     {
         if (!_exitButton.Interactable || _gameResult is not null)
             return;
@@ -189,7 +192,11 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         _viewModel.ExitMatch(
             _leaveMatchWarningSprite,
             _viewModel.isBetMatch ? _betWarninigSprite : null,
-            () => _exitButton.Interactable = false,
+            () =>
+            {
+                _exitButton.Interactable = false;
+                then?.Invoke();
+            },
             () => _exitButton.Interactable = true
         );
     }

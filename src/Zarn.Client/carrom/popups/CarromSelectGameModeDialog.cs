@@ -1,3 +1,5 @@
+using Zarn.UI.MiniGames.Carrom;
+
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Offers the two games: the bottle room, or carrom.</summary>
@@ -6,14 +8,16 @@ public sealed class CarromSelectGameModeDialog : ADialogWithStatistics<CarromSel
 {
     public void GoToBottle()
     {
-        ZarnUI.instance.OpenRoomScreen(null, statsName, "");
+        CarromScreen.LeavingTheMatch(() => ZarnUI.instance.OpenRoomScreen(null, statsName, ""));
         SendPopupButtonClick("BottleGameMode");
         _view.Hide();
     }
 
     public void GoToCarrom()
     {
-        ZarnUI.instance.OpenCarromBetsScreen(statsName);
+        // A match under way is carrom already: it goes on.
+        if (CarromScreen.runningMatch is null)
+            ZarnUI.instance.OpenCarromBetsScreen(statsName);
         SendPopupButtonClick("CarromGameMode");
         _view.Hide();
     }
@@ -65,13 +69,15 @@ public sealed class CarromToBottleDialog
 
     public void GoToBottleGame()
     {
-        ZarnUI.instance.OpenRoomScreen(null, statsName, "");
+        CarromScreen.LeavingTheMatch(() => ZarnUI.instance.OpenRoomScreen(null, statsName, ""));
         SendPopupButtonClick("GoToBottleButton", _customStatRef);
     }
 
     public void GoToLobbyScreen()
     {
-        ZarnUI.instance.OpenCarromBetsScreen(statsName);
+        // Staying in carrom during a match is staying in the match.
+        if (CarromScreen.runningMatch is null)
+            ZarnUI.instance.OpenCarromBetsScreen(statsName);
         SendPopupButtonClick("GoToLobbyButton", _customStatRef);
     }
 }
