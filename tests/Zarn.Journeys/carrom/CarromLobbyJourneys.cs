@@ -602,6 +602,46 @@ public sealed class CarromLobbyJourneys
         await sam.SeesNo("#free-rewards > #badge");
     }
 
+    // The answer to a prize asked for by one account, come after she has logged out, is hers: the next account's
+    // tokens are what the backend holds for it.
+    [Theory]
+    [InlineData("default", "#free-rewards", "api/games_home/periodicalReward", "#reward[1] > #collect")]
+    [InlineData("carrom-tasks", "#daily-tasks", "api/games_carrom/GetQuestReward", "#take")]
+    public async Task A_prize_answered_after_a_logout_leaves_the_next_accounts_tokens_alone(
+        string world,
+        string opens,
+        string path,
+        string take
+    )
+    {
+        await using var sam = await InBetsLobby(world);
+        var first = sam.Id!.Value;
+        if (world == "carrom-tasks")
+            await sam.Order("carrom-task me 1");
+        await sam.Click(opens);
+        await sam.Order($"late {path} 10");
+        await sam.Click(take);
+        await sam.Skip(1);
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.GetPastStartUp();
+        await sam.Skip(12);
+        var next = await sam.Inside(() => Zarn.Stats.PlayerStats.readOnly.profile.userId);
+        Assert.NotEqual(first, (long)next);
+        Assert.StartsWith("1500 tokens", await sam.Order($"tokens {next}"));
+        Assert.Equal(
+            1500,
+            await sam.Inside(() =>
+                ModulesConfig
+                    .instance.GetModuleConfig<MiniGamesConfig>()!
+                    .GetBetsModelByType("carrom")!
+                    .tokenAmount.value
+            )
+        );
+    }
+
     [Fact]
     public async Task Too_few_tokens_are_made_up_by_a_free_reward_that_then_locks_until_its_period_is_over_and_pay_the_bet()
     {

@@ -52,7 +52,13 @@ internal static class CarromTokenOffer
         }
         var failurePrefix = $"[{tag}] Buy failed: ";
         var task = new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, place, source));
-        task.onCompleted += () => playerStats.AddProduct(product.id, product.count);
+        // A purchase that ends after a logout is the account's that made it, not the next one's.
+        var signedIn = playerStats.StaysSignedIn();
+        task.onCompleted += () =>
+        {
+            if (signedIn())
+                playerStats.AddProduct(product.id, product.count);
+        };
         // A purchase that the player called off in the store's sheet is no failure.
         task.onFailed += error =>
         {

@@ -93,6 +93,9 @@ public sealed class MiniGamesPeriodicalRewardsController
         }
 
         var answer = new BackendConnection.Answer();
+        // The answer can come after a logout: the reward is then the account's that asked, and the next one's balance
+        // and screens are left alone.
+        var signedIn = _playerStats.StaysSignedIn();
         var task = new FunctionalTaskWithResult<CollectMiniGamesPeriodicalRewardResponse>(state =>
             RequestGetReward(state, rewardId, answer)
         );
@@ -105,6 +108,8 @@ public sealed class MiniGamesPeriodicalRewardsController
         }
         task.onCompletedResult += reply =>
         {
+            if (!signedIn())
+                return;
             if (reply is not { success: true })
             {
                 Logg.LogError(
@@ -119,6 +124,8 @@ public sealed class MiniGamesPeriodicalRewardsController
         task.onFailed += error =>
         {
             Logg.LogError($"[MiniGamesPeriodicalRewardsController] Failed to get reward: {error}");
+            if (!signedIn())
+                return;
             // The backend answered and only its answer was lost: the reward was paid, and its period runs.
             if (answer.isUnread)
             {

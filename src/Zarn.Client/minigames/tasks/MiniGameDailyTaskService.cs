@@ -117,14 +117,20 @@ public sealed class MiniGameDailyTaskService(
     public void GetTaskReward(IDailyTaskData taskData, Action onComplete)
     {
         var id = taskData.taskId;
+        var signedIn = playerStats.StaysSignedIn();
         new FunctionalTask(state => Collect(state, new CarromGetTaskRewardRequest(id), "Can't Get Task Reward")).Start(
-            () =>
-            {
-                _context.RemoveAndCredit(id, taskData.prize, playerStats);
-                onComplete();
-            },
+            // A prize answered after a logout is the account's that asked for it: the next one is neither paid nor told.
+            playerStats
+                .ForThisAccount(() =>
+                {
+                    _context.RemoveAndCredit(id, taskData.prize, playerStats);
+                    onComplete();
+                })
+                .ApplyRevert,
             error =>
             {
+                if (!signedIn())
+                    return;
                 onRewardFailed?.Invoke(id);
                 BackendConnection.ShowRequestFailure(error);
             }
@@ -140,18 +146,27 @@ public sealed class MiniGameDailyTaskService(
     /// Collects the prize for every task of the day, with its striker; a refusal is shown and leaves the prize to be
     /// asked for again.
     /// </summary>
-    public void CollectSuperPrize(Action onComplete) =>
+    public void CollectSuperPrize(Action onComplete)
+    {
+        var signedIn = playerStats.StaysSignedIn();
         new FunctionalTask(state =>
             Collect(state, new CarromGetSuperPrizeRequest(_gameType), "DailyReward receiving prize error!")
         ).Start(
-            () =>
+            playerStats
+                .ForThisAccount(() =>
+                {
+                    _context?.rewardCollected = true;
+                    playerStats.AddPrizesBasic(dailyTasksInfo?.superPrize);
+                    onComplete();
+                })
+                .ApplyRevert,
+            error =>
             {
-                _context?.rewardCollected = true;
-                playerStats.AddPrizesBasic(dailyTasksInfo?.superPrize);
-                onComplete();
-            },
-            BackendConnection.ShowRequestFailure
+                if (signedIn())
+                    BackendConnection.ShowRequestFailure(error);
+            }
         );
+    }
 
     private IEnumerator Collect<TReply>(ProgressState state, ServerRequestBase<TReply> request, string failure)
         where TReply : ServerResponseBase, new()
