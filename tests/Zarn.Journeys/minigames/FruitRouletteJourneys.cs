@@ -212,6 +212,27 @@ public sealed class FruitRouletteJourneys
         await sam.Reads("#roulette-balance", ":coins: 4950");
     }
 
+    // The backend took the bet and only its answer was spoiled: the bet stands on its fruit, as a read one does.
+    [Fact]
+    public async Task A_bet_whose_answer_cannot_be_read_shows_on_its_fruit_and_is_paid_once()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 2");
+        await sam.Order("garble api/fruitRoulette/bet truncate");
+        sam.ExpectError("Json parsing error");
+        await Bet(sam, "#chip-100", "#slot-2");
+        await sam.Reads("#slot-2 > #bet", ":coins:100");
+        await sam.Reads("#roulette-balance", ":coins: 4900");
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Order("roulette-next");
+        await sam.Sees("Congrats! You won");
+        await sam.Skip(1);
+        Assert.Equal(5200UL, await sam.Coins());
+        Assert.Equal(5200, sam.CoinsInBackend());
+    }
+
     [Fact]
     public async Task A_table_left_during_a_bet_tells_no_result_in_the_lobby_yet_its_win_reaches_the_balance()
     {

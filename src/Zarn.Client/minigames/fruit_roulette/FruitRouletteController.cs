@@ -140,15 +140,19 @@ public sealed class FruitRouletteController
         );
     }
 
-    // A refused bet shows nothing beyond the coins coming back and the slot's spinner going away.
+    // A refused bet shows nothing beyond the coins coming back and the slot's spinner going away. A bet whose answer
+    // came but could not be read was taken by the backend: it stands on its fruit, as an accepted one does.
     private IEnumerator SendBetServer(ProgressWithResultState<bool> state, uint slotId, ulong betValue)
     {
         var reply = new ProgressWithResultState<FruitRouletteSetBetResponse>();
+        var answered = new BackendConnection.Answer();
         yield return state.SafeContinue(
-            _backendConnection.SendServerRequestAsync(reply, new FruitRouletteSetBetRequest(slotId, betValue))
+            _backendConnection.SendServerRequestAsync(reply, new FruitRouletteSetBetRequest(slotId, betValue), answered)
         );
         if (reply is { isSuccess: true, result: { } answer })
             state.result = answer.success;
+        else if (answered.isUnread)
+            state.result = true;
         state.Complete();
     }
 

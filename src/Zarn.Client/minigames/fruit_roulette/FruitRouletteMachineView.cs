@@ -309,7 +309,10 @@ public sealed class FruitRouletteSlotItem : Component
                         Theme.Emoji("", 44).Into(out _fruitImage),
                         Ui.Row(
                                 Theme.Strong().OneLine().Centered().Into(out _multiplyText),
-                                Theme.Tag(Theme.TagText().Into(out _betAmountText), Palette.Main).Into(out var betTag)
+                                Theme
+                                    .Tag(Theme.TagText().Into(out _betAmountText), Palette.Main)
+                                    .Named("bet")
+                                    .Into(out var betTag)
                             )
                             .Gap(Theme.SmallGap)
                             .Aligned(Align.Center)
