@@ -174,6 +174,27 @@ public sealed class WheelJourneys
         Assert.True(await sam.CanClick("#spin"));
     }
 
+    // The backend spun and paid, and only its answer was spoiled: the spin is used, and the coins are what it holds.
+    [Fact]
+    public async Task A_spin_whose_answer_cannot_be_read_is_used_without_an_apology()
+    {
+        await using var sam = await AtTheWheel("give me wheelOfFortune 2");
+        await sam.Order("wheel-draw 3");
+        await sam.Order("garble api/wheel/wheelOfFortune truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#spin");
+        await sam.Skip(10);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Reads("#spins", "1");
+        await sam.Reads("#coins", "5 500");
+
+        await sam.Order("wheel-draw 3");
+        await sam.Click("#spin");
+        await sam.Skip(10);
+        await sam.Reads("#spins", "0");
+        await sam.Reads("#coins", "6 000");
+    }
+
     [Fact]
     public async Task A_refused_free_spin_adds_no_spin_says_nothing_and_leaves_its_button()
     {

@@ -88,8 +88,19 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
         }
         _view.OnSpinStarted();
         var reply = state.SeparateSubProgressWithResult<RotateWheelResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new RotateWheelRequest());
+        var answer = new BackendConnection.Answer();
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new RotateWheelRequest(), answer);
         var error = ErrorOf(reply, GameConfig.instance.wheelConfig.Count);
+        if (reply.isFailed && answer.isUnread)
+        {
+            // The backend spun and paid, and only its answer was lost: the spin stays used, untold. Which sector it
+            // drew is not known, so the wheel stops without a prize; the coins are asked for again as after any such
+            // answer, and another prize shows with the next start.
+            Logg.LogWarning($"[WheelOfFortune] A spin was carried out, its answer unread: {reply.error}");
+            _view.OnSpinFailed();
+            state.Complete();
+            yield break;
+        }
         if (reply.isFailed)
             undo.ApplyRevert();
         if (error is not null)
