@@ -17,15 +17,16 @@ public sealed class PScreenHeader : ATypedProceduralComponent<PScreenHeaderData,
     private readonly PImage _infoIcon = new();
     private SceneObject _infoButton = null!;
 
+    // Drawn as the header of every other screen: round buttons, and a row as tall as they are, inside the margins of
+    // the screen's column.
     protected override SceneObject Build() =>
         Ui.Row(
-                Ui.Stack(_backIcon.Object.Fill(10)).Size(44).Named("back").OnClick(OnBackPressed),
+                Theme.RoundButton(_backIcon.Object.Fill(10), OnBackPressed).Named("back"),
                 _title.label.Centered().OneLine().Shrinks().Grow(),
-                Ui.Stack(_infoIcon.Object.Fill(10)).Size(44).Named("info").OnClick(OnInfoPressed).Into(out _infoButton)
+                Theme.RoundButton(_infoIcon.Object.Fill(10), OnInfoPressed).Named("info").Object.Into(out _infoButton)
             )
-            .Gap(8)
-            .Height(56)
-            .Pad(16, 0);
+            .Gap(Theme.Gap)
+            .Height(Theme.Touch);
 
     public override void Reset()
     {
