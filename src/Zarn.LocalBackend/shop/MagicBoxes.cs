@@ -165,11 +165,20 @@ public sealed class MagicBoxes : Feature
         else
         {
             var offer = OfferOf(player);
-            Refusal.Unless(purchase.PaidBefore(offer.Until) && offer.Boxes.Contains(box.Id), "box_not_offered");
-            offer.Boxes.Remove(box.Id);
-            if (offer.Boxes.Count == 0)
-                offer.EmptiedAt = World.UnixNow;
-            player.Push("magicbox.purchased", new { id = box.Id });
+            // Another payment for a box, taken before it was bought and delivered late, bought it while it was offered.
+            var paidBeforeBought =
+                offer.BoughtAt.TryGetValue(box.Id, out var boughtAt) && purchase.PaidBefore(boughtAt);
+            Refusal.Unless(
+                purchase.PaidBefore(offer.Until) && (offer.Boxes.Contains(box.Id) || paidBeforeBought),
+                "box_not_offered"
+            );
+            if (offer.Boxes.Remove(box.Id))
+            {
+                offer.BoughtAt[box.Id] = World.UnixNow;
+                if (offer.Boxes.Count == 0)
+                    offer.EmptiedAt = World.UnixNow;
+                player.Push("magicbox.purchased", new { id = box.Id });
+            }
         }
         var prizes = World.Feature<Prizes>();
         prizes.Grant(player, box.Coins, Delivery.Silent);
@@ -241,10 +250,11 @@ public sealed class MagicBoxes : Feature
     }
 
     private void Open(BoxOffer offer, int count) =>
-        (offer.Until, offer.Boxes, offer.EmptiedAt) = (
+        (offer.Until, offer.Boxes, offer.EmptiedAt, offer.BoughtAt) = (
             World.UnixNow + OfferSeconds,
             [.. Catalogue.Take(count).Select(box => box.Id)],
-            0
+            0,
+            []
         );
 
     /// <summary>An offer's end, -1 once ended by order, the boxes not yet bought and when the last one was.</summary>
@@ -253,5 +263,6 @@ public sealed class MagicBoxes : Feature
         public long Until { get; set; }
         public List<int> Boxes { get; set; } = [];
         public long EmptiedAt { get; set; }
+        public Dictionary<int, long> BoughtAt { get; set; } = [];
     }
 }

@@ -245,6 +245,10 @@ public sealed class Offers : Feature
 
     private bool Runs(long until) => until > World.UnixNow;
 
+    // A bought offer ends now, or when it ended already: money taken before then was taken while it was on sale, so a
+    // pack paid earlier whose delivery failed is still delivered, and money taken later buys nothing.
+    private long EndedNow(long until) => Math.Min(until, World.UnixNow);
+
     /// <summary>Whether a value offer runs for the player, which the voice lobby's slide leads to.</summary>
     public bool RunsValueOffer(Player? player) => player is not null && Runs(OffersOf(player).ValueUntil);
 
@@ -318,7 +322,8 @@ public sealed class Offers : Feature
         var offers = OffersOf(purchase.Buyer);
         var run = offers.Nice.Find(candidate => candidate.Kind == item.Kind && purchase.PaidBefore(candidate.Until));
         Refusal.Unless(run is not null, "offer_not_active");
-        offers.Nice.Remove(run!);
+        // The run is kept, ended, so that another of its packs paid before this one is still delivered.
+        run!.Until = EndedNow(run.Until);
         var prize = new Prize
         {
             Products = item.Products.ToDictionary(product => product.Product, product => (long)product.Count),
@@ -376,7 +381,7 @@ public sealed class Offers : Feature
     {
         var offers = OffersOf(purchase.Buyer);
         Refusal.Unless(purchase.PaidBefore(offers.ValueUntil), "offer_not_active");
-        offers.ValueUntil = -1;
+        offers.ValueUntil = EndedNow(offers.ValueUntil);
         var prizes = World.Feature<Prizes>();
         prizes.Grant(
             purchase.Buyer,
@@ -520,7 +525,11 @@ public sealed class Offers : Feature
     {
         var offers = OffersOf(purchase.Buyer);
         Refusal.Unless(ForcingOnSale(offers) || ForcingSoldAt(offers, purchase), "offer_not_active");
-        (offers.ForcingUntil, offers.ForcingFinished, offers.ForcingSaleUntil) = (-1, true, 0);
+        var soldUntil = Math.Max(
+            offers.ForcingUntil > 0 ? offers.ForcingUntil + ForcingShowSeconds : 0,
+            offers.ForcingSaleUntil
+        );
+        (offers.ForcingUntil, offers.ForcingFinished, offers.ForcingSaleUntil) = (-1, true, EndedNow(soldUntil));
         // The dialog flies the coins but leaves them to the status.
         World.Feature<Prizes>().Grant(purchase.Buyer, Prize.Of(Product.Coins, item.Coins), Delivery.Silent);
     }
@@ -538,7 +547,7 @@ public sealed class Offers : Feature
     {
         var offers = OffersOf(purchase.Buyer);
         Refusal.Unless(purchase.PaidBefore(offers.RichUntil), "offer_not_active");
-        offers.RichUntil = -1;
+        offers.RichUntil = EndedNow(offers.RichUntil);
         World.Feature<Prizes>().Grant(purchase.Buyer, RichPrize(item), purchase.Delivery);
     }
 

@@ -32,11 +32,15 @@ public sealed class Remarketing : Feature
     {
         var player = purchase.Buyer;
         var campaign = player.State<Campaign>();
+        // Another payment for the box, taken before it was bought and delivered late, bought it while it was offered.
         Refusal.Unless(
-            IsInCampaign(player) && !campaign.Bought && purchase.PaidBefore(campaign.Until),
+            IsInCampaign(player)
+                && purchase.PaidBefore(campaign.Until)
+                && (!campaign.Bought || purchase.PaidBefore(campaign.BoughtAt)),
             "box_not_offered"
         );
-        campaign.Bought = true;
+        if (!campaign.Bought)
+            (campaign.Bought, campaign.BoughtAt) = (true, World.UnixNow);
     }
 
     // A link that says anything brings the player into the campaign; the box comes back while it is on offer.
@@ -68,13 +72,14 @@ public sealed class Remarketing : Feature
     }
 
     /// <summary>
-    /// When the player's box stops being offered, whether it was bought, the last link heard and whether a link
+    /// When the player's box stops being offered, whether and when it was bought, the last link heard and whether a link
     /// brought the player into the campaign.
     /// </summary>
     internal sealed class Campaign
     {
         public long Until { get; set; }
         public bool Bought { get; set; }
+        public long BoughtAt { get; set; }
         public string Reference { get; set; } = "";
         public bool Linked { get; set; }
     }

@@ -1244,4 +1244,51 @@ public sealed class OfferJourneys
         await sam.SeesNo(title);
         Assert.DoesNotContain(sale, await sam.Inside(() => OffersController.instance.GetActiveSales()));
     }
+
+    // A second pack bought ends the offer, but a pack paid while it still ran, whose delivery failed, was sold all the
+    // same: the next start delivers it too.
+    [Theory]
+    [InlineData("value", "Your best deal", "#value-item[{0}] > #buy", 1500 + 4000)]
+    [InlineData("forcing", "OFFER IS LIMITED IN TIME!", "#forcing-pack[{0}] > #buy", 500 + 2000)]
+    [InlineData("nice", "Gold rush", "#nice-item[{0}] > #buy", 1200 + 4000)]
+    [InlineData("comeback", "Welcome back chest", "#buy", 800 + 800)]
+    [InlineData("chest", "Little chest", "#buy", 300 + 300)]
+    public async Task A_pack_paid_before_another_pack_ended_its_offer_is_delivered_at_the_next_start(
+        string kind,
+        string title,
+        string buy,
+        long coinsOfBoth
+    )
+    {
+        var world = kind switch
+        {
+            "comeback" => Remarketing.ComebackWorld,
+            "chest" => MagicBoxes.ChestWorld,
+            _ => "default",
+        };
+        await using var sam = await Player.Returning(world: world, orders: ["still", "nice-offers on"]);
+        if (world == "default")
+        {
+            await sam.GetPastStartUp();
+            await sam.Order($"offer me {kind}");
+        }
+        await sam.Sees(title);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order($"refuse api/payment/purchase {StorePayment.DeliveryAttempts}");
+        sam.ExpectError(world == "default" ? "PurchasePack" : "OnPurchaseFailed");
+        await sam.Click(string.Format(buy, 1), "#buy");
+        await sam.Sees("Purchase not completed");
+        await sam.Click("#close");
+        await sam.Sees(title);
+        await sam.Click(string.Format(buy, 2), "#buy");
+        await sam.SeesNo(title);
+
+        await sam.Restart();
+        await sam.Until(() => Views.IsGameReady);
+        await sam.Skip(6);
+        var receipts = await sam.Order("receipts me");
+        Assert.Equal(2, receipts.Split('\n').Count(line => line.Contains("delivered to")));
+        Assert.Equal(coins + coinsOfBoth, long.Parse(await sam.Order("coins me")));
+        await sam.SeesNo("Purchase not completed");
+    }
 }
