@@ -144,6 +144,21 @@ public sealed class BankJourneys
         await sam.Until(() => !Scene.FindAll<BankPopupBonus>().Any(popup => popup.isShown));
     }
 
+    // The back key closes the bubble, the top layer, and leaves the bank open beneath it.
+    [Fact]
+    public async Task The_back_key_closes_an_open_bonus_bubble_and_then_the_bank()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", BonusSale]);
+        await sam.Click("#coins");
+        await sam.Click("#bonus[1]");
+        await sam.Until(() => Scene.FindAll<BankPopupBonus>().Any(popup => popup.isShown));
+        await sam.Key("esc");
+        await sam.Until(() => !Scene.FindAll<BankPopupBonus>().Any(popup => popup.isShown));
+        await sam.IsShown<BankDialog>();
+        await sam.Key("esc");
+        await sam.Until(() => !UIManager.instance.IsDialogVisible<BankDialog>());
+    }
+
     [Fact]
     public async Task In_the_bonus_season_the_promotion_shows_the_gifts_that_the_packs_with_a_bonus_bring()
     {

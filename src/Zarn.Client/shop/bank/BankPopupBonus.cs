@@ -28,6 +28,9 @@ public class BankPopupBonus : PopupWithTextWithoutAutoHide
 
     public bool isShown => isVisible;
 
+    // The bubble stands above the bank, so the back key closes it first.
+    protected override bool hidesOnBack => true;
+
     /// <summary>Fills the bubble for a pack; <paramref name="viewportRT"/> is the area it must stay inside.</summary>
     public void Initialize(ProductsPack? pack, Rect viewportRT, Rect anchor)
     {

@@ -24,6 +24,9 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
 
     protected virtual bool hidesOnPress => true;
 
+    /// <summary>Whether the back key closes it once the player has opened it: as a press does, unless it says more.</summary>
+    protected virtual bool hidesOnBack => hidesOnPress;
+
     // How near the screen's edges the bubble may come: the page's margin, which the rows beside it keep.
     private const float ScreenBorder = Theme.Margin;
 
@@ -112,14 +115,14 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     }
 
     /// <summary>
-    /// Closes the latest bubble that the player opened and a press would close, as the back key does before it leaves a
+    /// Closes the latest bubble that the player opened and the back key may close, as it does before it leaves a
     /// screen or a dialog. A tip that came by itself does not hold the key back.
     /// </summary>
     /// <returns>Whether one was open.</returns>
     public static bool TryHideOnBack()
     {
         _shown.RemoveAll(popup => !popup.IsAlive || !popup.isVisible || !popup.Object.ActiveInHierarchy);
-        if (_shown.FindLast(popup => popup.hidesOnPress && popup._isAskedFor) is not { } top)
+        if (_shown.FindLast(popup => popup.hidesOnBack && popup._isAskedFor) is not { } top)
             return false;
         _shown.Remove(top);
         top.Hide();
