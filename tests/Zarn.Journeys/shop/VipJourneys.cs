@@ -21,6 +21,33 @@ public sealed class VipJourneys
         await sam.Sees("#vip > Sale");
     }
 
+    // A payment whose delivery failed and came at the next start is bought then: the congratulations bring today's
+    // reward in that start, and once.
+    [Fact]
+    public async Task Super_vip_delivered_at_the_next_start_brings_todays_reward_in_that_start()
+    {
+        await using var sam = await Player.Returning(orders: "still");
+        await sam.GetPastStartUp();
+        await sam.Order($"refuse api/payment/purchase {StorePayment.DeliveryAttempts}");
+        sam.ExpectError("PurchasePack");
+        await sam.Click("#vip");
+        await sam.Click("#vip-pack[1] > #buy", "#buy");
+        await sam.Sees("Purchase not completed");
+        var coins = long.Parse(await sam.Order("coins me"));
+
+        await sam.Restart();
+        await sam.Until(() => Views.IsGameReady);
+        await sam.IsShown<VipCongratsDialog>(within: 20);
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Skip(5);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<SuperVipDailyRewardDialog>()));
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+    }
+
     [Fact]
     public async Task The_tables_vip_button_offers_super_vip_to_one_who_has_none()
     {

@@ -8,6 +8,7 @@ public sealed partial class ZarnUI
         BackendConnection.AddEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
         BackendConnection.AddEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
         _game.mobilePayments.storeInitializedAction += CheckStoreDialogs;
+        _game.mobilePayments.earlierPaymentDelivered += OnEarlierVipPaymentDelivered;
         _game.salesController.magicZarn.onCompleted += OnMagicZarnCompleted;
     }
 
@@ -16,7 +17,10 @@ public sealed partial class ZarnUI
         BackendConnection.RemoveEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
         BackendConnection.RemoveEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
         if (_game?.mobilePayments is { } store)
+        {
             store.storeInitializedAction -= CheckStoreDialogs;
+            store.earlierPaymentDelivered -= OnEarlierVipPaymentDelivered;
+        }
         if (_game?.salesController is { } sales)
             sales.magicZarn.onCompleted -= OnMagicZarnCompleted;
     }

@@ -149,6 +149,15 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
     public List<VipPackData> GetSuperVipSalePacksData() =>
         VipPacks(Catalogues.superVipSale, iaps => iaps.superVipSalePacks);
 
+    /// <summary>Whether the SKU is one of super VIP's packs, its sale's or a trial.</summary>
+    public static bool IsSuperVipSku(string sku) =>
+        config.products?.productsIaps is { } iaps
+        && (iaps.superVipPacks ?? [])
+            .Concat(iaps.superVipSalePacks ?? [])
+            .Append(iaps.superVipTrialPack)
+            .Append(iaps.superVipTrialSalePack)
+            .Any(pack => pack?.sku == sku);
+
     public VipPackData GetSuperVipTrialPackData() => VipPack(Catalogues.superVipTrial, iaps => iaps.superVipTrialPack);
 
     public VipPackData GetSuperVipSaleTrialPackData() =>

@@ -35,6 +35,14 @@ public sealed partial class ZarnUI
 
     public void ShowSuperVipCongratsDialog() => ShowDialogImmediately<VipCongratsDialog>();
 
+    // Super VIP paid in an earlier run and delivered now is bought now: the congratulations bring today's reward, as
+    // after a purchase at its screen.
+    private void OnEarlierVipPaymentDelivered(string sku)
+    {
+        if (config.superVipEnabled && MobilePayments.IsSuperVipSku(sku))
+            ShowSuperVipCongratsDialog();
+    }
+
     /// <summary>A super VIP passes; anyone else meets the feature wall of the benefit.</summary>
     public bool CheckVipSubscriptionAccess(BenefitType type)
     {
