@@ -531,6 +531,7 @@ public sealed class OfferJourneys
     [Theory]
     [InlineData("empty")]
     [InlineData("truncate")]
+    [InlineData("cut")]
     public async Task A_free_item_of_the_triple_offer_whose_answer_cannot_be_read_is_taken(string garbling)
     {
         await using var sam = await Player.InLobby(orders: "still");
