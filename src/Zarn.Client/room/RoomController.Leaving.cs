@@ -4,8 +4,8 @@ namespace Zarn.Room;
 
 // A player who leaves is in the lobby at once, whatever the backend answers. A leaving that the backend did not take
 // would leave her seated there, and its bottle choosing her, at a table that she no longer sees, so it is owed: it is
-// sent again as soon as the backend answers anything or the socket starts a session, while the table is not shown and
-// the same account is signed in, until the backend takes it or she sits down again.
+// sent again as soon as the backend answers anything or the socket starts a session, and every few seconds for a while,
+// while the table is not shown and the same account is signed in, until the backend takes it or she sits down again.
 public sealed partial class RoomController
 {
     /// <summary>Whether the account that owes a leaving is still signed in, while one is owed.</summary>
@@ -22,6 +22,13 @@ public sealed partial class RoomController
 
     /// <summary>Fetches of a table that the backend announced, whose answer has not come yet.</summary>
     private int _announcedFetches;
+
+    // A player who sits still in the lobby makes no call, and the ping may be half a minute away.
+    private const float OwedExitRetryDelay = 3;
+    private const int OwedExitRetries = 5;
+
+    /// <summary>The sitting whose owed leaving is sent again after short waits, so that it is done once a sitting.</summary>
+    private int? _owedExitRetried;
 
     private void WatchForOwedExit()
     {
@@ -47,8 +54,23 @@ public sealed partial class RoomController
         // A table announced meanwhile is fetched, and the backend seats a player who fetches a table without a seat.
         bool isOwed = state.isFailed || moves != _tableMoves;
         _owedExit = isOwed ? _playerStats.StaysSignedIn() : null;
-        if (isOwed)
-            LogVerbose("The backend did not take the leaving; it is sent again once the backend answers");
+        if (!isOwed)
+            yield break;
+        LogVerbose("The backend did not take the leaving; it is sent again once the backend answers");
+        if (_owedExitRetried == sittings)
+            yield break;
+        _owedExitRetried = sittings;
+        RoutinesHost.StartRoutine(RetryOwedExit(sittings));
+    }
+
+    private IEnumerator RetryOwedExit(int sittings)
+    {
+        for (int tries = 0; tries < OwedExitRetries && sittings == _sittings && _owedExit is not null; tries++)
+        {
+            yield return Wait.Seconds(OwedExitRetryDelay);
+            if (sittings == _sittings)
+                SendOwedExit();
+        }
     }
 
     /// <summary>The player is on her way to a table, which is the one that she will see.</summary>

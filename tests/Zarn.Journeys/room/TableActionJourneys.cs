@@ -323,9 +323,12 @@ public sealed class TableActionJourneys
         await sam.Sees("An error occurred, please try again later");
     }
 
-    // The backend would otherwise keep her seated, and its bottle choosing her, at a table that she has left.
-    [Fact]
-    public async Task A_refused_leave_is_sent_again_with_the_next_call_that_goes_through_and_empties_the_chair()
+    // The backend would otherwise keep her seated, and its bottle choosing her, at a table that she has left. One who
+    // sits still in the lobby makes no call that would carry it, so it goes again within seconds all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_refused_leave_is_sent_again_soon_and_empties_the_chair(bool sitsStill)
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         await using var mia = await sam.Meet("Mia");
@@ -340,10 +343,25 @@ public sealed class TableActionJourneys
         await LeavesAndIsRefused(sam);
         Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
 
-        await sam.Click("#ratings");
-        await mia.Until(() => RoomState.readOnly.players.All(player => player?.profile.userId != samUser));
+        if (!sitsStill)
+            await sam.Click("#ratings");
+        await mia.Until(() => RoomState.readOnly.players.All(player => player?.profile.userId != samUser), within: 8);
         Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
         Assert.Equal(2, sam.Backend.CallsTo("api/room/exit"));
+    }
+
+    // The tries are bounded: a backend that keeps refusing is not asked every few seconds for ever.
+    [Fact]
+    public async Task A_leave_refused_again_and_again_is_retried_a_few_times_and_then_waits_for_the_next_answer()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("refuse api/room/exit 20");
+        sam.ExpectError("api/room/exit");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(30);
+        // The first leaving, five tries, and whatever the ping carried.
+        Assert.InRange(sam.Backend.CallsTo("api/room/exit"), 4, 8);
     }
 
     [Fact]
