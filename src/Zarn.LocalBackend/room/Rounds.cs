@@ -83,7 +83,10 @@ public sealed class Rounds : Feature
     /// A snapshot begins the round afresh on the client, which picks it up again from the spin. So whoever fetches the
     /// table while the bottle turns or the pair answers is told the spin and the answers given so far; a watcher who
     /// came back would otherwise see the table wait until the next round. For one of the pair the round waits for their
-    /// client to turn the bottle and to give them the whole answer time; a watcher holds nobody up.
+    /// client to turn the bottle and to give them the whole answer time; a watcher holds nobody up. The others' games
+    /// time the round from the spin that they saw, so one of the pair is caught up only at a table of bots: beside
+    /// another person the round would go on after it had ended on that person's screen, and take an answer there that
+    /// nobody else saw. She waits for the next round instead, as a game that enters a table mid-round does.
     /// </summary>
     internal void CatchUp(Seat seat)
     {
@@ -91,6 +94,8 @@ public sealed class Rounds : Feature
             return;
         if (round.PartnerOf(seat) is not null)
         {
+            if (seat.Table.People.Any(person => person != seat.Player))
+                return;
             var restsAt = World.Now.AddSeconds(CatchUpDelay + SpinTime);
             if (restsAt > round.BottleRestsAt)
                 round.BottleRestsAt = restsAt;

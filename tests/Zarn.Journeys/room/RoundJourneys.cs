@@ -293,6 +293,32 @@ public sealed class RoundJourneys
         await IsAtRest(sam);
     }
 
+    // The other one of the pair times the round from the spin that he saw: a question given back to her would outlast
+    // it on her screen, and her late yes would be a kiss that only she saw.
+    [Fact]
+    public async Task One_of_the_pair_back_mid_round_beside_another_person_waits_for_the_next_round()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        var samId = sam.Id!.Value;
+        var samZarns = sam.Backend.Run(world => world.Player(samId).Standing.Zarns);
+        await sam.Order("round me Mia");
+        await sam.Sees("#zarn");
+        await sam.Click("#zarn");
+        await mia.Sees("#zarn");
+        await mia.Restart();
+        await mia.IsShown<RoomScreen>();
+
+        for (var second = 0; second < 14; second++)
+        {
+            Assert.Equal(0, await mia.Count("#zarn"));
+            await mia.Skip(1);
+        }
+        Assert.Equal(samZarns, sam.Backend.Run(world => world.Player(samId).Standing.Zarns));
+    }
+
     [Fact]
     public async Task Coming_back_from_another_screen_resumes_the_question()
     {

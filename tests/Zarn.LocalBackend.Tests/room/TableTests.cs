@@ -113,14 +113,19 @@ public sealed class TableTests : BackendTest
         Assert.NotEqual(mia.Id, (long)Assert.Single(await sam.AllPushed("room.spinned"))["fromUserId"]!);
     }
 
+    // Another person's game times the round from the spin that it saw, so only a table of bots waits.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_watcher_who_fetches_the_table_mid_round_holds_nobody_up_but_one_of_the_pair_is_waited_for(
-        bool isOfThePair
+    [InlineData("a watcher", false)]
+    [InlineData("one of the pair beside another person", false)]
+    [InlineData("one of the pair among bots", true)]
+    public async Task One_who_fetches_the_table_mid_round_holds_it_up_only_as_one_of_the_pair_among_bots(
+        string who,
+        bool isWaitedFor
     )
     {
-        var (sam, mia) = (await Seated("sam", "still", "answers none"), await Seated("mia"));
+        var isAmongBots = who.EndsWith("bots", StringComparison.Ordinal);
+        var sam = isAmongBots ? null : await Seated("sam", "still", "answers none");
+        var mia = isAmongBots ? await Seated("mia", "still", "answers none") : await Seated("mia");
         DateTimeOffset? spun = null,
             shown = null;
         Backend.Run(world =>
@@ -132,11 +137,11 @@ public sealed class TableTests : BackendTest
         for (var second = 0; second < 60 && spun is null; second++)
             Backend.Order("play 1s");
         Backend.Order("play 2s");
-        await (isOfThePair ? mia : sam).Get("api/room/get");
+        await (who == "a watcher" ? sam! : mia).Get("api/room/get");
         Backend.Order("play 30s");
 
         var answering = (shown!.Value - spun!.Value).TotalSeconds;
-        if (isOfThePair)
+        if (isWaitedFor)
             Assert.True(answering > Rounds.SpinTime + Rounds.AnswerTime + 1, $"answers shown after {answering} s");
         else
             Assert.Equal(Rounds.SpinTime + Rounds.AnswerTime, answering, 0.1);
