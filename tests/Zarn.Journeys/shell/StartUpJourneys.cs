@@ -5,6 +5,33 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class StartUpJourneys
 {
+    // The backend keeps the seat of a game that starts afresh, and its bottle would choose her there.
+    [Fact]
+    public async Task A_start_into_the_games_lobby_gets_up_from_the_table_that_the_backend_kept()
+    {
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Nellow,
+                Orders = ["still"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.IsShown<UI.MiniGames.MiniGamesLobbyScreen>();
+        await sam.Inside(() => ZarnUI.instance.OpenRoomScreen());
+        await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
+        var samId = sam.Id!.Value;
+        Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.IsShown<UI.MiniGames.MiniGamesLobbyScreen>();
+        await sam.Skip(2);
+        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
+        await sam.IsShown<UI.MiniGames.MiniGamesLobbyScreen>();
+    }
+
     [Fact]
     public async Task A_returning_player_goes_from_the_loading_bar_to_the_lobby()
     {

@@ -115,8 +115,18 @@ public sealed partial class GameInitializer
             Log.Info($"Game logged to:{currentSocnet}, going to {name}");
             yield return Step(state, 0.2f, show);
             Track(milestone);
+            if (name != "room")
+                LeaveHeldTable();
         }
         SendLoadingProgress(LoadingProgressPhases.successfullyLoaded);
+    }
+
+    // The backend keeps the seat of a game that starts afresh for a while, and its bottle would go on choosing her
+    // there while she is in a lobby; a start that does not go back to that table gets up from it.
+    private void LeaveHeldTable()
+    {
+        if (_game.playerStats.state == RoomStatus.InRoom)
+            RoutinesHost.StartRoutine(_game.roomController.ExitRoom(new ProgressState(), now: true));
     }
 
     private FirstScreen ChooseFirstScreen()
