@@ -189,8 +189,10 @@ public sealed partial class RoomController : IRoomController
             receivers = chat.receivers ?? [],
             image = chat.image,
         };
-        yield return _backendConnection.SendServerRequestAsync(reply, request);
-        if (reply.isSuccess && reply.result.result)
+        var answer = new BackendConnection.Answer();
+        yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
+        // The backend wrote the line and only its answer was lost: the others have it, so it stands as sent.
+        if ((reply.isSuccess && reply.result.result) || (reply.isFailed && answer.isUnread))
         {
             MessageStickersController.instance.CheckRecentEmojis(request.message);
             adsIntervals?.IncrementCounterVal(

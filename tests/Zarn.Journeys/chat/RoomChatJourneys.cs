@@ -234,6 +234,24 @@ public sealed class RoomChatJourneys
         );
     }
 
+    // The backend wrote it and the others have it: a Repeat would say it twice.
+    [Fact]
+    public async Task A_message_whose_answer_cannot_be_read_stands_as_sent()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await sam.Order("garble api/chat/send truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Say("garbled line");
+        await mia.Sees("garbled line");
+        await sam.Skip(2);
+        await sam.SeesNo("#failed", within: 0);
+        await sam.SeesNo("Message could not be sent", within: 0);
+        Assert.Equal(1, sam.Backend.CallsTo("api/chat/send"));
+    }
+
     [Fact]
     public async Task A_refused_message_is_marked_until_repeated_and_a_ban_shows_the_time_left()
     {
