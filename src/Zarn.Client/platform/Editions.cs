@@ -19,6 +19,12 @@ public static class Editions
     /// <summary>The editions' short names, such as "zarn".</summary>
     public static IEnumerable<string> Names => _bundleIds.Select(id => id[Prefix.Length..]);
 
+    /// <summary>The name that an edition shows, as "Nellow", or null for an identifier that names none.</summary>
+    public static string? TitleOf(string bundleId) =>
+        _bundleIds.Contains(bundleId)
+            ? System.Globalization.CultureInfo.InvariantCulture.TextInfo.ToTitleCase(bundleId[Prefix.Length..])
+            : null;
+
     /// <summary>The identifier of the edition with this short name, or null.</summary>
     public static string? BundleIdOf(string name) => _bundleIds.FirstOrDefault(id => id == Prefix + name);
 }

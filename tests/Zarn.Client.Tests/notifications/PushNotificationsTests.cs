@@ -49,6 +49,14 @@ public sealed class PushNotificationsTests : EngineTest
 
     // A free spin that can be had already needs no reminder, and one asked for would be refused as past.
     [Theory]
+    [InlineData(Editions.Zarn, "Zarn zarn wheel of fortune")]
+    [InlineData(Editions.Nellow, "Nellow wheel of fortune")]
+    [InlineData(Editions.Solt, "Solt wheel of fortune")]
+    [InlineData("com.elsewhere.app", "Zarn zarn wheel of fortune")]
+    public void A_reminder_names_its_own_edition(string bundleId, string title) =>
+        Assert.Equal(title, ZarnNotifications.InEdition("Zarn zarn wheel of fortune", bundleId));
+
+    [Theory]
     [InlineData(0L, false, null)]
     [InlineData(-90L, false, null)]
     [InlineData(3600L, false, 3600)]

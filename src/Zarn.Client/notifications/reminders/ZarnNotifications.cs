@@ -430,5 +430,16 @@ public static class ZarnNotifications
     private static string ForWoman(DatingRoutesConfig dating, string key) =>
         dating.isForWoman ? key + "_for_woman" : key;
 
-    private static string Text(string key, string english) => LocalizationData.GetString(key, english);
+    private static string Text(string key, string english) =>
+        InEdition(LocalizationData.GetString(key, english), Platform.BundleId);
+
+    /// <summary>
+    /// The reminders' titles name the first edition, "Zarn zarn"; another edition's bear its own name in its place.
+    /// </summary>
+    public static string InEdition(string text, string bundleId) =>
+        bundleId == Editions.Zarn || Editions.TitleOf(bundleId) is not { } title
+            ? text
+            : text.Replace(FirstEditionName, title, StringComparison.Ordinal);
+
+    private const string FirstEditionName = "Zarn zarn";
 }

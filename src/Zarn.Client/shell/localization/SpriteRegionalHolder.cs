@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkiaSharp;
 
 namespace Zarn;
@@ -6,10 +5,9 @@ namespace Zarn;
 /// <summary>An edition's logo, lobby background and loading bar, each drawn when it is first asked for.</summary>
 public sealed class SpriteRegionalHolder
 {
-    private static readonly Dictionary<string, SpriteRegionalHolder> Holders = Editions.Names.ToDictionary(
-        name => Editions.BundleIdOf(name)!,
-        name => new SpriteRegionalHolder(CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name))
-    );
+    private static readonly Dictionary<string, SpriteRegionalHolder> Holders = Editions
+        .Names.Select(name => Editions.BundleIdOf(name)!)
+        .ToDictionary(id => id, id => new SpriteRegionalHolder(Editions.TitleOf(id)!));
 
     private readonly string _title;
 
