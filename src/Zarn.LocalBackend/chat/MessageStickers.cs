@@ -112,11 +112,13 @@ public sealed class MessageStickers : Feature
         player.Push("sticker.got", new { rewards = own.Waiting });
     }
 
+    /// <summary>
+    /// Takes every awarded sticker. With none left waiting they were all taken already, by a client that lost the answer
+    /// and asks again: that is no failure.
+    /// </summary>
     private static bool Accept(Player player)
     {
         var own = player.State<Holdings>();
-        if (own.Waiting.Count == 0)
-            return false;
         (own.Won, own.Waiting) = ([.. own.Won, .. own.Waiting], []);
         return true;
     }

@@ -67,6 +67,7 @@ public sealed class MessagingRulesTests : ConnectedTest
     {
         var stickers = LoadStickers();
         Config.messageStickersConfig!.SetRewards([401]);
+        Backend.Order("""answer api/messageSticker/acceptReward 200 {"response": {"result": false}}""");
         bool? succeeded = null;
         stickers.GetReward(() => succeeded = true, _ => succeeded = false);
         RunUntil(() => succeeded != null);

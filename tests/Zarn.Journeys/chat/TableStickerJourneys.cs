@@ -39,4 +39,22 @@ public sealed class TableStickerJourneys
         await sam.Sees("The picture could not be sent");
         folder.Delete(recursive: true);
     }
+
+    [Fact]
+    public async Task Stickers_whose_acceptance_was_answered_unreadably_are_taken_at_the_next_press()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("award me 401");
+        await sam.Order("garble api/messageSticker/acceptReward truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("error=");
+        await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#dismiss");
+        await sam.Click("#take");
+        await sam.SeesNo("New stickers!");
+        await sam.Click("#chat-stickers", "#pack4", "#sticker401");
+        await sam.Sees("#sent-sticker");
+        await sam.SeesNo("given only as a reward");
+    }
 }
