@@ -110,8 +110,5 @@ public sealed class PlayerContactsReadOnly : ReadOnlyBase<Contacts>
 {
     public IReadOnlyList<ShortProfileReadOnly> profiles => _object.profiles.ConvertAll(contact => contact.readOnly);
 
-    /// <summary>A load of <see cref="profilesOnline"/> has succeeded since the login.</summary>
-    public bool isOnlineLoaded { get; private set; }
-
     public bool ContainsContactById(ulong id) => _object.ContainsContactById(id);
 }
