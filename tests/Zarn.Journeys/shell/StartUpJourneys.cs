@@ -1,3 +1,4 @@
+using Tamvorix.Utils;
 using Zarn.Config;
 using Zarn.Stats;
 
@@ -30,6 +31,53 @@ public sealed class StartUpJourneys
         await sam.Skip(2);
         Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
         await sam.IsShown<UI.MiniGames.MiniGamesLobbyScreen>();
+    }
+
+    // Getting up would take her out of the line as well, in which the friend's table seats her when her turn comes.
+    [Fact]
+    public async Task A_start_into_the_games_lobby_keeps_her_in_line_for_a_friends_full_table()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        var samId = sam.Id!.Value;
+        await using var mia = await sam.Meet(
+            new PlayerSetup
+            {
+                Name = "Mia",
+                IsReturning = true,
+                BundleId = Editions.Nellow,
+            }
+        );
+        await mia.GetPastStartUp();
+        await mia.IsShown<UI.MiniGames.MiniGamesLobbyScreen>();
+        await Runs(mia, state => InGame.Game.roomController.ChangeRoom(state, isForeign: true, isVoice: false));
+        await sam.Order("seats 12");
+        await Runs(mia, state => InGame.Game.roomController.JoinFriend(state, (ulong)samId));
+        var miaId = mia.Id!.Value;
+        bool IsInLine() =>
+            mia.Backend.Run(world =>
+                world.Feature<LocalBackend.FriendQueues>().NextFor(world.Player(samId).Table!)?.Id == miaId
+            );
+        Assert.True(IsInLine());
+
+        await mia.Restart();
+        await mia.GetPastStartUp();
+        await mia.IsShown<UI.MiniGames.MiniGamesLobbyScreen>();
+        await mia.Skip(2);
+        Assert.True(IsInLine());
+        Assert.True(await mia.Inside(() => PlayerStats.readOnly.friendToJoin != null));
+    }
+
+    // Runs a routine of the game to its end.
+    private static async Task Runs(Player player, Func<ProgressState, System.Collections.IEnumerator> routine)
+    {
+        await player.Inside(() => (Routine.Task = new FunctionalTask(routine)).Start());
+        await player.Until(() => Routine.Task!.state != AsyncTask.State.Processing);
+    }
+
+    /// <summary>Lives inside each game.</summary>
+    private static class Routine
+    {
+        public static AsyncTask? Task;
     }
 
     [Fact]

@@ -122,10 +122,11 @@ public sealed partial class GameInitializer
     }
 
     // The backend keeps the seat of a game that starts afresh for a while, and its bottle would go on choosing her
-    // there while she is in a lobby; a start that does not go back to that table gets up from it.
+    // there while she is in a lobby; a start that does not go back to that table gets up from it. Not while she is in
+    // line for a friend's table: getting up would take her out of the line too.
     private void LeaveHeldTable()
     {
-        if (_game.playerStats.state == RoomStatus.InRoom)
+        if (_game.playerStats is { state: RoomStatus.InRoom, friendToJoin: null })
             RoutinesHost.StartRoutine(_game.roomController.ExitRoom(new ProgressState(), now: true));
     }
 
