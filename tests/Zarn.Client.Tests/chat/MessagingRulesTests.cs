@@ -62,18 +62,26 @@ public sealed class MessagingRulesTests : ConnectedTest
         Assert.Equal((10, "😊"), (emoji.recentEmoji!.Count, emoji.recentEmoji[0]));
     }
 
-    [Fact]
-    public void A_reward_that_the_backend_does_not_confirm_fails_and_stays_locked()
+    [Theory]
+    [InlineData("""answer api/messageSticker/acceptReward 200 {"response": {"result": false}}""", false, "refused")]
+    [InlineData("refuse api/messageSticker/acceptReward", false, "refused")]
+    [InlineData("garble api/messageSticker/acceptReward truncate", true, "Json parsing error")]
+    public void A_reward_stands_once_the_backend_took_it_though_its_answer_was_lost_and_a_refused_one_stays_locked(
+        string order,
+        bool isTaken,
+        string logged
+    )
     {
         var stickers = LoadStickers();
         Config.messageStickersConfig!.SetRewards([401]);
-        Backend.Order("""answer api/messageSticker/acceptReward 200 {"response": {"result": false}}""");
+        Backend.Order(order);
+        ExpectError(logged);
+        ExpectError("MessageStickersGetRewardRequest error=");
         bool? succeeded = null;
         stickers.GetReward(() => succeeded = true, _ => succeeded = false);
         RunUntil(() => succeeded != null);
-        Assert.False(succeeded);
-        Assert.False(stickers.GetStickerByStickerId(401)!.isAvailable);
-        ExpectError("The rewards were refused");
+        Assert.Equal(isTaken, succeeded);
+        Assert.Equal(isTaken, stickers.GetStickerByStickerId(401)!.isAvailable);
     }
 
     [Fact]

@@ -41,18 +41,15 @@ public sealed class TableStickerJourneys
     }
 
     [Fact]
-    public async Task Stickers_whose_acceptance_was_answered_unreadably_are_taken_at_the_next_press()
+    public async Task Stickers_whose_acceptance_was_answered_unreadably_are_taken_at_once()
     {
         await using var sam = await Player.Seated(orders: "still");
         await sam.Order("award me 401");
         await sam.Order("garble api/messageSticker/acceptReward truncate");
         sam.ExpectError("Json parsing error");
-        sam.ExpectError("error=");
-        await sam.Click("#take");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.Click("#dismiss");
         await sam.Click("#take");
         await sam.SeesNo("New stickers!");
+        await sam.SeesNo("An error occurred");
         await sam.Click("#chat-stickers", "#pack4", "#sticker401");
         await sam.Sees("#sent-sticker");
         await sam.SeesNo("given only as a reward");

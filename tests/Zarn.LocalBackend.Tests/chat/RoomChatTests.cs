@@ -71,6 +71,23 @@ public sealed class RoomChatTests : BackendTest
         Assert.False(await IsAnnounced());
     }
 
+    [Fact]
+    public async Task Awarded_stickers_are_accepted_and_asking_again_after_a_lost_answer_is_no_failure()
+    {
+        var sam = await SignIn("sam");
+        Backend.Order("award me 401");
+        Assert.Equal([401], (await sam.Pushed("sticker.got"))["rewards"]!.AsArray().Select(id => (int)id!));
+        Assert.True((bool)(await sam.Get("api/messageSticker/acceptReward"))["result"]!);
+        Assert.True((bool)(await sam.Get("api/messageSticker/acceptReward"))["result"]!);
+        var stickers = (await sam.Post("api/modules", new { types = new[] { "sticker" } }))["modules"]![0]![
+            "parameters"
+        ]!;
+        Assert.Empty(stickers["rewards"]!.AsArray());
+        Assert.True(
+            (bool)stickers["stickers"]!.AsArray().Single(sticker => (int)sticker!["id"]! == 401)!["isAvailable"]!
+        );
+    }
+
     private static MultipartFormDataContent Picture(byte[] data) =>
         new() { { new StringContent("sticker"), "message" }, { new ByteArrayContent(data), "image", "cat.png" } };
 

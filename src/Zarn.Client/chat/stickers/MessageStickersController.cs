@@ -128,19 +128,21 @@ public sealed class MessageStickersController : SingletonBehaviour<MessageSticke
         ShowRewardDialog();
     }
 
+    /// <summary>An answer that came but cannot be read means that the backend took them: they are the player's.</summary>
     private IEnumerator AcceptRewards(ProgressState state)
     {
-        var reply = state.SubProgressWithResult<MessageStickersGetRewardResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new MessageStickersGetRewardRequest());
-        if (reply is { isSuccess: true, result.result: true })
+        var reply = state.SeparateSubProgressWithResult<MessageStickersGetRewardResponse>(1);
+        var answer = new BackendConnection.Answer();
+        yield return _backendConnection.SendServerRequestAsync(reply, new MessageStickersGetRewardRequest(), answer);
+        if (reply is { isSuccess: true, result.result: true } || (reply.isFailed && answer.isUnread))
         {
-            reply.Complete();
             AddRewards(_messageStickersConfig?.rewards ?? []);
+            state.Complete();
             yield break;
         }
-        if (reply.isSuccess)
-            reply.OnFailed("The rewards were refused");
-        Log.Error($"[MessageStickersController] MessageStickersGetRewardRequest error={reply.error}");
+        var error = reply.isSuccess ? "The rewards were refused" : reply.error;
+        Log.Error($"[MessageStickersController] MessageStickersGetRewardRequest error={error}");
+        state.OnFailed(error);
     }
 
     private void AddRewards(List<int> rewards)
