@@ -606,15 +606,17 @@ public sealed class SettingsJourneys
         await guest.Click("#cancel");
         guest.ExpectError("confirm_sex");
         await guest.Order("refuse api/me/confirm_sex");
+        // A refused answer, and a saved one whose profile does not come back, are only logged: the question stays
+        // to be answered again, with no message over it.
         await guest.Click("#male");
-        await guest.Sees("An error occurred, please try again later");
+        await guest.Skip(2);
+        await guest.SeesNo("An error occurred", within: 0);
         await guest.Sees("#female");
-        // A saved answer whose profile does not come back is told too, and the question stays to be answered again.
-        await guest.Skip(10);
         guest.ExpectError("me/get");
         await guest.Order("refuse api/me/get");
         await guest.Click("#female");
-        await guest.Sees("An error occurred, please try again later");
+        await guest.Skip(2);
+        await guest.SeesNo("An error occurred", within: 0);
         await guest.Sees("#female");
         await guest.Click("#female");
         await guest.GetPastStartUp();

@@ -21,10 +21,10 @@ public sealed class SexSelectDialog : ADialogWithStatistics<SexSelectDialogView,
     {
         var update = new ProgressWithResultState<SexUpdateResponse>();
         yield return _game.backendConnection.SendServerRequestAsync(update, new SexUpdateRequest((int)sex));
+        // A refusal is only logged: the question stays open for another answer.
         if (update.isFailed)
         {
             Log.Warning("Send sex error!");
-            BackendConnection.ShowRequestFailure(update.error);
             yield break;
         }
         if (update.result is { } reply)
@@ -33,10 +33,7 @@ public sealed class SexSelectDialog : ADialogWithStatistics<SexSelectDialogView,
         var reload = new ProgressState();
         yield return _game.ReloadOwnProfile(reload);
         if (reload.isFailed)
-        {
-            BackendConnection.ShowRequestFailure(reload.error);
             yield break;
-        }
         Statistic.Send(LogKeys.googleSexSelected);
         _answered?.Continue();
         _view.Hide();
