@@ -47,7 +47,7 @@ public sealed class PushNotificationsTests : EngineTest
         Assert.False(File.Exists(FilePath));
     }
 
-    // A free spin that can be had already needs no reminder, and one asked for would be refused as past.
+    // The titles name the first edition; another edition's bear its own name, and an unknown identifier's the first.
     [Theory]
     [InlineData(Editions.Zarn, "Zarn zarn wheel of fortune")]
     [InlineData(Editions.Nellow, "Nellow wheel of fortune")]
@@ -56,6 +56,7 @@ public sealed class PushNotificationsTests : EngineTest
     public void A_reminder_names_its_own_edition(string bundleId, string title) =>
         Assert.Equal(title, ZarnNotifications.InEdition("Zarn zarn wheel of fortune", bundleId));
 
+    // A free spin that can be had already needs no reminder, and one asked for would be refused as past.
     [Theory]
     [InlineData(0L, false, null)]
     [InlineData(-90L, false, null)]
