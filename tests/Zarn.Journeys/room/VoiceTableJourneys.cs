@@ -150,6 +150,31 @@ public sealed class VoiceTableJourneys
         Assert.Equal("it is locked", await sam.Inside(() => Aim.At("#microphone").Obstacle));
     }
 
+    // The table is changed in place, so the screen is not shown again: the switch follows the microphone all the same.
+    [Fact]
+    public async Task A_table_without_voice_changed_for_one_with_voice_takes_up_a_microphone_plugged_in_there()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.VoiceTables.WorldName, orders: ["still"]);
+        await sam.SitDown();
+        await sam.Until(() => IsInVoice);
+        await sam.Inside(() => InGame.Table.OnChangeRoomPressed(international: false, isVoice: false));
+        await sam.Until(() => !IsInVoice);
+        // The table without voice is shown afresh.
+        await sam.Click("#messanger");
+        await sam.Skip(1);
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(2);
+        Assert.False(await sam.Inside(() => IsInVoice));
+
+        await sam.Inside(() => InGame.Table.OnChangeRoomPressed(international: false, isVoice: true));
+        await sam.Until(() => IsInVoice);
+        await sam.Sees("#microphone");
+        await sam.Inside(() => Devices.ToneHertz = 440);
+        await sam.Skip(2);
+        Assert.Null(await sam.Inside(() => Aim.At("#microphone").Obstacle));
+    }
+
     // The system's prompt puts the game in the background, which is otherwise a reason to fetch the table again.
     [Fact]
     public async Task The_microphone_prompt_does_not_fetch_the_table_again_when_it_closes()

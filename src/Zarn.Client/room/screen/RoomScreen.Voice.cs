@@ -10,7 +10,7 @@ public sealed partial class RoomScreen
     private AVoicePanel voicePanel => chat.voicePanelView;
     private IVoicePlayerSetting? voiceSetting => _game.voiceRoom as IVoicePlayerSetting;
 
-    /// <summary>Follows the machine's microphone while a voice table is shown.</summary>
+    /// <summary>Follows the machine's microphone while a voice table is shown, one changed to in place as well.</summary>
     private Routine? _microphoneWatch;
 
     public void SetMuteRemoteUser(ulong userId, bool mute)
@@ -27,6 +27,12 @@ public sealed partial class RoomScreen
     {
         voiceSetting?.SoundEnabled(voicePanel.isSoundEnabled);
         voiceSetting?.Mute(!voicePanel.isMicEnabled);
+    }
+
+    // A table changed in place is not shown afresh, so the watch runs while the screen is shown, and looks for a
+    // microphone only while the table has voice.
+    private void WatchMicrophone()
+    {
         _view.StopRoutine(_microphoneWatch);
         _microphoneWatch = _view.StartRoutine(FollowMicrophone());
     }
@@ -37,10 +43,15 @@ public sealed partial class RoomScreen
         bool? found = null;
         while (true)
         {
-            var isFound = voiceSetting?.GetDeviceVolume() > 0;
-            if (isFound != found)
-                voicePanel.SetMicrophoneFound(isFound);
-            found = isFound;
+            if (!isVoiceRoom)
+                found = null;
+            else
+            {
+                var isFound = voiceSetting?.GetDeviceVolume() > 0;
+                if (isFound != found)
+                    voicePanel.SetMicrophoneFound(isFound);
+                found = isFound;
+            }
             yield return Wait.Seconds(VoiceEngine.MicrophoneLookInterval);
         }
     }

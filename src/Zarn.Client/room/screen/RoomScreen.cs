@@ -66,6 +66,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         }
         else
             roomState.TryDisconnectVoice();
+        WatchMicrophone();
         DailyTaskTargetsUi.SetExitRoomAction(ExitRoomWithoutChangeScreen);
         doduDazIvuzController.dailyTaskStgService.SetExitRoomAction(ExitRoomWithoutChangeScreen);
         doduDazIvuzController.dailyTaskHiddenStgService.SetExitRoomAction(ExitRoomWithoutChangeScreen);
