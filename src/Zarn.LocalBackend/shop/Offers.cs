@@ -280,7 +280,12 @@ public sealed class Offers : Feature
                 Modules.Changed([player], "value_offer", "voice_game_sliders");
                 break;
             case "triple":
-                (offers.TripleUntil, offers.TripleReceived, offers.TripleUnlocked) = (until, [], false);
+                (offers.TripleUntil, offers.TripleReceived, offers.TripleReceivedAt, offers.TripleUnlocked) = (
+                    until,
+                    [],
+                    [],
+                    false
+                );
                 Modules.Changed([player], "dating_sim_triple_offer");
                 break;
             case "forcing":
@@ -432,8 +437,12 @@ public sealed class Offers : Feature
     private void SellTriple(Purchase purchase, TripleItem item)
     {
         var offers = OffersOf(purchase.Buyer);
+        // Another payment for the piece, taken before it was received and delivered late, bought it while it was offered.
+        var paidBeforeReceived =
+            offers.TripleReceivedAt.TryGetValue(item.Piece, out var receivedAt) && purchase.PaidBefore(receivedAt);
         Refusal.Unless(
-            purchase.PaidBefore(offers.TripleUntil) && !offers.TripleReceived.Contains(item.Piece),
+            purchase.PaidBefore(offers.TripleUntil)
+                && (!offers.TripleReceived.Contains(item.Piece) || paidBeforeReceived),
             "offer_not_active"
         );
         Refusal.Unless(!item.Locked || offers.TripleUnlocked, "item_locked");
@@ -458,9 +467,13 @@ public sealed class Offers : Feature
 
     private void ReceiveTriple(Player player, OfferState offers, TripleItem item, Delivery delivery)
     {
-        offers.TripleReceived.Add(item.Piece);
+        if (!offers.TripleReceived.Contains(item.Piece))
+        {
+            offers.TripleReceived.Add(item.Piece);
+            offers.TripleReceivedAt[item.Piece] = World.UnixNow;
+        }
         if (TripleItems.All(candidate => offers.TripleReceived.Contains(candidate.Piece)))
-            offers.TripleUntil = -1;
+            offers.TripleUntil = EndedNow(offers.TripleUntil);
         World
             .Feature<Prizes>()
             .Grant(
@@ -649,6 +662,7 @@ public sealed class Offers : Feature
         public bool ValueShown { get; set; }
         public long TripleUntil { get; set; }
         public List<string> TripleReceived { get; set; } = [];
+        public Dictionary<string, long> TripleReceivedAt { get; set; } = [];
         public bool TripleUnlocked { get; set; }
         public long ForcingUntil { get; set; }
         public bool ForcingFinished { get; set; }

@@ -253,6 +253,31 @@ public sealed class PurchaseTests : BackendTest
         Assert.True((bool)(await Deliver(sam, sku, inSale, clientCredits: false))["granted"]!);
     }
 
+    // A pack bought ends its offer, or its item, at that moment: another payment for it taken earlier, whose delivery
+    // failed, was made while it was on sale and is delivered; one taken after the purchase buys nothing.
+    [Theory]
+    [InlineData("offer {0} value", "zarn.value.first")]
+    [InlineData("offer {0} triple", "zarn.triple.first")]
+    [InlineData("offer {0} rich", "zarn.rich.week")]
+    [InlineData("offer {0} forcing", "zarn.forcing.small")]
+    [InlineData("offer {0} nice", "zarn.nice.gold.small")]
+    public async Task A_payment_taken_before_the_offer_was_bought_is_delivered_and_one_taken_after_is_not(
+        string start,
+        string sku
+    )
+    {
+        var sam = await SignIn("sam");
+        Backend.Order(string.Format(start, sam.Id));
+        var undelivered = await Pay(sam, sku);
+        Backend.Order("clock 10s");
+        Assert.True((bool)(await Deliver(sam, sku, await Pay(sam, sku), clientCredits: false))["granted"]!);
+        Backend.Order("clock 10s");
+        var late = await Pay(sam, sku);
+
+        Assert.Equal("offer_not_active", await TestClient.Refused(Deliver(sam, sku, late, clientCredits: false)));
+        Assert.True((bool)(await Deliver(sam, sku, undelivered, clientCredits: false))["granted"]!);
+    }
+
     private async Task<string> Pay(TestClient client, string sku, bool deliverable = true)
     {
         var receipt = Guid.NewGuid().ToString("N");
