@@ -212,6 +212,27 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task The_back_key_on_the_avatar_builder_does_what_its_bottom_button_does()
+    {
+        await using var sam = await Player.InLobby();
+        await AskForMissing(sam, name: false, age: false);
+        // Asked for in the first game, the avatar in the middle is taken and the questions go on.
+        await sam.Click("#select-avatar");
+        await sam.Sees("Create your avatar");
+        await sam.Key("Escape");
+        await sam.Skip(1);
+        Assert.Contains(await sam.LogLines(), line => line.Contains("All asked"));
+        Assert.Contains("avatars/male/", await PhotoOf(sam));
+
+        // From the profile it cancels, back to the photo dialog.
+        await sam.Click("#my-profile", "#change-photo", "#select-avatar");
+        await sam.Sees("Create your avatar");
+        await sam.Key("Escape");
+        await sam.Sees("#select-avatar");
+        await sam.SeesNo("Create your avatar");
+    }
+
+    [Fact]
     public async Task A_gif_picked_in_the_photo_dialog_becomes_a_still_photo()
     {
         await using var sam = await Player.InLobby();
@@ -399,23 +420,27 @@ public sealed class SettingsJourneys
         await sam.Until(() => Scene.Find<Network.BackendConnection>()!.sessionUserId != deleted);
     }
 
-    [Fact]
-    public async Task The_missing_name_age_and_photo_are_asked_for_in_turn()
-    {
-        await using var sam = await Player.InLobby();
-        await sam.Inside(() =>
+    // The first game's questions for what the profile lacks, the photo always among them; "All asked" is logged at their end.
+    private static Task AskForMissing(Player sam, bool name, bool age) =>
+        sam.Inside(() =>
         {
             var game = InGame.Game;
             new UserInfoTutorialController(game.backendConnection, game.playerStats).Initialize(
                 new()
                 {
-                    isNameNeed = true,
-                    isAgeNeed = true,
+                    isNameNeed = name,
+                    isAgeNeed = age,
                     isPhotoNeed = true,
                 },
                 () => Log.Info("All asked")
             );
         });
+
+    [Fact]
+    public async Task The_missing_name_age_and_photo_are_asked_for_in_turn()
+    {
+        await using var sam = await Player.InLobby();
+        await AskForMissing(sam, name: true, age: true);
         await sam.Reads("#name", "Sam");
         await sam.Fill("#name", "   ");
         await sam.Key("Enter");

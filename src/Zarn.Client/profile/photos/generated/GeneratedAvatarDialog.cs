@@ -3,7 +3,8 @@ namespace Zarn.UI.Dialogs;
 /// <summary>Lets the player put a portrait together and take it as the photo.</summary>
 [DialogResource("GeneratedAvatarDlg", typeof(GeneratedAvatarDialogView))]
 public sealed class GeneratedAvatarDialog
-    : ADialogWithStatistics<GeneratedAvatarDialogView, GeneratedAvatarDialog.ShowParams>
+    : ADialogWithStatistics<GeneratedAvatarDialogView, GeneratedAvatarDialog.ShowParams>,
+        IBackKeyDialog
 {
     private const string SaveFailed = "[GeneratedAvatarDialog] SetGeneratedPhotoRequest failed";
 
@@ -29,6 +30,10 @@ public sealed class GeneratedAvatarDialog
         Log.Error("[GeneratedAvatarDialog] Invalid config");
         Finish(showParams.cancelCallback);
     }
+
+    // The back key is the bottom button: hidden by it without its done or cancel action, the dialog would leave
+    // its opener, such as the first game's questions, waiting for good.
+    public void OnBackKey() => _view.OnBottomPressed();
 
     public void Save(IReadOnlyDictionary<string, string> avatar)
     {

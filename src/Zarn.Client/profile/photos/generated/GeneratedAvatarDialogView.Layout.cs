@@ -17,10 +17,7 @@ public sealed partial class GeneratedAvatarDialogView
                         .Named("save")
                         .Into(out _saveButton)
                 ),
-                Theme
-                    .LinkButton("", () => _model.OnBottomButton(_choice.selectedAvatar))
-                    .Named("skip")
-                    .Into(out _bottomButton)
+                Theme.LinkButton("", OnBottomPressed).Named("skip").Into(out _bottomButton)
             )
             .Hero(Palette.Dusk, Carousel(), RemoteImageListItem.Side + 64);
 

@@ -32,6 +32,8 @@ public sealed partial class GeneratedAvatarDialogView : AnimatedAppearDialogView
         _scrolling?.Dispose();
     }
 
+    public void OnBottomPressed() => _model.OnBottomButton(_choice.selectedAvatar);
+
     private void ShiftFilter(int index, bool forward)
     {
         _choice.Shift(index, forward);
