@@ -145,7 +145,7 @@ public sealed class WheelJourneys
     }
 
     [Fact]
-    public async Task A_weak_fling_runs_out_and_a_refused_spin_gives_its_spin_back()
+    public async Task A_weak_fling_runs_out_and_a_refused_spin_gives_its_spin_back_silently()
     {
         await using var sam = await AtTheWheel("give me wheelOfFortune 2");
         await sam.Reads("#spins", "2");
@@ -157,8 +157,9 @@ public sealed class WheelJourneys
 
         await sam.Order("refuse api/wheel/wheelOfFortune");
         await sam.Click("#spin");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.Skip(15);
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Skip(13);
         await sam.Reads("#spins", "2");
         Assert.True(await sam.CanClick("#spin"));
         // The coins counter follows the balance again.
@@ -167,8 +168,9 @@ public sealed class WheelJourneys
 
         await sam.Order("answer api/wheel/wheelOfFortune 200 {\"response\": {\"result\": true, \"wheelGiftId\": 0}}");
         await sam.Click("#spin");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.Skip(15);
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Skip(13);
         await sam.Reads("#coins", "5 100");
         await sam.Reads("#spins", "1");
         Assert.True(await sam.CanClick("#spin"));
@@ -244,13 +246,14 @@ public sealed class WheelJourneys
     }
 
     [Fact]
-    public async Task A_refused_pack_gives_the_coins_back_and_says_so()
+    public async Task A_refused_pack_gives_the_spins_and_coins_back_without_a_word()
     {
         await using var sam = await AtTheWheel();
         await sam.Order("refuse api/payment/buyProductForCoins");
         await sam.Click("#pack[2]");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.Skip(8);
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Skip(6);
         await sam.Reads("#spins", "0");
         await sam.Reads("#coins", "5 000");
     }

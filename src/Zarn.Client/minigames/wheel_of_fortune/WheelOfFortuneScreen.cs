@@ -40,7 +40,7 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
     public void GoPrevScreen() => ZarnUI.instance.ShowPreviousScreen();
 
     /// <summary>
-    /// Adds the spins and takes the coins at once, and gives both back and tells the player if the purchase fails.
+    /// Adds the spins and takes the coins at once, and quietly gives both back if the purchase fails.
     /// </summary>
     public bool BuySpins(int amount, int cost)
     {
@@ -57,11 +57,10 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
         var undo = stats.AddProduct(ProductType.WheelOfFortune, (ulong)amount) + stats.TakeCoinsLocally((ulong)cost);
         new FunctionalTask(state => BuySpinsRequest(state, amount)).Start(
             onCompleted: null,
-            onFailed: error =>
+            onFailed: _ =>
             {
                 undo.ApplyRevert();
                 _view.spinsPanel.UpdateValue();
-                BackendConnection.ShowRequestFailure(error);
             }
         );
         return true;
@@ -105,9 +104,8 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
             undo.ApplyRevert();
         if (error is not null)
         {
+            // The wheel stops and the player is told nothing: the failure is the routine's own error alone.
             _view.OnSpinFailed();
-            // The player is told as of any refused call; the routine's own error is for the log.
-            BackendConnection.ShowRequestFailure(reply.isFailed ? reply.error : error);
             state.OnFailed(error);
             yield break;
         }
