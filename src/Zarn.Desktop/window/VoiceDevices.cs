@@ -17,7 +17,9 @@ internal sealed unsafe class SdlVoiceDevices : IVoiceDevices
     {
         get
         {
-            if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            // Asked every second while a table waits for a microphone: the audio subsystem is started once, not
+            // counted up again at each look.
+            if (SDL_WasInit(SDL_InitFlags.SDL_INIT_AUDIO) == 0 && !SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
                 return false;
             int count;
             var devices = SDL_GetAudioRecordingDevices(&count);
