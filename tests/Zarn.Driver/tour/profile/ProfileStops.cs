@@ -11,8 +11,10 @@ public sealed class ProfileStops : TourStops
     public override IEnumerable<Stop> Stops =>
         [
             Reached<ProfileScreen>(player => player.Click("#my-portrait")).InState("own"),
-            Screen<GuestsScreen>().InState("empty"),
+            // The list is a super VIP's, so that anyone else is refused it.
+            Screen<GuestsScreen>().InState("failed"),
             Screen<UserSubscriptionsScreen>().InState("empty"),
+            Screen<GuestsScreen>().Given("svip me 30").InState("empty"),
             Reached<GuestsScreen>(player => FromLobby(player, "#guests"))
                 .Given(
                     "svip me 30",
