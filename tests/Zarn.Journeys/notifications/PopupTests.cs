@@ -54,7 +54,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public async Task A_gift_names_its_sender_unless_the_screen_shows_gifts_itself()
+    public async Task A_gift_names_its_sender_unless_the_screen_shows_gifts_itself_and_can_be_answered_from_any_screen()
     {
         await using var sam = await Player.InLobby();
         var (botId, botName) = sam.Backend.Run(world => world.Bots.Select(bot => (bot.Id, bot.Name)).First());
@@ -68,6 +68,10 @@ public sealed class PopupTests
         await sam.Order(Gift(2));
         await sam.Sees("sent you 2 pc", within: 2);
         await sam.Sees($"#popup > {botName}");
+
+        // The table has not been opened in this game, and giving back needs none.
+        await sam.Click("#giveBack");
+        await sam.Sees("Gift for");
     }
 
     [Fact]

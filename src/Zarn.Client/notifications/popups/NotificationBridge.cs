@@ -1,3 +1,5 @@
+using Zarn.UI.Shop;
+
 namespace Zarn;
 
 /// <summary>Carries answers between the room and the question popup, and the gift popup's press to the room.</summary>
@@ -91,6 +93,22 @@ public sealed class NotificationBridge : IDisposable
     private void GiftNotificationProcessor_OnGiftClicked(Profile sender, SceneObject? giftReceiver)
     {
         _settings.Trace("[GiftNotificationProcessor_OnGiftClicked] ");
-        _onGiftPopupPressed?.Invoke(sender, giftReceiver, _settings.inGameNotificationControllerView.stickerPlace);
+        var place = _settings.inGameNotificationControllerView.stickerPlace;
+        if (_onGiftPopupPressed is { } room)
+            room(sender, giftReceiver, place);
+        else
+            OpenGiftShop(sender, giftReceiver ?? place);
+    }
+
+    /// <summary>
+    /// Opens the gift shop for the sender of a gift popup. A game that has not opened the table yet has no room to hand
+    /// the press to, and giving back needs none.
+    /// </summary>
+    public static void OpenGiftShop(Profile sender, SceneObject target, GiftsHandler? onGiftsSent = null)
+    {
+        var ui = ZarnUI.instance;
+        ui.ShowGiftAndCollectionsShop(sender, target, "fromNotification", onGiftsSent: onGiftsSent);
+        ui.giftsAndCollectionsShop.enableCloseBack = true;
+        ui.giftsAndCollectionsShop.SetGiftsTabVisible();
     }
 }

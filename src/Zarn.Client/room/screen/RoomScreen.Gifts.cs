@@ -45,14 +45,7 @@ public sealed partial class RoomScreen
 
     private void OnGiftPopupPressed(Profile senderProfile, SceneObject? giftReceiver, SceneObject giftsShopPlaceholder)
     {
-        ui.ShowGiftAndCollectionsShop(
-            senderProfile,
-            giftReceiver ?? giftsShopPlaceholder,
-            "fromNotification",
-            onGiftsSent: OnGiftsSent
-        );
-        shop.enableCloseBack = true;
-        shop.SetGiftsTabVisible();
+        NotificationBridge.OpenGiftShop(senderProfile, giftReceiver ?? giftsShopPlaceholder, OnGiftsSent);
 
         // The popup can also be pressed on another screen, where the table is out of sight.
         if (_view.Object.ActiveInHierarchy && _view.FindPlayerSlot(senderProfile.userId) is { } slot)
