@@ -494,10 +494,13 @@ public sealed class SettingsJourneys
             outcome switch
             {
                 "conflict" => "You already have an account",
-                "refused" => "Saving profile error",
+                // A link that the backend turns down is not told: the dialog stays, for another try.
+                "refused" => "#login-fb",
                 _ => "#play",
             }
         );
+        if (outcome == "refused")
+            Assert.Equal(0, await sam.Count("Saving profile error"));
         await sam.Restart();
         await sam.GetPastStartUp();
         Assert.Equal(id, sam.Id);

@@ -87,12 +87,11 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
 
     public void LinkSocialNetwork(SocnetType type) => link.Start(type);
 
+    /// <remarks>A link that the backend turns down is not told, as in the other dialogs that link: the dialog stays for another try.</remarks>
     private void OnLinkEnded(LinkOutcome outcome)
     {
         if (outcome != LinkOutcome.Refused)
             Close();
-        else if (isVisible)
-            _view.GetContent()!.ShowResult(SettingsErrorType.other);
         if (outcome == LinkOutcome.Conflict)
             _game.zarnDialogs.ShowMergeDeniedDialog();
     }
