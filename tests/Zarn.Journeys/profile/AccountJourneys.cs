@@ -217,6 +217,20 @@ public sealed class BindingJourneys
         await sam.Reads("#email > #value", Email);
         await sam.Sees("#email > #confirmed");
     }
+
+    [Fact]
+    public async Task A_password_change_that_does_not_reach_the_backend_is_told_in_words()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order($"password me {Email} {Password}");
+        await sam.Click("#settings", "#settings-accounts", "#change-password");
+        await sam.Fill("#old-password", Password);
+        sam.ExpectError("changePassword");
+        await sam.Order("refuse api/auth/changePassword");
+        await ChoosePassword(sam, "brand-new-secret");
+        await sam.Sees("The server can't be reached. Please try again.");
+        await sam.Sees("#old-password");
+    }
 }
 
 public sealed class SecrecyJourneys : IDisposable

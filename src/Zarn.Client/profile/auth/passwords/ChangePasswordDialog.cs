@@ -48,8 +48,11 @@ public sealed class ChangePasswordDialogView : KeyboardMoveDialogView<ChangePass
                 _oldPassword.text,
                 _password.text,
                 Hide,
-                // The server words this refusal itself.
-                error => _oldPassword.SetError(Markup.Escape(error))
+                error => _oldPassword.SetError(WordsFor(error))
             );
     }
+
+    /// <summary>The server words its refusals itself; a request that never reached it has a sentence of ours.</summary>
+    private static string WordsFor(string error) =>
+        error == AccountReplies.NoInternet ? AccountErrors.TextOf(error) : Markup.Escape(error);
 }
