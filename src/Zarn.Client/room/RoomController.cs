@@ -191,8 +191,10 @@ public sealed partial class RoomController : IRoomController
         };
         var answer = new BackendConnection.Answer();
         yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
-        // The backend wrote the line and only its answer was lost: the others have it, so it stands as sent.
-        if ((reply.isSuccess && reply.result.result) || (reply.isFailed && answer.isUnread))
+        // A reply that names a refusal did not take the line, whatever its result says. The backend wrote the line
+        // and only its answer was lost: the others have it, so it stands as sent.
+        bool taken = reply.isSuccess && reply.result.result && string.IsNullOrEmpty(reply.result.error);
+        if (taken || (reply.isFailed && answer.isUnread))
         {
             MessageStickersController.instance.CheckRecentEmojis(request.message);
             adsIntervals?.IncrementCounterVal(

@@ -282,6 +282,34 @@ public sealed class RoomChatJourneys
         Assert.Equal(["1", "2"], await Ids(sam));
     }
 
+    // A reply that names a refusal was not taken, whatever its result says; one that names nothing and takes
+    // nothing is a failure told in the game's own words.
+    [Theory]
+    [InlineData("""{"result": true}""", null)]
+    [InlineData("""{"result": true, "error": ""}""", null)]
+    [InlineData("""{"result": true, "error": "flood"}""", "Invalid image to send")]
+    [InlineData("""{"result": false, "error": "flood"}""", "Invalid image to send")]
+    [InlineData("""{"error": "flood"}""", "Invalid image to send")]
+    [InlineData("""{"result": false}""", "Message could not be sent")]
+    [InlineData("""{"result": false, "error": ""}""", "Message could not be sent")]
+    [InlineData("{}", "Message could not be sent")]
+    public async Task A_message_is_marked_failed_unless_its_reply_takes_it_without_a_refusal(string reply, string? told)
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order($$"""answer api/chat/send 200 {"response": {{reply}}}""");
+        if (told != null)
+            sam.ExpectError("Failed to send chat message");
+        await sam.Say("Counted?");
+        await sam.Skip(2);
+        if (told == null)
+        {
+            await sam.SeesNo("#failed", within: 0);
+            return;
+        }
+        await sam.Sees("#failed");
+        await sam.Sees(told);
+    }
+
     [Theory]
     [InlineData("<size=90><color=#f00>big</color> :coins: {0} <img=http://x/y>")]
     [InlineData(
