@@ -106,12 +106,15 @@ public sealed partial class PerformanceStatistics : SingletonBehaviour<Performan
         return completed;
     }
 
+    // Taken out by its place, not by comparing records: two started with the same id in the same frame are equal, and
+    // the one found is the one that goes.
     private static T? TakeFirst<T>(List<T>? started, Predicate<T> matches)
         where T : class
     {
-        if (started?.Find(matches) is not { } first)
+        if (started is null || started.FindIndex(matches) is not (>= 0 and var index))
             return null;
-        started.Remove(first);
+        var first = started[index];
+        started.RemoveAt(index);
         return first;
     }
 
