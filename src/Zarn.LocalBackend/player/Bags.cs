@@ -62,7 +62,8 @@ public sealed partial class Bags : Feature
 
     /// <summary>
     /// Adds an effect and switches it on, as the client does with a prize. One already held takes in the uses and runs
-    /// on from its end for the given time, unless either never ends.
+    /// on from its end for the given time, unless either never ends. Uses and time are counted apart: a count of uses
+    /// stays a count when time is given, and only an effect with neither a count nor an end makes the other permanent.
     /// </summary>
     public void GiveEffect(Player player, EffectType type, int id, long seconds = OwnedGood.NeverEnds, int uses = 0)
     {
@@ -74,7 +75,7 @@ public sealed partial class Bags : Feature
             bag.Effects.Remove(held);
             effect = effect with
             {
-                Uses = uses == 0 || held.Uses == 0 ? 0 : uses + held.Uses,
+                Uses = IsPermanent(effect) || IsPermanent(held) ? 0 : uses + held.Uses,
                 FinishTime =
                     effect.FinishTime == OwnedGood.NeverEnds || held.FinishTime == OwnedGood.NeverEnds
                         ? OwnedGood.NeverEnds
@@ -97,6 +98,8 @@ public sealed partial class Bags : Feature
         else
             bag.Effects[bag.Effects.IndexOf(effect)] = effect with { Uses = effect.Uses - 1 };
     }
+
+    private static bool IsPermanent(OwnedEffect effect) => effect is { Uses: 0, FinishTime: OwnedGood.NeverEnds };
 
     private static bool IsStillHat(OwnedGood good) => good.Entry() is { Type: GoodType.Hats, IsAnimated: false };
 

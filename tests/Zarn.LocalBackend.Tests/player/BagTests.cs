@@ -66,6 +66,36 @@ public sealed class BagTests : BackendTest
         );
     }
 
+    [Theory]
+    [InlineData(10, -1, 0, 120, 10, -1)]
+    [InlineData(0, 600, 5, -1, 5, -1)]
+    [InlineData(3, 600, 0, 120, 3, 720)]
+    [InlineData(3, -1, 2, -1, 5, -1)]
+    [InlineData(0, -1, 4, 120, 0, -1)]
+    [InlineData(4, 600, 0, -1, 0, -1)]
+    public async Task An_effect_held_by_uses_keeps_its_count_when_time_is_given(
+        int heldUses,
+        long heldSeconds,
+        int givenUses,
+        long givenSeconds,
+        int uses,
+        long seconds
+    )
+    {
+        var sam = await SignIn();
+        var held = sam.Run(player =>
+        {
+            var bags = player.World.Feature<Bags>();
+            player.Bag.Effects.Clear();
+            bags.GiveEffect(player, EffectType.PlayerChoose, 33, heldSeconds, heldUses);
+            bags.GiveEffect(player, EffectType.PlayerChoose, 33, givenSeconds, givenUses);
+            var effect = player.Bag.Effects.Single();
+            var left = effect.FinishTime == OwnedGood.NeverEnds ? -1 : effect.FinishTime - player.World.UnixNow;
+            return (effect.Uses, left);
+        });
+        Assert.Equal((uses, seconds), held);
+    }
+
     [Fact]
     public async Task Others_see_neither_a_login_nor_what_is_hidden()
     {
