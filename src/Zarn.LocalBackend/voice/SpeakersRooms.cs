@@ -200,7 +200,8 @@ public sealed class SpeakersRooms : Feature
     }
 
     // One whose connection went (a drop, a logout, a closed game) keeps their place for a while, since a client that
-    // connects again fetches its room again; after that they leave, as if they had gone out themselves. A socket
+    // connects again fetches its room again; after that they leave, as if they had gone out themselves, except that
+    // they are told too: a game that only mends its socket fetches nothing, and would show the room still. A socket
     // opened again is enough to come back, as the game mends a broken one without asking for anything else. A new
     // session is not: the game has started afresh, or lost more than its socket, and is in the room again only once
     // it fetches the room.
@@ -221,8 +222,8 @@ public sealed class SpeakersRooms : Feature
                 () =>
                 {
                     _absences.Remove(person.Id);
-                    if (untilFetched || !person.IsOnline)
-                        Exit(person);
+                    if ((untilFetched || !person.IsOnline) && RoomOf(person) is { } room)
+                        Leave(room, person, toldToo: true);
                 }
             ),
             untilFetched

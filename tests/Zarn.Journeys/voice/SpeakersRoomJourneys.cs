@@ -282,6 +282,43 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"{(uint)sam.Id!.Value}", (await sam.Order($"voice speakers-{roomId}")).Split(' '));
     }
 
+    // Only the socket is lost, so the game mends it without fetching anything again: a short break keeps the slot, and
+    // one long enough for the backend to put her out takes her out of the room on screen too.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(90, false)]
+    public async Task A_speaker_whose_socket_is_away_keeps_her_slot_for_a_while_and_is_then_taken_out_of_the_room(
+        int seconds,
+        bool keepsSlot
+    )
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Voice rooms", "#room[1]");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Until(() => IsInVoice);
+        var free = await sam.Inside(() => Stage.slotsViews.First(slot => slot.isEmpty).slotPosition);
+        await sam.Click($"#slot{free}");
+        var me = sam.Id!.Value;
+        await sam.Until(() => Stage.slotsViews.Any(slot => slot.playerId == (ulong)me && slot.slotPosition == free));
+
+        sam.ExpectError("Failed to connect sockets");
+        await sam.Order($"delay socket {seconds}");
+        await sam.Order("drop me");
+        await sam.Skip(seconds + 35);
+
+        if (keepsSlot)
+        {
+            Assert.Contains($"{me} on {free}", await sam.Order("speakers-room me"));
+            await sam.IsShown<SpeakersRoomScreen>();
+            return;
+        }
+        Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        Assert.False(
+            await sam.Inside(() => IsInVoice || InGame.Game.speakersRoomController.roomState.activeRoom != null)
+        );
+    }
+
     // The leaving names no room, so one that reaches the backend late would put the player out of the room entered next.
     [Fact]
     public async Task A_room_entered_while_the_leaving_of_the_last_one_is_slow_waits_for_it_and_keeps_the_player()
