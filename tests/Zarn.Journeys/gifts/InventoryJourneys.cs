@@ -270,6 +270,17 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task A_refused_load_of_the_inventory_at_the_start_is_told_once()
+    {
+        const string apology = "An error occurred, please try again later";
+        await using var sam = await Player.InLobby(
+            orders: ["still", "refuse api/inventory/bags", "refuse api/inventory/effects"]
+        );
+        await sam.Sees(apology);
+        Assert.Equal(1, await sam.Count(apology));
+    }
+
+    [Fact]
     public async Task An_empty_row_of_frames_leads_to_the_league_where_frames_are_won()
     {
         await using var sam = await Player.Start(

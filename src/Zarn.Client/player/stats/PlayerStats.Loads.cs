@@ -19,7 +19,8 @@ public sealed partial class PlayerStats
             state,
             new InventoryBagsRequest(),
             Inventory.ReadBags,
-            bags => inventory = new Inventory(bags, ReadMarks<NewItemsConfig>(SettingsStoreKeys.newItemsConfigJson))
+            bags => inventory = new Inventory(bags, ReadMarks<NewItemsConfig>(SettingsStoreKeys.newItemsConfigJson)),
+            TellsFailure()
         );
         state.Complete();
         onInventoryLoaded?.Invoke();
@@ -37,9 +38,24 @@ public sealed partial class PlayerStats
                 effectsInventory = new EffectsInventory(
                     owned,
                     ReadMarks<NewEffectItemsConfig>(SettingsStoreKeys.newEffectItemsConfigJson)
-                )
+                ),
+            TellsFailure()
         );
         state.Complete();
+    }
+
+    /// <summary>
+    /// A load that failed leaves the player's goods as they were, which at the start is none, so the player is told
+    /// rather than shown an empty inventory as fact; not once they have logged out since the load left.
+    /// </summary>
+    private Action<string> TellsFailure()
+    {
+        var signedIn = StaysSignedIn();
+        return error =>
+        {
+            if (signedIn())
+                BackendConnection.ShowRequestFailure(error);
+        };
     }
 
     private static T? ReadMarks<T>(string key)
@@ -65,7 +81,8 @@ public sealed partial class PlayerStats
         ProgressState state,
         ServerRequestBase<JObject> request,
         Func<JObject, T> read,
-        Action<T> install
+        Action<T> install,
+        Action<string>? onFailed = null
     )
         where T : class
     {
@@ -90,8 +107,13 @@ public sealed partial class PlayerStats
             if (reading.GetAwaiter().GetResult() is { } container)
                 install(container);
             else
+            {
                 Log.Warning($"[PlayerStats] The reply to {request.requestName} is unreadable: {failure}");
+                onFailed?.Invoke("");
+            }
         }
+        else
+            onFailed?.Invoke(load.error);
         load.Complete();
     }
 }
