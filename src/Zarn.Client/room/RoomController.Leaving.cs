@@ -4,8 +4,9 @@ namespace Zarn.Room;
 
 // A player who leaves is in the lobby at once, whatever the backend answers. A leaving that the backend did not take
 // would leave her seated there, and its bottle choosing her, at a table that she no longer sees, so it is owed: it is
-// sent again as soon as the backend answers anything or the socket starts a session, and every few seconds for a while,
-// while the table is not shown and the same account is signed in, until the backend takes it or she sits down again.
+// sent again as soon as the backend answers anything, the socket starts a session or the options have been read, and
+// every few seconds for a while, while the table is not shown and the same account is signed in, until the backend
+// takes it or she sits down again.
 public sealed partial class RoomController
 {
     /// <summary>Whether the account that owes a leaving is still signed in, while one is owed.</summary>
@@ -34,6 +35,7 @@ public sealed partial class RoomController
     {
         _backendConnection.onAnswered += SendOwedExit;
         _backendConnection.AddListener<SessionStart>(_ => SendOwedExit());
+        _gameConfig.optionsLoaded += SendOwedExit;
     }
 
     private IEnumerator Leave(ProgressState state)
@@ -119,8 +121,13 @@ public sealed partial class RoomController
             _owedExit = null;
             return;
         }
-        // A leaving would also take her out of the queue for a friend's table, which seats her when her turn comes.
-        if (UIManager.instance.currentScreen is RoomScreen || _playerStats.friendToJoin is not null)
+        // A leaving would also take her out of the queue for a friend's table, which seats her when her turn comes. The
+        // options tell whether she is in it, and their own answer comes before they are read: it waits for them.
+        if (
+            UIManager.instance.currentScreen is RoomScreen
+            || _playerStats.friendToJoin is not null
+            || _gameConfig.isLoadingOptions
+        )
             return;
         RoutinesHost.StartRoutine(_owedExitsSent.Counting(ExitRoom(new ProgressState(), now: true)));
     }

@@ -12,6 +12,7 @@ public sealed partial class RoomController : IRoomController
 
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
+    private GameConfig _gameConfig = null!;
     private InGameNotificationController _notifications = null!;
     private RoomChangeLatch? _roomChangeLatch;
 
@@ -30,12 +31,14 @@ public sealed partial class RoomController : IRoomController
         RoomState roomState,
         BackendConnection backendConnection,
         PlayerStats playerStats,
-        InGameNotificationController inGameNotificationController
+        InGameNotificationController inGameNotificationController,
+        GameConfig gameConfig
     )
     {
         SetupDependencies(roomState);
         _backendConnection = backendConnection;
         _playerStats = playerStats;
+        _gameConfig = gameConfig;
         _notifications = inGameNotificationController;
         SubscribeRoomEvents();
         WatchForOwedExit();

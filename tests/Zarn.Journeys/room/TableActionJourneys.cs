@@ -415,6 +415,44 @@ public sealed class TableActionJourneys
         Assert.Equal(1, sam.Backend.CallsTo("api/room/exit"));
     }
 
+    // The options are where a game learns that she was put in line elsewhere: their own answer comes before they are
+    // read, and must not send the leaving that would take her out of it.
+    [Fact]
+    public async Task A_refused_leave_waits_for_the_options_that_say_the_player_is_in_line()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var samId = sam.Id!.Value;
+        await sam.Order("refuse api/room/exit 100");
+        sam.ExpectError("api/room/exit");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        sam.Backend.Run(world =>
+        {
+            var person = world.Player(samId);
+            Line(world).Add((person, person.Table!.Bots[0]));
+        });
+
+        await sam.Order("heal");
+        await sam.Inside(() =>
+            Tamvorix.Utils.RoutinesHost.StartRoutine(
+                Config.GameConfig.instance.Load(new Tamvorix.Utils.ProgressState())
+            )
+        );
+        await sam.Skip(5);
+
+        Assert.True(await sam.Inside(() => PlayerStats.readOnly.friendToJoin != null));
+        Assert.True(sam.Backend.Run(world => Line(world).Exists(waiting => waiting.Person.Id == samId)));
+
+        static List<(LocalBackend.Player Person, LocalBackend.Player Friend)> Line(World world) =>
+            (List<(LocalBackend.Player, LocalBackend.Player)>)
+                typeof(FriendQueues)
+                    .GetField(
+                        "_line",
+                        System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+                    )!
+                    .GetValue(world.Feature<FriendQueues>())!;
+    }
+
     [Theory]
     [InlineData("back key")]
     [InlineData("for another screen")]

@@ -17,38 +17,58 @@ public sealed partial class GameConfig
     /// <summary>Fetches the options and applies them. A failed request is made once more, in JSON.</summary>
     public IEnumerator Load(ProgressState state)
     {
-        var connection = _game.backendConnection;
-        var attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
-        var leaguePushes = _game.playerStats.league.pushedRecords;
-        PerformanceStatistics.StartInterval(PerformanceKeys.optionLoadingTime);
-        yield return connection.SendServerRequestAsync(
-            attempt,
-            new OptionsGetRequest(BackendConnectionSettings.instance.enableMsgPack)
-        );
-        optionLoadingTime =
-            PerformanceStatistics.CompleteIntervalWithResult(PerformanceKeys.optionLoadingTime)?.time ?? 0;
-        StartUpTrace.Mark("options received");
+        _optionsLoads++;
+        var isCounted = true;
+        try
+        {
+            var connection = _game.backendConnection;
+            var attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
+            var leaguePushes = _game.playerStats.league.pushedRecords;
+            PerformanceStatistics.StartInterval(PerformanceKeys.optionLoadingTime);
+            yield return connection.SendServerRequestAsync(
+                attempt,
+                new OptionsGetRequest(BackendConnectionSettings.instance.enableMsgPack)
+            );
+            optionLoadingTime =
+                PerformanceStatistics.CompleteIntervalWithResult(PerformanceKeys.optionLoadingTime)?.time ?? 0;
+            StartUpTrace.Mark("options received");
 
-        var isFirstAttempt = attempt.isSuccess;
-        if (!isFirstAttempt)
-        {
-            attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
-            leaguePushes = _game.playerStats.league.pushedRecords;
-            yield return connection.SendServerRequestAsync(attempt, new OptionsGetRequest(inMessagePack: false));
-        }
-        if (attempt.isFailed)
-        {
-            state.error = attempt.error;
+            var isFirstAttempt = attempt.isSuccess;
+            if (!isFirstAttempt)
+            {
+                attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
+                leaguePushes = _game.playerStats.league.pushedRecords;
+                yield return connection.SendServerRequestAsync(attempt, new OptionsGetRequest(inMessagePack: false));
+            }
+            if (attempt.isFailed)
+            {
+                state.error = attempt.error;
+                state.Complete();
+                yield break;
+            }
+
+            yield return state.SafeContinue(LoadData(attempt.result, leaguePushes));
+            if (isFirstAttempt)
+                PerformanceStatistics.TrackLoadingTime("Loaded options data");
+            // No longer loading once read, so that what waits for them hears of them as they stand.
+            (_optionsLoads, isCounted) = (_optionsLoads - 1, false);
+            optionsLoaded?.Invoke();
             state.Complete();
-            yield break;
         }
-
-        yield return state.SafeContinue(LoadData(attempt.result, leaguePushes));
-        if (isFirstAttempt)
-            PerformanceStatistics.TrackLoadingTime("Loaded options data");
-        optionsLoaded?.Invoke();
-        state.Complete();
+        finally
+        {
+            if (isCounted)
+                _optionsLoads--;
+        }
     }
+
+    /// <summary>
+    /// Whether options are on their way or being read: their own answer may have come while what they say (such as the
+    /// line for a friend's table in which the player waits) is not known yet.
+    /// </summary>
+    public bool isLoadingOptions => _optionsLoads > 0;
+
+    private int _optionsLoads;
 
     /// <summary>Applies an options document and starts the controllers that depend on it, all in one step.</summary>
     /// <param name="leaguePushesSeen">

@@ -88,7 +88,8 @@ public sealed partial class GameInitializer
             game.roomState,
             backend,
             player,
-            game.inGameNotificationController
+            game.inGameNotificationController,
+            game.gameConfig
         );
         game.tutorialRoomController.SetupDependencies(game.roomState, backend);
         player.SetupDependencies(game);
