@@ -63,8 +63,10 @@ public sealed class ProfileJourneys
         sam.ExpectError("Failed to delete subscription");
         await sam.Click("#options", "#unsubscribe", "#yes");
         await sam.Sees(RequestError);
+        // The notice comes down where the dropdown opens, so the dropdown closes rather than lie under it.
+        Assert.False(await sam.Inside(() => Scene.Find<ProfileScreenView>()!.isDropdownOpen));
         await sam.SeesNo("#follow");
-        await sam.Click("#unsubscribe", "#yes");
+        await sam.Click("#options", "#unsubscribe", "#yes");
         await sam.Sees("#follow");
         await sam.Reads("#followers", followers);
 

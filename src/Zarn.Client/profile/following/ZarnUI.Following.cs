@@ -2,8 +2,17 @@ namespace Zarn.UI;
 
 public sealed partial class ZarnUI
 {
-    /// <summary>Asks, and on Yes hands the task that stops following the player to <paramref name="start"/>.</summary>
-    public void AskToUnsubscribe(ulong userId, string userName, Action onCompleted, Action<AsyncTask> start)
+    /// <summary>
+    /// Asks, and on Yes hands the task that stops following the player to <paramref name="start"/>. A refusal is told,
+    /// and then <paramref name="onFailed"/> runs.
+    /// </summary>
+    public void AskToUnsubscribe(
+        ulong userId,
+        string userName,
+        Action onCompleted,
+        Action<AsyncTask> start,
+        Action? onFailed = null
+    )
     {
         ShowSubscriptionDeleteWarning(userName, Unsubscribe, () => Report("unsubscribe_warning_no"));
 
@@ -18,6 +27,7 @@ public sealed partial class ZarnUI
             {
                 Log.Error("Failed to delete subscription error: " + error);
                 BackendConnection.ShowRequestFailure(error);
+                onFailed?.Invoke();
             };
             start(task);
             Report("unsubscribe_warning_yes");

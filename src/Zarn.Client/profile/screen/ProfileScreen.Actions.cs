@@ -82,10 +82,10 @@ public sealed partial class ProfileScreen
         ).Start();
     }
 
-    public void DeleteSubscription(ulong userId, string userName, Action onCompleted)
+    public void DeleteSubscription(ulong userId, string userName, Action onCompleted, Action? onFailed = null)
     {
         Statistic.Send(LogKeys.userSubscriptionsButtonClick, "unsubscribe", Place, $"{userId}");
-        ui.AskToUnsubscribe(userId, userName, onCompleted, start: task => task.Start());
+        ui.AskToUnsubscribe(userId, userName, onCompleted, start: task => task.Start(), onFailed);
     }
 
     public void AddToContacts(ProfileReadOnly profile)

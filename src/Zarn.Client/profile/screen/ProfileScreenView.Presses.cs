@@ -95,7 +95,17 @@ public sealed partial class ProfileScreenView
     {
         var profile = shown;
         if (isFollowingEnabled)
-            _viewModel.DeleteSubscription(profile.userId, profile.firstName ?? "", () => SetFollowed(profile, false));
+            _viewModel.DeleteSubscription(
+                profile.userId,
+                profile.firstName ?? "",
+                () => SetFollowed(profile, false),
+                // The refusal's notice comes down over the top of the screen, where the dropdown opens.
+                () =>
+                {
+                    if (profile == _playerProfile)
+                        CloseDropdown();
+                }
+            );
     }
 
     private void SetFollowed(ProfileReadOnly profile, bool isFollowed)
