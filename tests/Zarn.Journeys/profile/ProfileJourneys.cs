@@ -450,6 +450,19 @@ public sealed class ProfileJourneys
         await sam.Sees(RequestError);
     }
 
+    [Fact]
+    public async Task A_photo_saved_after_a_refused_one_takes_the_refusal_away()
+    {
+        await using var sam = await WithAPictureToPick();
+        await sam.Order("refuse api/me/update_photo");
+        sam.ExpectError("update_photo");
+        await sam.Click("#my-portrait", "#change-photo", "#save");
+        await sam.Sees("Saving profile error, please try later");
+        await sam.Click("#change-photo", "#save");
+        await sam.Sees("Photo successfully updated");
+        await sam.SeesNo("Saving profile error, please try later", within: 1);
+    }
+
     private static async Task<Player> WithAPictureToPick()
     {
         var sam = await InCalmLobby("default");

@@ -32,7 +32,10 @@ public sealed class NotificationManager(InGameNotificationController notificator
 {
     private const int LeastAge = 4;
 
-    /// <summary>The refusals of the profile's name, age, photo and description, which a later successful save ends.</summary>
+    /// <summary>
+    /// The refusals of the profile's name, age, photo and description, and a save of them that failed, which a later
+    /// successful save ends.
+    /// </summary>
     private static readonly HashSet<SettingsErrorType> ProfileChecks =
     [
         SettingsErrorType.nameLength,
@@ -42,6 +45,7 @@ public sealed class NotificationManager(InGameNotificationController notificator
         SettingsErrorType.cantBaby,
         SettingsErrorType.photoReject,
         SettingsErrorType.photoLimit,
+        SettingsErrorType.other,
         SettingsErrorType.moderationTitle,
         SettingsErrorType.moderationDescription,
         SettingsErrorType.moderationName,
