@@ -820,6 +820,22 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_blocked_player_is_not_offered_to_be_asked_for_a_photo()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.SitDown();
+        var seat = await sam.Inside(() =>
+            $"#seat{RoomState.readOnly.players.First(player => player?.profile?.firstName == "Mia")!.position}"
+        );
+        await sam.Sees($"{seat} > #askForPhoto");
+        await sam.Click(seat, "Profile", "#options", "#block", "#yes");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(2);
+        Assert.Equal(0, await sam.Count("#askForPhoto"));
+    }
+
+    [Fact]
     public async Task An_ask_for_a_photo_that_the_backend_refuses_is_told_and_can_be_made_again()
     {
         await using var sam = await Player.Seated(orders: ["still", "refuse api/profile/askPhoto"]);

@@ -186,8 +186,10 @@ public sealed partial class PlayerSlot : ValidateBehaviour
         PlaceChanceTag();
     }
 
-    public void CheckAskForPhoto() =>
-        _askForPhoto.SetActive(_onAskForPhotoClick is not null && profile is { isAskPhotoAvailable: true });
+    /// <summary>Whether the player here may be asked for a photo: not one whom the local player has blocked.</summary>
+    public bool canAskForPhoto => profile is { isAskPhotoAvailable: true } && !Portrait.IsBlocked(profile);
+
+    public void CheckAskForPhoto() => _askForPhoto.SetActive(_onAskForPhotoClick is not null && canAskForPhoto);
 
     public void PlayPaidGiftAnimation() => _paidGiftAnimator.SetTrigger(Pulse);
 

@@ -75,7 +75,7 @@ public sealed partial class RoomScreenView
         slot.profile is { canReceiveFreeNewbieGift: true } && CheckBaseHintConditions(slot, userIds);
 
     private bool CanShowHintAskForPhoto(PlayerSlot slot, List<ulong> userIds) =>
-        slot.profile is { isAskPhotoAvailable: true } && CheckBaseHintConditions(slot, userIds);
+        slot.canAskForPhoto && CheckBaseHintConditions(slot, userIds);
 
     private void ShowFreeGift(PlayerSlot slot, List<ulong> userIds)
     {
