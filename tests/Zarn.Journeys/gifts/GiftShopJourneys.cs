@@ -547,6 +547,31 @@ public sealed class GiftShopJourneys
         Assert.True(await sam.CanClick(Teddy));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_socket_that_comes_back_keeps_the_seat_menu_open_while_its_player_is_seated(bool leaves)
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        await sam.Click(seat, "Hats");
+        await sam.Order("drop me");
+        // Gone while the socket was down, the player is missed by the table's news and only the fetch tells of it.
+        if (leaves)
+            await sam.Order($"leave {seat[1..]}");
+        await sam.Skip(3);
+        Assert.Equal(!leaves, await sam.Inside(() => InGame.Table.selectedUserHUD.visible));
+        if (leaves)
+        {
+            await sam.SeesNo("#gift-shop");
+            return;
+        }
+        await sam.Click("#gift-106");
+        await sam.Skip(2);
+        var samId = sam.Id!.Value;
+        Assert.Equal((92ul, 92L), (await sam.Coins(), sam.Backend.Run(world => world.Player(samId).Coins)));
+    }
+
     [Fact]
     public async Task The_tutorials_form_takes_only_ten_gifts_from_the_menu_and_ends_with_the_opening()
     {

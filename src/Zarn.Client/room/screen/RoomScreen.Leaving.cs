@@ -89,7 +89,7 @@ public sealed partial class RoomScreen
         Log.Info("+App resume");
         if (roomState.isRequestPermission)
             return;
-        StartReloadRoom();
+        StartReloadRoom(isQuiet: false);
         if (isFruitRouletteIsShowed)
             ConnectFruitRoulette("");
     }
@@ -143,7 +143,7 @@ public sealed partial class RoomScreen
     // No longer than the leaving's request may last: one that the backend never answers gives the table back after it.
     private IEnumerator ExitsDone() => _exits.Done();
 
-    private IEnumerator ReloadRoom(ProgressState state)
+    private IEnumerator ReloadRoom(ProgressState state, bool isQuiet)
     {
         // A leaving for the pause that the backend took after the return would give the seat up while it is played.
         yield return ExitsDone();
@@ -154,7 +154,15 @@ public sealed partial class RoomScreen
         }
 
         roomState.AddRoomLoopEventsDelegate(_view.centralZone);
-        yield return state.SafeContinue(controller.ReloadCurrentRoom(state));
+        _view.keepsSelectedUser = isQuiet;
+        try
+        {
+            yield return state.SafeContinue(controller.ReloadCurrentRoom(state));
+        }
+        finally
+        {
+            _view.keepsSelectedUser = false;
+        }
         if (state.isSuccess)
             yield break;
         Log.Error("Reload room failed - " + state.error);
@@ -176,21 +184,22 @@ public sealed partial class RoomScreen
     }
 
     // A socket that comes back after a break has missed what happened at the table meanwhile, and the backend may
-    // have given up the seat or the table itself: the table is fetched again, as after a pause.
+    // have given up the seat or the table itself: the table is fetched again, as after a pause. The player never left
+    // the table, so a seat's menu that is open stays open while its player is still in that seat.
     private void OnSocketSessionStarted(SessionStart _)
     {
         if (_view.isTutorial || !_view.isVisible)
             return;
-        StartReloadRoom();
+        StartReloadRoom(isQuiet: true);
     }
 
     // A table that is being fetched already will be the fresh one: a second fetch beside it could seat the player at
     // whichever table answers last.
-    private void StartReloadRoom()
+    private void StartReloadRoom(bool isQuiet)
     {
         if (_tableFetch is { state: AsyncTask.State.Waiting or AsyncTask.State.Processing })
             return;
-        _tableFetch = new FunctionalTask(ReloadRoom);
+        _tableFetch = new FunctionalTask(state => ReloadRoom(state, isQuiet));
         _tableFetch.Start();
     }
 

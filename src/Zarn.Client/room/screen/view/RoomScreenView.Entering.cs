@@ -31,13 +31,31 @@ public sealed partial class RoomScreenView
         this.timeoutSpinning = timeoutSpinning;
         this.timeoutAnswer = timeoutAnswer;
         this.timeoutAfterAnswer = timeoutAfterAnswer;
-        StartRoutine(EnterRoom(players, isResuming, roomLabel));
+        var keepsSelected = keepsSelectedUser && !_roomChanging && IsSelectedUserStill(players);
+        StartRoutine(EnterRoom(players, isResuming, roomLabel, keepsSelected));
     }
 
-    private IEnumerator EnterRoom(List<Zarn.Room.Player?> players, bool isResuming, string? roomLabel)
+    /// <summary>Whether the table that comes next is only fetched again, so the seat menu may stay for its player.</summary>
+    public bool keepsSelectedUser { get; set; }
+
+    // The seat menu's player sits where they sat, or the menu shows someone from outside the table.
+    private bool IsSelectedUserStill(List<Zarn.Room.Player?> players) =>
+        _userSelectedSlotView is { visible: true, selectedPlayerSlot: var slot }
+        && (
+            slot is null
+            || slot.profile is { } shown
+                && players.ElementAtOrDefault(slot.slotPosition)?.profile?.userId == shown.userId
+        );
+
+    private IEnumerator EnterRoom(
+        List<Zarn.Room.Player?> players,
+        bool isResuming,
+        string? roomLabel,
+        bool keepsSelected = false
+    )
     {
         isSettled = false;
-        HideCenterRoom();
+        HideCenterRoom(keepsSelected);
         if (_roomChanging)
         {
             yield return PlayOwnEffect(EffectType.RoomExit, delay: 0);
@@ -54,13 +72,14 @@ public sealed partial class RoomScreenView
         _roomChanging = false;
     }
 
-    private void HideCenterRoom()
+    private void HideCenterRoom(bool keepsSelected = false)
     {
         RoutinesHost.StopRoutine(_watchersTimerRoutine);
         StopChatLoops();
         _bottle.Reset();
         _centralZone.HideCenterRoom();
-        _userSelectedSlotView.Hide();
+        if (!keepsSelected)
+            _userSelectedSlotView.Hide();
         _changeRoomDropdown.Hide();
         HideHint();
     }
