@@ -65,13 +65,20 @@ public sealed partial class RoomController
         RoutinesHost.StartRoutine(RetryOwedExit(sittings));
     }
 
+    // Offline, a try could only fail: none is spent until the socket is back, whose new session sends the leaving.
     private IEnumerator RetryOwedExit(int sittings)
     {
-        for (int tries = 0; tries < OwedExitRetries && sittings == _sittings && _owedExit is not null; tries++)
+        for (
+            int tries = 0;
+            tries < OwedExitRetries && sittings == _sittings && _owedExit is { } signedIn && signedIn();
+
+        )
         {
             yield return Wait.Seconds(OwedExitRetryDelay);
-            if (sittings == _sittings)
-                SendOwedExit();
+            if (sittings != _sittings || !_backendConnection.isSocketOpen)
+                continue;
+            SendOwedExit();
+            tries++;
         }
     }
 

@@ -364,6 +364,28 @@ public sealed class TableActionJourneys
         Assert.InRange(sam.Backend.CallsTo("api/room/exit"), 4, 8);
     }
 
+    // Offline, a try could only fail: the tries wait for the socket's new session, which sends the leaving itself.
+    [Fact]
+    public async Task A_refused_leave_spends_no_tries_while_the_socket_is_down()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var samId = sam.Id!.Value;
+        await sam.Order("refuse api/room/exit 100");
+        sam.ExpectError("api/room/exit");
+        sam.ExpectError("Failed to connect sockets");
+        await sam.Order("refuse socket 100");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Order("drop me");
+        await sam.Skip(20);
+        var whileDown = sam.Backend.CallsTo("api/room/exit");
+
+        await sam.Order("heal");
+        await sam.Skip(10);
+        Assert.Equal(1, whileDown);
+        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
+    }
+
     [Fact]
     public async Task A_leave_whose_answer_cannot_be_read_is_made_without_an_apology_and_not_sent_again()
     {

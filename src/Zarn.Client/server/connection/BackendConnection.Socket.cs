@@ -20,6 +20,9 @@ public sealed partial class BackendConnection
     /// <summary>Gives the sales status that every fifth ping carries.</summary>
     public Func<SalesStatus?>? getPingData { get; set; }
 
+    /// <summary>Whether the socket is open; while it is not, the backend is out of reach.</summary>
+    public bool isSocketOpen => _socket is { isOpen: true };
+
     /// <summary>Null while there is no open socket.</summary>
     public SocketTraffic? socketTraffic => _socket?.traffic;
 
