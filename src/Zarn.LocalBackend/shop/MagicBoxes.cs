@@ -167,7 +167,7 @@ public sealed class MagicBoxes : Feature
             var offer = OfferOf(player);
             // Another payment for a box, taken before it was bought and delivered late, bought it while it was offered.
             var paidBeforeBought =
-                offer.BoughtAt.TryGetValue(box.Id, out var boughtAt) && purchase.PaidBefore(boughtAt);
+                offer.BoughtAt.TryGetValue(box.Id, out var boughtAt) && purchase.PaidBeforeBought(boughtAt);
             Refusal.Unless(
                 purchase.PaidBefore(offer.Until) && (offer.Boxes.Contains(box.Id) || paidBeforeBought),
                 "box_not_offered"

@@ -439,7 +439,8 @@ public sealed class Offers : Feature
         var offers = OffersOf(purchase.Buyer);
         // Another payment for the piece, taken before it was received and delivered late, bought it while it was offered.
         var paidBeforeReceived =
-            offers.TripleReceivedAt.TryGetValue(item.Piece, out var receivedAt) && purchase.PaidBefore(receivedAt);
+            offers.TripleReceivedAt.TryGetValue(item.Piece, out var receivedAt)
+            && purchase.PaidBeforeBought(receivedAt);
         Refusal.Unless(
             purchase.PaidBefore(offers.TripleUntil)
                 && (!offers.TripleReceived.Contains(item.Piece) || paidBeforeReceived),

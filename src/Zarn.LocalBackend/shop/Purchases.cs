@@ -23,6 +23,13 @@ public sealed record Purchase(
     /// <summary>Whether an offer that runs until <paramref name="until"/> still ran when the money was taken.</summary>
     public bool PaidBefore(long until) => PaidAt < until;
 
+    /// <summary>
+    /// Whether the money was taken before another payment bought the same pack at <paramref name="boughtAt"/>. Both are
+    /// whole seconds, which cannot tell which of two payments in one second came first, so the same second counts as
+    /// before: the store has taken the money either way.
+    /// </summary>
+    public bool PaidBeforeBought(long boughtAt) => PaidAt <= boughtAt;
+
     /// <summary>How a grant of the products that the client credits itself reaches it.</summary>
     public Delivery Delivery => ClientCredits ? Delivery.ClientCredits : Delivery.Push;
 }

@@ -36,7 +36,7 @@ public sealed class Remarketing : Feature
         Refusal.Unless(
             IsInCampaign(player)
                 && purchase.PaidBefore(campaign.Until)
-                && (!campaign.Bought || purchase.PaidBefore(campaign.BoughtAt)),
+                && (!campaign.Bought || purchase.PaidBeforeBought(campaign.BoughtAt)),
             "box_not_offered"
         );
         if (!campaign.Bought)

@@ -19,6 +19,7 @@ public sealed class MagicBoxTests : BackendTest
         Assert.Equal(2, (int)(await sam.Pushed("magicbox.purchased"))["id"]!);
         Assert.Equal(coins + 1200, (long)sam.Status["money"]!);
         Assert.Equal(15, sam.Run(player => player.Wallet[Product.Chance]));
+        Backend.Order("clock 1s");
         Assert.Equal("box_not_offered", await TestClient.Refused(sam.Buy("zarn.box.big")));
         var purchased = (await sam.Post("api/ratings/getTops"))["topsByType"]!
             .AsArray()
@@ -28,11 +29,44 @@ public sealed class MagicBoxTests : BackendTest
         Backend.Order("clock 1d");
         var left = (await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray();
         Assert.Equal([1, 3], left.Select(box => (int)box!["id"]!));
-        Assert.Equal(MagicBoxes.OfferSeconds - 86400, (long)left[0]!["timeout"]!);
+        Assert.Equal(MagicBoxes.OfferSeconds - 86401, (long)left[0]!["timeout"]!);
 
         Backend.Order("clock 2d");
         Assert.Empty((await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray());
         Assert.Equal("box_not_offered", await TestClient.Refused(sam.Buy("zarn.box.little")));
+    }
+
+    // Whole seconds cannot tell which of two payments in one second came first: the one delivered late bought the box
+    // while it was offered.
+    [Fact]
+    public async Task A_box_paid_twice_in_one_second_is_granted_for_both_payments()
+    {
+        var sam = await SignIn();
+        var coins = sam.Run(player => player.Coins);
+        var late = await Pay(sam, "zarn.box.big");
+        await sam.Buy("zarn.box.big");
+        Assert.Equal(coins + 1200, (long)sam.Status["money"]!);
+        await sam.Post(
+            "api/payment/purchase",
+            new
+            {
+                sku = "zarn.box.big",
+                receipt = late,
+                clientCredits = true,
+            }
+        );
+        Assert.Equal(coins + 2400, (long)sam.Status["money"]!);
+    }
+
+    private async Task<string> Pay(TestClient client, string sku)
+    {
+        var receipt = Guid.NewGuid().ToString("N");
+        var paid = await client.Http.PostAsync(
+            Backend.Url + Purchases.PayPath,
+            new FormUrlEncodedContent([new("sku", sku), new("receipt", receipt), new("deliverable", "true")])
+        );
+        paid.EnsureSuccessStatusCode();
+        return receipt;
     }
 
     [Fact]
