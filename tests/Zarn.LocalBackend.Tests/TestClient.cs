@@ -76,12 +76,7 @@ public sealed class TestClient(Func<Backend> backend) : IDisposable
     /// <summary>Pays the test store for a SKU and hands the receipt to the backend, as the client's store does.</summary>
     public async Task<JsonNode> Buy(string sku)
     {
-        var receipt = Guid.NewGuid().ToString("N");
-        var paid = await Http.PostAsync(
-            backend().Url + Purchases.PayPath,
-            new FormUrlEncodedContent([new("sku", sku), new("receipt", receipt), new("deliverable", "true")])
-        );
-        paid.EnsureSuccessStatusCode();
+        var receipt = await Pay(sku);
         return await Post(
             "api/payment/purchase",
             new
@@ -91,6 +86,18 @@ public sealed class TestClient(Func<Backend> backend) : IDisposable
                 clientCredits = true,
             }
         );
+    }
+
+    /// <summary>Pays the test store for a SKU, and gives the receipt without handing it to the backend.</summary>
+    public async Task<string> Pay(string sku)
+    {
+        var receipt = Guid.NewGuid().ToString("N");
+        var paid = await Http.PostAsync(
+            backend().Url + Purchases.PayPath,
+            new FormUrlEncodedContent([new("sku", sku), new("receipt", receipt), new("deliverable", "true")])
+        );
+        paid.EnsureSuccessStatusCode();
+        return receipt;
     }
 
     /// <summary>Sends a socket message and returns the frame that answers it.</summary>

@@ -43,7 +43,7 @@ public sealed class MagicBoxTests : BackendTest
     {
         var sam = await SignIn();
         var coins = sam.Run(player => player.Coins);
-        var late = await Pay(sam, "zarn.box.big");
+        var late = await sam.Pay("zarn.box.big");
         await sam.Buy("zarn.box.big");
         Assert.Equal(coins + 1200, (long)sam.Status["money"]!);
         await sam.Post(
@@ -56,17 +56,6 @@ public sealed class MagicBoxTests : BackendTest
             }
         );
         Assert.Equal(coins + 2400, (long)sam.Status["money"]!);
-    }
-
-    private async Task<string> Pay(TestClient client, string sku)
-    {
-        var receipt = Guid.NewGuid().ToString("N");
-        var paid = await client.Http.PostAsync(
-            Backend.Url + Purchases.PayPath,
-            new FormUrlEncodedContent([new("sku", sku), new("receipt", receipt), new("deliverable", "true")])
-        );
-        paid.EnsureSuccessStatusCode();
-        return receipt;
     }
 
     [Fact]
