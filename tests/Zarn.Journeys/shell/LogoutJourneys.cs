@@ -45,6 +45,26 @@ public sealed class LogoutJourneys
         Assert.False(await sam.HasQuit());
     }
 
+    [Fact]
+    public async Task A_reply_that_comes_after_a_logout_leaves_the_next_accounts_counts_alone()
+    {
+        await using var sam = await Player.InLobby(world: "no-tutorial");
+        await sam.Order("late api/me/get 20");
+        await sam.Inside(() => InGame.Game.backendConnection.FireAndForget(new MeGetRequest()));
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        var second = sam.Backend.Run(world => world.Feature<Accounts>().Latest!.Id);
+        await sam.Order($"write bot {second} Hello");
+        await sam.Sees("#messages > 1");
+
+        await sam.Skip(25);
+        await sam.Sees("#messages > 1");
+        Assert.Equal(1, await sam.Inside(() => PlayerStats.readOnly.totalUnreadedMessageCount));
+    }
+
     // Set inside the game when its request has been refused.
     private static bool _refused;
 

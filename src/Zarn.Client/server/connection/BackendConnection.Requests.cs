@@ -180,6 +180,7 @@ public sealed partial class BackendConnection
         var stored = smartTags is null ? null : _cache.ReadAhead<TResponse>(request.url!);
         // The reply's status can know only of the coins that were spent before the request left.
         long changesSeen = LocalChanges.count;
+        var signedIn = _playerStats?.StaysSignedIn();
         yield return Run(request, state);
         if (state.isSuccess && !_cache.CheckServerRequestCache(request, stored))
         {
@@ -212,7 +213,7 @@ public sealed partial class BackendConnection
             state.OnFailed("test");
             yield break;
         }
-        Deliver(request.result, state, changesSeen, flight);
+        Deliver(request.result, state, changesSeen, flight, signedIn?.Invoke() ?? true);
         yield return Wait.EndOfFrame;
     }
 
@@ -243,13 +244,23 @@ public sealed partial class BackendConnection
         ServerResponseData<TResponse> envelope,
         ProgressWithResultState<TResponse> state,
         long changesSeen,
-        Flights.Flight flight
+        Flights.Flight flight,
+        bool forThisAccount
     )
         where TResponse : class, new()
     {
         (envelope.response as IOnDeserialized)?.OnDeserialized();
         state.result = envelope.response;
         Announce(envelope.maintenance);
+        // The status block of a request sent before a logout tells of the account that left: its unread totals,
+        // guests and coins are not the next account's.
+        if (!forThisAccount)
+        {
+            Log.Info(
+                $"[BackendConnection] The status block of a {typeof(TResponse).Name} sent before a logout is left unread"
+            );
+            return;
+        }
         if (envelope.status is { } status && _flights.Disagrees(status.money))
             _playerStats?.money.Doubt();
         _playerStats?.UpdateState(envelope.status, changesSeen, _flights.WasAlone(flight));
