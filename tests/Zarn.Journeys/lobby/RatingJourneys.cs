@@ -119,12 +119,7 @@ public sealed class RatingJourneys
         await using var sam = await Player.InLobby(orders: "still");
         for (var day = 0; day < 2; day++)
         {
-            await Give(sam, giftId: 6, count: 19);
-            await sam.Order("clock 1d");
-            await sam.Order("module rewards auto");
-            await sam.Skip(3);
-            await sam.Inside(() => InGame.Game.rewardsController.Initialize());
-            await sam.Sees("You took 1 place in the ranking day!");
+            await WinTheDay(sam);
             await sam.Click("#take");
             await sam.SeesNo("#take");
             await sam.IsShown<AchievementMedalsScreen>();
@@ -146,6 +141,20 @@ public sealed class RatingJourneys
         await sam.Sees("#ratings");
         await sam.Skip(3);
         await sam.SeesNo("#take");
+    }
+
+    [Fact]
+    public async Task A_refused_claim_of_a_rating_reward_is_told_and_gives_no_medal()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await WinTheDay(sam);
+        await sam.Order("refuse api/rewards/get");
+        sam.ExpectError("rewards");
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<AchievementMedalsScreen>();
+        await sam.Reads("#ratings > #medal-ratingsSendGift > #medal-name", "Generous");
     }
 
     [Fact]
@@ -233,6 +242,17 @@ public sealed class RatingJourneys
                 .Standing.GiftTotals.Sum(held => world.Feature<GiftCatalogue>().Get(held.Key).Cost * held.Value)
         );
         Assert.InRange(points, 1000, worthHeld);
+    }
+
+    // The player leads the day's top of gifts given, the day ends and its reward is announced.
+    private static async Task WinTheDay(Player sam)
+    {
+        await Give(sam, giftId: 6, count: 19);
+        await sam.Order("clock 1d");
+        await sam.Order("module rewards auto");
+        await sam.Skip(3);
+        await sam.Inside(() => InGame.Game.rewardsController.Initialize());
+        await sam.Sees("You took 1 place in the ranking day!");
     }
 
     private static async Task TakeAll(Player sam, string button)

@@ -46,9 +46,11 @@ public sealed class RatingRewardsDialog
         _view.Hide();
     }
 
+    // The reward stays unclaimed on the backend, and the player is told so.
     private void OnClaimFailed(string error)
     {
         Log.Error($"Take rewards failed: {error}");
+        BackendConnection.ShowRequestFailure(error);
         _view.Hide();
     }
 
