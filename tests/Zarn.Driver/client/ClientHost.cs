@@ -49,6 +49,9 @@ internal static class ClientHost
         if (setup.ShowsWindow)
             OpenWindow();
         setup.Boot();
+        // A bot of a match played in the game rolls these, so that the match plays the same way every time.
+        if (setup.Seed is { } seed)
+            Lib.Net.RealtimeHost.Current = new Lib.Net.EngineRealtimeHost { Random = new Random(seed) };
         Scene.Find<BackendConnectionSettings>()?.selectServerOnStart = setup.SelectsServer;
         _connection = Scene.Find<BackendConnection>();
         // A reply key that the client does not read is then an error.

@@ -59,6 +59,9 @@ public sealed record PlayerSetup
     /// <summary>Prints every line of the game's log to standard error.</summary>
     public bool PrintsLog { get; init; }
 
+    /// <summary>Seeds the dice of the matches that the game hosts, as the stage's seed does the backend's.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Builds the scene, in the client's context: the game, unless a test wants another.</summary>
     public Action Boot { get; init; } = () => Zarn.Boot.Start();
 }

@@ -70,9 +70,12 @@ public sealed class Stage : IAsyncDisposable
     // Clients take a match at the loopback address itself for their own, so the server answers at another.
     private void StartGameServer(Backend backend)
     {
-        Lib.Net.RealtimeHost.Current = _gameServerLoop = new Lib.Net.FrameLoop(_clock);
+        Lib.Net.RealtimeHost.Current = _gameServerLoop = new Lib.Net.FrameLoop(_clock) { Random = Dice() };
         _gameServer = new(new("journeys", "127.0.0.2", 0, 10, backend.Url));
     }
+
+    // The bots of a match roll these, so that a match plays the same way every time.
+    private Random Dice() => _setup.Seed is { } seed ? new(seed) : Random.Shared;
 
     /// <summary>
     /// Stops the dedicated server at once, as a process that is killed does: its matches stop without a word to anyone.
@@ -144,7 +147,16 @@ public sealed class Stage : IAsyncDisposable
 
     internal Client Add(PlayerSetup setup)
     {
-        var client = new Client(setup, _clock, _setup.RemoteBackend ?? new Uri(Backend.Url), _backend, _errors);
+        var client = new Client(
+            setup with
+            {
+                Seed = _setup.Seed,
+            },
+            _clock,
+            _setup.RemoteBackend ?? new Uri(Backend.Url),
+            _backend,
+            _errors
+        );
         _clients.Add(client);
         return client;
     }
