@@ -87,6 +87,23 @@ public sealed class GiftShopJourneys
         await sam.Reads("#coins", "100 000");
     }
 
+    [Fact]
+    public async Task A_gift_flying_across_the_table_still_lands_when_the_shop_is_closed()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var (receiverSeat, senderSeat) = (await sam.OtherSeat(1), await sam.OtherSeat(2));
+        var (receiver, before) = await PortraitGiftOf(sam, receiverSeat);
+        var diamond = await sam.Inside(() => Config.Gift.GetUrl(6));
+        Assert.NotEqual(diamond, before);
+
+        await sam.Click(await sam.OtherSeat());
+        await sam.Order($"gift {receiverSeat.TrimStart('#')} 6 1 {senderSeat.TrimStart('#')}");
+        await sam.Skip(0.3);
+        await sam.Click(Close);
+        await sam.Skip(5);
+        await AssertPortraitsShow(sam, receiver, diamond);
+    }
+
     private static Task<(ulong Receiver, string Latest)> PortraitGiftOf(Player sam, string seat) =>
         sam.Inside(() =>
         {

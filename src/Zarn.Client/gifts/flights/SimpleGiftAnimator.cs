@@ -65,10 +65,11 @@ public sealed class SimpleGiftAnimator : Component
             StartRoutine(Serve(queue));
     }
 
+    /// <summary>Ends the shop's own flights. Those of the table, which share the flying engine, land as they would.</summary>
     public void OnHide()
     {
         StopQueues();
-        FlyingItemsAnimator.instance.Reset();
+        FlyingItemsAnimator.instance.Reset(Object.Parent ?? Object);
         GiftAnimator.instance.Reset();
     }
 

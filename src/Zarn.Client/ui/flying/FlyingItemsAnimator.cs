@@ -9,6 +9,7 @@ public sealed class FlyingItemsAnimator : SingletonBehaviour<FlyingItemsAnimator
     private readonly List<GraphicFlyingItem> _currentAnimatingItems = [];
     private readonly OrderedDictionary<string, AnimatedParticlesGroup> _particleGroups = [];
     private readonly List<AnimatedParticlesGroup> _particlesGroupsPool = new(MaxPoolSize);
+    private readonly List<SceneObject> _containersToClear = [];
     private bool _itemsProcessingNow;
     private bool _needResetAfterProcessing;
 
@@ -113,6 +114,15 @@ public sealed class FlyingItemsAnimator : SingletonBehaviour<FlyingItemsAnimator
             Clear();
     }
 
+    /// <summary>As <see cref="Reset()"/>, for the flights inside one object alone: the others fly on.</summary>
+    public void Reset(SceneObject container)
+    {
+        if (_itemsProcessingNow)
+            _containersToClear.Add(container);
+        else
+            Clear(container);
+    }
+
     /// <summary>Ends every flight without its completion. Objects that have landed and are held stay.</summary>
     public void Clear()
     {
@@ -125,6 +135,24 @@ public sealed class FlyingItemsAnimator : SingletonBehaviour<FlyingItemsAnimator
         _particleGroups.Clear();
     }
 
+    /// <summary>Ends the flights inside this object without their completion.</summary>
+    public void Clear(SceneObject container)
+    {
+        foreach (var item in _currentAnimatingItems.FindAll(item => item.Graphic?.IsInside(container) == true))
+        {
+            _currentAnimatingItems.Remove(item);
+            item.Free();
+        }
+        for (var i = _particleGroups.Count - 1; i >= 0; i--)
+        {
+            var group = _particleGroups.GetAt(i).Value;
+            if (!group.Object.IsInside(container))
+                continue;
+            _particleGroups.RemoveAt(i);
+            DestroyGroup(group);
+        }
+    }
+
     protected override void OnUpdate()
     {
         _itemsProcessingNow = true;
@@ -134,6 +162,9 @@ public sealed class FlyingItemsAnimator : SingletonBehaviour<FlyingItemsAnimator
         if (_needResetAfterProcessing)
             Clear();
         _needResetAfterProcessing = false;
+        foreach (var container in _containersToClear)
+            Clear(container);
+        _containersToClear.Clear();
     }
 
     private AnimationParameters ParametersOf(string transitionType)
