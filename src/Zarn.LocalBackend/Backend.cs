@@ -166,6 +166,13 @@ public sealed class Backend : IAsyncDisposable
         && IsIdle
         && socket.Sent == receivedByClient;
 
+    /// <summary>
+    /// Whether a client's voice socket has had every level that the relay told it, given its own count: levels follow
+    /// the world's clock, and a clock moved on before they came would have them come late.
+    /// </summary>
+    public bool IsVoiceInStepWith(System.Net.EndPoint socket, int levelsHeard) =>
+        _world.Feature<VoiceChannels>().HasHeardAllLevels(socket, levelsHeard);
+
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 1)

@@ -37,6 +37,9 @@ public sealed class VoiceChannels : Feature, IDisposable
 
     public IReadOnlyList<uint> MembersOf(string channel) => _relay.MembersOf(channel);
 
+    /// <summary>Whether a voice socket has had every level sent to it, given the count of those it has had.</summary>
+    public bool HasHeardAllLevels(System.Net.EndPoint socket, int heard) => _relay.LevelsSentTo(socket) == heard;
+
     public void Dispose() => _relay.Dispose();
 }
 

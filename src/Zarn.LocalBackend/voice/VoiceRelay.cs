@@ -30,6 +30,7 @@ internal sealed class VoiceRelay : IDisposable
     private readonly ConcurrentDictionary<string, Grant> _grants = new();
     private readonly ConcurrentDictionary<(uint Uid, string Channel), string> _tokens = new();
     private readonly Dictionary<EndPoint, Seat> _members = [];
+    private readonly Dictionary<EndPoint, int> _levelsSent = [];
 
     private Socket? _socket;
 
@@ -99,7 +100,17 @@ internal sealed class VoiceRelay : IDisposable
         lock (_lock)
             foreach (var (address, seat) in _members)
                 if (seat.Channel == channel)
+                {
+                    _levelsSent[address] = _levelsSent.GetValueOrDefault(address) + 1;
                     SendTo(packet, address);
+                }
+    }
+
+    /// <summary>How many levels have been sent to a voice socket, so that one can tell when all of them have come.</summary>
+    public int LevelsSentTo(EndPoint address)
+    {
+        lock (_lock)
+            return _levelsSent.GetValueOrDefault(address);
     }
 
     /// <summary>The voice users in a channel now.</summary>

@@ -70,7 +70,11 @@ internal static class ClientHost
     }
 
     public static bool IsInStepWith(Backend backend) =>
-        _connection?.socketTraffic is not { } socket || backend.IsInStepWith(socket.id, socket.sent, socket.received);
+        (_connection?.socketTraffic is not { } socket || backend.IsInStepWith(socket.id, socket.sent, socket.received))
+        && (
+            Zarn.Voice.VoiceEngine.joinedTraffic is not { } voice
+            || backend.IsVoiceInStepWith(voice.socket, voice.levelsHeard)
+        );
 
     public static void Stop()
     {

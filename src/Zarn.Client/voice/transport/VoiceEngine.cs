@@ -68,6 +68,8 @@ public sealed class VoiceEngine : IDisposable
     private readonly Lazy<IOpusEncoder> _encoder = new(CreateEncoder);
 
     private Socket? _socket;
+    private int _levelsHeard;
+    private static VoiceEngine? _joined;
     private System.Threading.Timer? _timer;
     private IVoiceInput? _microphone;
     private byte[] _joinPacket = [];
@@ -116,6 +118,13 @@ public sealed class VoiceEngine : IDisposable
     /// <summary>Every 300 ms while joined. The list is the engine's own and is refilled for the next report.</summary>
     public event Action<IReadOnlyList<VoiceLevel>>? VolumeIndication;
 
+    /// <summary>
+    /// The socket of the channel that the game is in, and how many levels it has had, so that a host that moves the
+    /// clock itself can wait for those that the relay has sent; null while in none.
+    /// </summary>
+    public static (EndPoint socket, int levelsHeard)? joinedTraffic =>
+        _joined?._socket?.LocalEndPoint is { } socket ? (socket, Volatile.Read(ref _joined._levelsHeard)) : null;
+
     public VoiceConnectionState State => _state;
     public VoiceClientRole Role => _role;
 
@@ -151,7 +160,9 @@ public sealed class VoiceEngine : IDisposable
         _state = VoiceConnectionState.Connecting;
         var socket = new Socket(_relay.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
         socket.Connect(_relay);
+        _levelsHeard = 0;
         _socket = socket;
+        _joined = this;
         new Thread(() => Receive(socket)) { IsBackground = true, Name = "Voice channel" }.Start();
         _ticks = _silentTicks = 0;
         _timer = new System.Threading.Timer(_ => Tick(socket), null, TimerMilliseconds, TimerMilliseconds);
@@ -272,6 +283,8 @@ public sealed class VoiceEngine : IDisposable
 
     private void Close(VoiceConnectionState state)
     {
+        if (_joined == this)
+            _joined = null;
         _timer?.Dispose();
         _timer = null;
         _socket?.Dispose();
@@ -396,6 +409,8 @@ public sealed class VoiceEngine : IDisposable
     private void Handle(ReadOnlySpan<byte> packet, float[] pcm)
     {
         _silentTicks = 0;
+        if (packet[0] == VoicePackets.Level)
+            Interlocked.Increment(ref _levelsHeard);
         switch (packet[0])
         {
             case VoicePackets.Joined when packet.Length >= 2:
