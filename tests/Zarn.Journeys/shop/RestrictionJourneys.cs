@@ -87,6 +87,10 @@ public sealed class RestrictionJourneys
     [InlineData("voice lobby")]
     [InlineData("daily task")]
     [InlineData("daily task gift")]
+    [InlineData("carrom's choice of game")]
+    [InlineData("carrom's way to the bottle")]
+    [InlineData("push")]
+    [InlineData("link in a message")]
     public async Task The_pay_wall_closes_every_way_from_a_lobby_to_the_tables(string way)
     {
         var voice = way == "voice lobby";
@@ -95,18 +99,49 @@ public sealed class RestrictionJourneys
 
         await sam.Inside(() =>
         {
-            if (voice)
-                ((VoiceGameLobbyScreen)UIManager.instance.currentScreen!).GoToBottleGame();
-            else
-                DailyTaskTargetsUi.OpenTargetUi(
-                    new DailyTask(
-                        new DailyTaskData { targetUi = way == "daily task" ? "room" : "shop.gift.romantic" },
-                        null,
-                        null
-                    ),
-                    InGame.Game.playerStats.profile
-                );
+            switch (way)
+            {
+                case "voice lobby":
+                    ((VoiceGameLobbyScreen)UIManager.instance.currentScreen!).GoToBottleGame();
+                    break;
+                case "carrom's choice of game":
+                    UIManager.instance.ShowDialog<CarromSelectGameModeDialog>();
+                    break;
+                case "carrom's way to the bottle":
+                    UIManager.instance.ShowDialog(
+                        new CarromToBottleDialog.ShowParameters(
+                            new Zarn.Player.ShortProfile { firstName = "Mia" }.readOnly,
+                            "Mia waits for a partner.",
+                            "Someone is waiting",
+                            "Join Mia"
+                        )
+                    );
+                    break;
+                case "push":
+                    InGame.Game.engineDeeplinks.CheckPushLink(
+                        new Dictionary<string, string> { ["type"] = "newbie_gift" }
+                    );
+                    InGame.Game.engineDeeplinks.CheckLinkingToScreen();
+                    break;
+                case "link in a message":
+                    ZarnUI.instance.OpenInternalLink(InternalLinkType.RoomScreen);
+                    break;
+                default:
+                    DailyTaskTargetsUi.OpenTargetUi(
+                        new DailyTask(
+                            new DailyTaskData { targetUi = way == "daily task" ? "room" : "shop.gift.romantic" },
+                            null,
+                            null
+                        ),
+                        InGame.Game.playerStats.profile
+                    );
+                    break;
+            }
         });
+        if (way == "carrom's choice of game")
+            await sam.Click("#bottle");
+        if (way == "carrom's way to the bottle")
+            await sam.Click("#yes");
         await sam.IsShown<PayWallRoomRestrictionDialog>();
         await sam.Click("#wait");
         await sam.SeesNo("#wait");
@@ -115,7 +150,7 @@ public sealed class RestrictionJourneys
     }
 
     [Fact]
-    public async Task Another_table_refused_by_the_pay_wall_leaves_the_players_at_the_table_they_are_at()
+    public async Task Another_table_or_a_friends_refused_by_the_pay_wall_leaves_the_players_at_the_table_they_are_at()
     {
         await using var sam = await Player.Seated(world: Restriction.RestrictionWorld, orders: ["still"]);
         await sam.Skip(Restriction.MessageDelaySeconds + 2);
@@ -131,6 +166,15 @@ public sealed class RestrictionJourneys
         await sam.Sees(await sam.OtherSeat() + " > #occupant");
         await sam.Click("#exit");
         await sam.Sees("#randomRoom");
+
+        // A friend's table is another table: neither its seat nor its queue is asked.
+        await sam.Order("friends me 3");
+        await sam.Click("#joinFriend", "#friends > #friend");
+        await sam.IsShown<PayWallRoomRestrictionDialog>();
+        await sam.Click("#wait");
+        await sam.Skip(2);
+        Assert.Equal(0, sam.Backend.CallsTo("api/room/sit_down_to_friend"));
+        Assert.Equal(table, await sam.TableId());
     }
 
     [Fact]

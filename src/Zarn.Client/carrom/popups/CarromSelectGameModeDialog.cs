@@ -8,7 +8,9 @@ public sealed class CarromSelectGameModeDialog : ADialogWithStatistics<CarromSel
 {
     public void GoToBottle()
     {
-        CarromScreen.LeavingTheMatch(() => ZarnUI.instance.OpenRoomScreen(null, statsName, ""));
+        // A pay-wall that closes the tables leaves the match alone.
+        if (!ZarnUI.instance.ShowsRoomPayWall())
+            CarromScreen.LeavingTheMatch(() => ZarnUI.instance.OpenRoomScreen(null, statsName, ""));
         SendPopupButtonClick("BottleGameMode");
         _view.Hide();
     }
@@ -69,7 +71,8 @@ public sealed class CarromToBottleDialog
 
     public void GoToBottleGame()
     {
-        CarromScreen.LeavingTheMatch(() => ZarnUI.instance.OpenRoomScreen(null, statsName, ""));
+        if (!ZarnUI.instance.ShowsRoomPayWall())
+            CarromScreen.LeavingTheMatch(() => ZarnUI.instance.OpenRoomScreen(null, statsName, ""));
         SendPopupButtonClick("GoToBottleButton", _customStatRef);
     }
 

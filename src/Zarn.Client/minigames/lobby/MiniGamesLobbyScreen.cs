@@ -51,8 +51,7 @@ public sealed class MiniGamesLobbyScreen : LobbyScreenBase<MiniGamesLobbyScreenV
         {
             // The bottle's tables are closed to a player whom a pay-wall restricts, as from the bottle's own lobby.
             case BottleGameType:
-                if (!_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
-                    OpenBottleOrDSScreen();
+                OpenBottleOrDSScreen();
                 break;
             case CarromGameType:
                 if (CheckTutorialStepAvailable(CarromGameType, CarromTutorialStep.selectGameInMeta))

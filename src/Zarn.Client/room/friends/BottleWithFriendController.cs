@@ -146,6 +146,9 @@ public sealed class BottleWithFriendController
             return;
         }
         Statistic.Send(LogKeys.joinFriendSelectUser, "", UIManager.currentPlc);
+        // The friend's table is closed by a pay-wall as every other is, so neither the seat nor the queue is asked.
+        if (ZarnUI.instance.ShowsRoomPayWall())
+            return;
         RoutinesHost.StartRoutine(JoinFriend(profile.userId, new ProgressState()));
     }
 

@@ -62,6 +62,9 @@ public sealed partial class RoomScreen
     {
         Statistic.Send(statisticKey);
         ui.HideDialog<JoinFriendDialog>();
+        // A friend's table is another table, which a pay-wall closes as it does any change of table.
+        if (TryLockChangeRoom())
+            return;
         // A refusal keeps the player at this table, so the change of table that was awaited is taken back. So does a
         // friend who can't be joined: the backend then neither moves the player nor puts them in the queue.
         var table = roomState.roomId;

@@ -34,7 +34,7 @@ public sealed partial class RoomScreen
     }
 
     /// <summary>Whether the pay-wall stands in the way of another table, which it then says itself.</summary>
-    public bool TryLockChangeRoom() => _game.payWallRestrictionController.TryToShowRoomRestrictionPopup();
+    public bool TryLockChangeRoom() => ui.ShowsRoomPayWall();
 
     public void ChangeRoom(bool international, bool isVoice)
     {

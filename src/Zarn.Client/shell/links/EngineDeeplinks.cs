@@ -113,7 +113,7 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
 
     protected override void OnDestroy() => Platform.DeepLinks.LinkActivated -= Instance_LinkActivated;
 
-    /// <summary>Null for a target that cannot be opened, such as a profile without its user.</summary>
+    /// <summary>Null for a target that cannot be opened, such as a profile without its user or a closed table.</summary>
     private Action? OpenerOf(GameScreens screen, ShortProfileReadOnly? user) =>
         screen switch
         {
@@ -125,7 +125,9 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
             GameScreens.Contacts => () => Open<ContactsScreen>(),
             GameScreens.Inventory => () => Open<InventoryScreen>(),
             GameScreens.Profile when user is not null => () => Open<ProfileScreen>(user),
-            GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: STAT_PLACE),
+            // A pay-wall that closes the tables shows instead, and at start-up the usual first screen opens behind it.
+            GameScreens.Room when !_game.zarnDialogs.ShowsRoomPayWall() => () =>
+                _game.zarnDialogs.OpenRoomScreen(from: STAT_PLACE),
             GameScreens.DialogsList => () => Open<DialogsScreen>(),
             GameScreens.WheelOfFortune when GameConfig.instance.wheelConfig.Count > 0 => () =>
                 Open<UI.WheelOfFortune.WheelOfFortuneScreen>(),

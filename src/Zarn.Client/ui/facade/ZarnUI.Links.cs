@@ -18,7 +18,7 @@ public sealed partial class ZarnUI
         switch (linkType)
         {
             case InternalLinkType.RoomScreen:
-                OpenRoomScreen(null, from, val);
+                OpenRoomScreenUnlessRestricted(null, from, val);
                 break;
             case InternalLinkType.ProfileScreen when parameter is ProfileScreen.ShowParameters profile:
                 OpenProfileScreen(profile);

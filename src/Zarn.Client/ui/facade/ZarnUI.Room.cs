@@ -11,18 +11,28 @@ public sealed partial class ZarnUI
         );
 
     /// <summary>
-    /// The way from a lobby to the table: while a pay-wall closes the tables to the player, it shows the pay-wall
-    /// instead.
+    /// The way to the table that a player takes from outside it: while a pay-wall closes the tables to the player, it
+    /// shows the pay-wall instead. True when the table opens.
     /// </summary>
-    public void OpenRoomScreenUnlessRestricted(RoomShowParameter? parameter, string? from, string? val = "")
+    public bool OpenRoomScreenUnlessRestricted(RoomShowParameter? parameter, string? from, string? val = "")
     {
-        if (!_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
-            OpenRoomScreen(parameter, from, val);
+        if (ShowsRoomPayWall())
+            return false;
+        OpenRoomScreen(parameter, from, val);
+        return true;
     }
+
+    /// <summary>
+    /// Asked before every way into a table that the player takes, or to another one: true when a pay-wall closes the
+    /// tables now and was shown, and the way ends there.
+    /// </summary>
+    public bool ShowsRoomPayWall() => _game.payWallRestrictionController.TryToShowRoomRestrictionPopup();
 
     /// <summary>The way to the table for a player who may not have been asked their sex yet.</summary>
     public IEnumerator OpenBottleOrDSScreen(ProgressState state, string from)
     {
+        if (ShowsRoomPayWall())
+            yield break;
         yield return state.SafeContinue(CheckSexDialog());
         OpenRoomScreen(null, from);
     }

@@ -35,7 +35,7 @@ public sealed class NotificationProcessorChat(int countMax)
     protected override void OnCommand(INotificationCommand<NotificationModelChat> command, NotificationModelChat model)
     {
         if (command is NotificationCommandChat)
-            ZarnUI.instance.OpenRoomScreen(new(senderProfile: model.sender.readOnly));
+            ZarnUI.instance.OpenRoomScreenUnlessRestricted(new(senderProfile: model.sender.readOnly), "");
         base.OnCommand(command, model);
     }
 }
