@@ -164,6 +164,40 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Equal(kicks + 2, View.profile.GetProductsAmount(ProductType.Kick));
     }
 
+    // A received good names its kind in a word of its own, and anything it does not know is a frame.
+    [Fact]
+    public void Pushed_goods_and_points_land_only_on_their_own_player()
+    {
+        Connect();
+        var (me, frames) = (View.profile.userId, Stats.inventory.framesBag.goods.Count);
+        var (points, tourPoints) = (View.profile.points, View.profile.tourPoints);
+        foreach (
+            var (id, type) in new[] { ("31", "icon"), ("32", "hats"), ("33", "frames"), ("34", "wings"), ("35", "") }
+        )
+            Backend.Order($$$"""push me inventory.received {"item": {"id": "{{{id}}}", "type": "{{{type}}}"}}""");
+        Backend.Order($$$"""push me room.league_points {"userId": {{{me + 1}}}, "points": 900, "tour_points": 90}""");
+        Backend.Order(
+            $$$"""
+            push me room.newMultipleGifts {"receivers": [{"receiverId": {{{me
+                + 1}}}, "gifts": [{"goods": {"type": "hats", "id": "41"}}]},
+                {"receiverId": {{{me}}}, "gifts": [{"goods": {"type": "hats", "id": "42"}}, {"giftId": 1}]},
+                {"receiverId": {{{me}}}, "gifts": [{"goods": {"type": "hats", "id": "43"}}]}]}
+            """
+        );
+        Settle();
+
+        Assert.Contains(Stats.inventory.iconsBag.goods, good => good.id == "31");
+        Assert.Equal(
+            ["32", "42"],
+            Stats.inventory.hatsBag.goods.Select(good => good.id).Where(id => id is "32" or "41" or "42" or "43")
+        );
+        Assert.Equal(frames + 3, Stats.inventory.framesBag.goods.Count);
+        Assert.Equal((points, tourPoints), (View.profile.points, View.profile.tourPoints));
+        Backend.Order($$$"""push me room.league_points {"userId": {{{me}}}, "points": 900, "tour_points": 90}""");
+        Settle();
+        Assert.Equal((900ul, 90ul), (View.profile.points, View.profile.tourPoints));
+    }
+
     [Fact]
     public void Both_sides_count_gifts_hats_and_collections_alike()
     {
