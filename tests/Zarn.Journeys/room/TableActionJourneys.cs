@@ -576,16 +576,19 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
-    public async Task A_refused_check_of_the_first_table_ends_in_the_lobby_once_the_table_is_found()
+    public async Task A_refused_check_of_the_first_table_seats_the_player_at_the_table_found_without_a_word()
     {
         await using var sam = await Player.InLobby();
         await sam.Order("refuse api/tutorial/get");
         sam.ExpectError("tutorial/get");
         await sam.Click("Play");
-        await sam.Sees("No table found");
+        await sam.Until(() => Scene.Find<Room.RoomState>() is { isRoomReady: true });
+        await sam.Skip(3);
+        await sam.IsShown<RoomScreen>();
+        await sam.SeesNo("No table found", within: 1);
         Assert.Equal(1, sam.Backend.CallsTo("api/room/search"));
-        await sam.Click("#ok");
-        await sam.IsShown<LobbyScreen>();
+        var samId = sam.Id!.Value;
+        Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
     }
 
     [Theory]

@@ -103,19 +103,21 @@ public sealed class TutorialJourneys
         await sam.IsShown<ChangeNameDialog>();
     }
 
-    // The connection stands when the first table's lesson cannot be fetched: the player is not sent to sign in again.
-    // Nor is he left at the table that was found for him, which he cannot see.
+    // The connection stands when the first table's lesson cannot be fetched: the newcomer is not sent to sign in
+    // again, nor told of it, but plays at an ordinary table instead.
     [Fact]
-    public async Task A_first_room_whose_lesson_is_refused_at_the_first_start_leaves_the_newcomer_signed_in()
+    public async Task A_first_room_whose_lesson_is_refused_at_the_first_start_seats_the_newcomer_at_an_ordinary_table()
     {
         await using var sam = await Player.New();
         await sam.Order("refuse api/tutorial/get");
-        await sam.Sees("No table found");
-        await sam.Click("#ok");
-        await sam.IsShown<LobbyScreen>();
-        await sam.Skip(5);
+        await sam.Until(() => Scene.Find<Room.RoomState>() is { isRoomReady: true });
+        await sam.Skip(3);
+        await sam.IsShown<RoomScreen>();
+        await sam.SeesNo("No table found", within: 3);
+        await sam.SeesNo("Welcome to the table!", within: 0);
+        await sam.SeesNo("An error occurred", within: 0);
         var samId = sam.Id!.Value;
-        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
+        Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
     }
 
     [Fact]

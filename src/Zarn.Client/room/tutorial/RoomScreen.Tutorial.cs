@@ -21,9 +21,10 @@ public sealed partial class RoomScreen
             ui.OpenLinkSocnetDialog("tutorial", $"{(int)tutorial.currentStep}");
     }
 
+    // A lesson that cannot be fetched only means an ordinary table: its failure is not the showing's.
     private IEnumerator ChooseController(ProgressState state)
     {
-        var reply = state.SubProgressWithResult<TutorialGetResponse>(0.5f);
+        var reply = state.SeparateSubProgressWithResult<TutorialGetResponse>(0.5f);
         yield return _game.backendConnection.SendServerRequestAsync(reply, new TutorialGetRequest());
         tutorial.SetRoomView(_view);
         if (
