@@ -1,0 +1,93 @@
+using Newtonsoft.Json.Linq;
+using Zarn.UI;
+
+namespace Zarn.Tests;
+
+public sealed class NameWidgetTests : UIManagerTest
+{
+    [Theory]
+    [InlineData(true, "#FF0000", "#0000FF", true)]
+    [InlineData(false, "#FF0000", "#0000FF", false)]
+    [InlineData(true, "not a colour", "#0000FF", false)]
+    [InlineData(true, "#FF0000", "", false)]
+    public void A_vip_gradient_shows_only_with_the_vip_system_on_and_both_colours_readable_and_no_colour_paints_over_it(
+        bool vipSystemOn,
+        string top,
+        string bottom,
+        bool painted
+    )
+    {
+        Scene.Root.Add(new GameConfig());
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "vip_system",
+                enabled = vipSystemOn,
+                parameters = new JObject(),
+            },
+        ]);
+        var name = Scene.Root.Add(new NameWithColor());
+        Frames();
+        var usual = name.nameText.Color;
+
+        name.SetColoredName(new ColorVerticalGradient { topColorCode = top, bottomColorCode = bottom });
+        name.SetNameColor(Palette.Gold);
+
+        Assert.Equal(painted, name.nameText.Gradient != null);
+        Assert.Equal(painted ? usual : Palette.Gold, name.nameText.Color);
+        name.Reset();
+        Assert.Equal((null, usual), (name.nameText.Gradient, name.nameText.Color));
+    }
+
+    [Theory]
+    [InlineData(25, false, false, "Sam, ", "25")]
+    [InlineData(0, false, false, "Sam", "")]
+    [InlineData(25, true, true, "Sam", "")]
+    [InlineData(25, false, true, "Sam, ", "25")]
+    [InlineData(25, true, false, "Sam, ", "25")]
+    public void An_age_follows_the_name_after_a_comma_unless_it_is_unknown_or_the_player_hides_it_from_himself(
+        int age,
+        bool isMe,
+        bool isHide,
+        string nameText,
+        string agePrefix
+    )
+    {
+        var head = Scene.Root.Add(new NameAge());
+        Frames();
+        head.SetName("Sam");
+        head.SetAge(age, isMe, isHide);
+
+        var labels = head.Object.GetComponentsInChildren<Label>(includeInactive: true);
+        Assert.Equal(nameText, head.nameText.Text);
+        var ageText = labels.Single(label => label != head.nameText).Text ?? "";
+        Assert.StartsWith(agePrefix, ageText);
+        Assert.Equal(agePrefix == "", ageText == "");
+    }
+
+    [Theory]
+    [InlineData("", "", false, false, false, "", "")]
+    [InlineData("Riga", "", false, false, true, "Riga", "")]
+    [InlineData("", "Latvia", false, false, true, "", "Latvia")]
+    [InlineData("Riga", "Latvia", true, true, false, "Riga, ", "Latvia")]
+    [InlineData("Riga", "Latvia", true, false, true, "Riga, ", "Latvia")]
+    [InlineData("Riga", "Latvia", false, true, true, "Riga, ", "Latvia")]
+    public void The_home_line_joins_city_and_country_with_a_comma_and_the_player_may_hide_his_own(
+        string city,
+        string country,
+        bool isMe,
+        bool isHide,
+        bool shown,
+        string cityText,
+        string countryText
+    )
+    {
+        var line = Scene.Root.Add(new CityCountry());
+        line.Setup(city, country, isMe, isHide);
+
+        var labels = line.Object.GetComponentsInChildren<Label>(includeInactive: true);
+        Assert.Equal(shown, line.Object.ActiveSelf);
+        Assert.Equal((cityText, countryText), (labels[0].Text ?? "", labels[1].Text ?? ""));
+    }
+}
