@@ -90,4 +90,23 @@ public sealed class NameWidgetTests : UIManagerTest
         Assert.Equal(shown, line.Object.ActiveSelf);
         Assert.Equal((cityText, countryText), (labels[0].Text ?? "", labels[1].Text ?? ""));
     }
+
+    [Fact]
+    public void A_footer_message_lasts_three_seconds_from_the_last_temporary_one_and_a_lasting_one_goes_with_it()
+    {
+        var footer = Scene.Root.Add(new FooterInfoMessage());
+        var hides = 0;
+        footer.onFooterHide = () => hides++;
+        var text = footer.Object.GetComponentsInChildren<Label>(includeInactive: true).Single();
+        bool Shown() => text.Object.Parent!.ActiveSelf;
+
+        footer.ShowTemporally(FooterInfoType.negative, "Refused");
+        Advance(2);
+        footer.ShowTemporally(FooterInfoType.positive, "Save successful");
+        Advance(2);
+        Assert.Equal((true, "Save successful", 0), (Shown(), text.Text, hides));
+        footer.Show(FooterInfoType.positive, "Photo successfully updated");
+        Advance(1.1);
+        Assert.Equal((false, "", 1), (Shown(), text.Text ?? "", hides));
+    }
 }
