@@ -109,4 +109,20 @@ public sealed class NameWidgetTests : UIManagerTest
         Advance(1.1);
         Assert.Equal((false, "", 1), (Shown(), text.Text ?? "", hides));
     }
+
+    [Fact]
+    public void An_animated_name_set_again_fades_in_anew_from_nothing()
+    {
+        var name = Scene.Root.Add(new AnimatedNameWithIcons());
+        name.SetName(new NameWithIconsData { name = "Sam" }, isShowVipBadge: false);
+        Advance(0.6);
+        Assert.InRange(name.Object.Opacity, 0.3f, 0.9f);
+
+        name.SetName(new NameWithIconsData { name = "Mia" }, isShowVipBadge: false);
+        Assert.Equal(0, name.Object.Opacity);
+        Advance(0.6);
+        Assert.True(name.Object.Opacity < 1);
+        Advance(0.5);
+        Assert.Equal(1, name.Object.Opacity);
+    }
 }
