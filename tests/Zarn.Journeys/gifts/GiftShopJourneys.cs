@@ -564,21 +564,26 @@ public sealed class GiftShopJourneys
         Assert.True(await sam.CanClick(Teddy));
     }
 
+    // Who has left the table while the socket was down: nobody, the seat's player, or the player herself.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_socket_that_comes_back_keeps_the_seat_menu_open_while_its_player_is_seated(bool leaves)
+    [InlineData(null)]
+    [InlineData("seat")]
+    [InlineData("me")]
+    public async Task A_socket_that_comes_back_keeps_the_seat_menu_open_while_its_player_is_seated(string? leaver)
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
         var seat = await sam.OtherSeat();
+        var receiver = await sam.Inside(() =>
+            RoomState.readOnly.players.First(player => $"#seat{player?.position}" == seat)!.profile.userId
+        );
         await sam.Click(seat, "Hats");
         await sam.Order("drop me");
         // Gone while the socket was down, the player is missed by the table's news and only the fetch tells of it.
-        if (leaves)
-            await sam.Order($"leave {seat[1..]}");
+        if (leaver is not null)
+            await sam.Order($"leave {(leaver == "me" ? "me" : seat[1..])}");
         await sam.Skip(3);
-        Assert.Equal(!leaves, await sam.Inside(() => InGame.Table.selectedUserHUD.visible));
-        if (leaves)
+        Assert.Equal(leaver is null, await sam.Inside(() => InGame.Table.selectedUserHUD.visible));
+        if (leaver is not null)
         {
             await sam.SeesNo("#gift-shop");
             return;
@@ -587,6 +592,14 @@ public sealed class GiftShopJourneys
         await sam.Skip(2);
         var samId = sam.Id!.Value;
         Assert.Equal((92ul, 92L), (await sam.Coins(), sam.Backend.Run(world => world.Player(samId).Coins)));
+        Assert.Equal(
+            (106, samId),
+            sam.Backend.Run(world =>
+                world.Player((long)receiver).Standing.LatestGifts[0] is var gift
+                    ? (gift.GiftId, gift.SenderId)
+                    : default
+            )
+        );
     }
 
     [Fact]
