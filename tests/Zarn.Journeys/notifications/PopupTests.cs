@@ -72,6 +72,15 @@ public sealed class PopupTests
         // The table has not been opened in this game, and giving back needs none.
         await sam.Click("#giveBack");
         await sam.Sees("Gift for");
+        await sam.Click("#gift-3");
+        await sam.Skip(2);
+        var samId = sam.Id!.Value;
+        Assert.Equal(
+            (3, samId),
+            sam.Backend.Run(world =>
+                world.Player(botId).Standing.LatestGifts[0] is var gift ? (gift.GiftId, gift.SenderId) : default
+            )
+        );
     }
 
     [Fact]
