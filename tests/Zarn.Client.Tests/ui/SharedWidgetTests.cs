@@ -3,7 +3,7 @@ using Zarn.UI;
 
 namespace Zarn.Tests;
 
-public sealed class NameWidgetTests : UIManagerTest
+public sealed class SharedWidgetTests : UIManagerTest
 {
     [Theory]
     [InlineData(true, "#FF0000", "#0000FF", true)]
@@ -124,5 +124,26 @@ public sealed class NameWidgetTests : UIManagerTest
         Assert.True(name.Object.Opacity < 1);
         Advance(0.5);
         Assert.Equal(1, name.Object.Opacity);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(520)]
+    [InlineData(260)]
+    public void A_hint_at_the_screens_edge_moves_into_it_and_its_arrow_keeps_pointing_at_the_same_spot(float x)
+    {
+        var hint = new HintPopup(
+            Align.Top,
+            Theme.HintText().Set(label => label.Text = "Coins for watching a video to its end")
+        );
+        var button = Scene.Root.Add(Ui.Stack(hint).At(Align.BottomLeft, x, 400).Size(20));
+        Frames();
+        hint.OnHintButtonPressed();
+        Frames();
+
+        var bubble = hint.Object.GetScreenRect();
+        var arrow = hint.Object.GetComponentsInChildren<Icon>(includeInactive: true)[0].Object.GetScreenRect();
+        Assert.InRange(bubble.X, -0.01f, 0.01f + ScreenRect.rectTransform.Width - bubble.Width);
+        Assert.Equal(button.GetScreenRect().Center.X, arrow.Center.X, 0.5f);
     }
 }
