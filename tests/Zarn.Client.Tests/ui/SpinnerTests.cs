@@ -40,4 +40,21 @@ public sealed class SpinnerTests : EngineTest
             throw new InvalidOperationException("broken reply");
         }
     }
+
+    [Fact]
+    public void A_task_that_ends_after_its_spinner_was_taken_down_troubles_nothing()
+    {
+        var place = Scene.Root.Add(Ui.Column());
+        var spinner = place.Add(new ScreenLoadingSpinner());
+        spinner.Show(new FunctionalTask(Work));
+        Advance(0.5);
+        place.Destroy();
+        Advance(2);
+        Assert.False(spinner.IsAlive);
+
+        static System.Collections.IEnumerator Work(ProgressState state)
+        {
+            yield return Wait.Seconds(1);
+        }
+    }
 }
