@@ -82,6 +82,10 @@ public sealed class SpeakersRooms : Feature
     // The people whose connection has gone, or whose game started a new session, each with the timer that puts them
     // out of their room unless they return.
     private readonly Dictionary<long, Absence> _absences = [];
+
+    // The people put out while no socket of theirs was open, each with the slot they had: their game is told at its
+    // next socket, unless they have come into a room since, which a leaving that names no room would take them out of.
+    private readonly Dictionary<long, int> _putOutWhileAway = [];
     private int _linesWritten;
 
     public override void Setup(Routes routes)
@@ -172,8 +176,16 @@ public sealed class SpeakersRooms : Feature
         World.Every(LevelSeconds, TellBotLevels);
         World.On<PlayerDisconnected>(gone => KeepPlaceWhileAway(gone.Player));
         // A game that starts a session has lost its connection, or has started afresh and knows of no room.
-        World.On<PlayerConnected>(back => WelcomeBack(back.Player, fetchedRoom: false));
-        World.On<SessionStarting>(session => KeepPlaceWhileAway(session.Player, untilFetched: true));
+        World.On<PlayerConnected>(back =>
+        {
+            WelcomeBack(back.Player, fetchedRoom: false);
+            TellPutOutWhileAway(back.Player);
+        });
+        World.On<SessionStarting>(session =>
+        {
+            ForgetPutOutWhileAway(session.Player);
+            KeepPlaceWhileAway(session.Player, untilFetched: true);
+        });
         // Nobody is connected yet when the world opens.
         foreach (var person in rooms.Rooms.Values.SelectMany(PeopleIn).ToList())
             KeepPlaceWhileAway(person);
@@ -201,7 +213,8 @@ public sealed class SpeakersRooms : Feature
 
     // One whose connection went (a drop, a logout, a closed game) keeps their place for a while, since a client that
     // connects again fetches its room again; after that they leave, as if they had gone out themselves, except that
-    // they are told too: a game that only mends its socket fetches nothing, and would show the room still. A socket
+    // they are told too, at their next socket: a game that only mends its socket fetches nothing, and would show the
+    // room still. A socket
     // opened again is enough to come back, as the game mends a broken one without asking for anything else. A new
     // session is not: the game has started afresh, or lost more than its socket, and is in the room again only once
     // it fetches the room.
@@ -223,7 +236,7 @@ public sealed class SpeakersRooms : Feature
                 {
                     _absences.Remove(person.Id);
                     if ((untilFetched || !person.IsOnline) && RoomOf(person) is { } room)
-                        Leave(room, person, toldToo: true);
+                        PutOutWhileAway(room, person);
                 }
             ),
             untilFetched
@@ -236,6 +249,29 @@ public sealed class SpeakersRooms : Feature
             else
                 _absences[person.Id] = earlier;
         });
+    }
+
+    private void PutOutWhileAway(Room room, Player person)
+    {
+        var slot = Leave(room, person, toldToo: person.IsOnline);
+        if (!person.IsOnline)
+            _putOutWhileAway[person.Id] = slot;
+    }
+
+    private void TellPutOutWhileAway(Player person)
+    {
+        if (!_putOutWhileAway.TryGetValue(person.Id, out var slot))
+            return;
+        ForgetPutOutWhileAway(person);
+        if (RoomOf(person) is null)
+            person.Push("speakersRoom.userExit", new { userId = person.Id, slotId = slot });
+    }
+
+    private void ForgetPutOutWhileAway(Player person)
+    {
+        if (!_putOutWhileAway.Remove(person.Id, out var slot))
+            return;
+        World.OnUndo(() => _putOutWhileAway[person.Id] = slot);
     }
 
     private void WelcomeBack(Player person, bool fetchedRoom)
@@ -440,6 +476,7 @@ public sealed class SpeakersRooms : Feature
             Exit(player);
         if (!room.Members.ContainsKey(player.Id))
         {
+            ForgetPutOutWhileAway(player);
             room.Members[player.Id] = room.OwnerId == player.Id ? OwnerSlot : 0;
             player.State<Visit>().RoomId = room.Id;
             NoteWhoIsIn(room);
@@ -472,7 +509,8 @@ public sealed class SpeakersRooms : Feature
         Leave(room, player, toldToo: false);
     }
 
-    private void Leave(Room room, Player player, bool toldToo)
+    // Gives back the slot that the player had.
+    private int Leave(Room room, Player player, bool toldToo)
     {
         var slot = room.Members.GetValueOrDefault(player.Id);
         room.Members.Remove(player.Id);
@@ -483,6 +521,7 @@ public sealed class SpeakersRooms : Feature
         if (toldToo)
             told.Add(player);
         told.Push("speakersRoom.userExit", new { userId = player.Id, slotId = slot });
+        return slot;
     }
 
     private void SetSpeaker(Player actor, Player target, int slotId)

@@ -319,6 +319,39 @@ public sealed class SpeakersRoomJourneys
         );
     }
 
+    // The leaving names no room: one told while her socket was away, and kept for its return, would take her out of
+    // the room that she has come back into since.
+    [Fact]
+    public async Task One_put_out_while_her_socket_is_away_stays_in_the_room_she_came_back_into_before_it_returned()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Voice rooms", "#room[1]");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Until(() => IsInVoice);
+        var roomId = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.roomId);
+
+        sam.ExpectError("Failed to connect sockets");
+        await sam.Order("delay socket 90");
+        await sam.Order("delay socket 90");
+        await sam.Order("drop me");
+        await sam.Skip(40);
+        Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
+        Assert.False(await sam.Inside(() => InGame.Game.backendConnection.isSocketOpen));
+        await sam.Inside(() => InGame.Game.speakersRoomController.ExitRoom());
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Skip(5);
+        Assert.StartsWith($"room {roomId}:", await sam.Order("speakers-room me"));
+
+        await sam.Skip(40);
+        Assert.True(await sam.Inside(() => InGame.Game.backendConnection.isSocketOpen));
+        Assert.StartsWith($"room {roomId}:", await sam.Order("speakers-room me"));
+        await sam.IsShown<SpeakersRoomScreen>();
+        Assert.True(await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom != null));
+    }
+
     // The leaving names no room, so one that reaches the backend late would put the player out of the room entered next.
     [Fact]
     public async Task A_room_entered_while_the_leaving_of_the_last_one_is_slow_waits_for_it_and_keeps_the_player()
