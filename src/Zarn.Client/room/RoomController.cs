@@ -194,10 +194,9 @@ public sealed partial class RoomController : IRoomController
         };
         var answer = new BackendConnection.Answer();
         yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
-        // A reply that names a refusal did not take the line, whatever its result says. The backend wrote the line
-        // and only its answer was lost: the others have it, so it stands as sent.
-        bool taken = reply.isSuccess && reply.result.result && string.IsNullOrEmpty(reply.result.error);
-        if (taken || (reply.isFailed && answer.isUnread))
+        // A result of true takes the line, whatever else the reply holds. The backend wrote the line and only its
+        // answer was lost: the others have it, so it stands as sent.
+        if ((reply.isSuccess && reply.result.result) || (reply.isFailed && answer.isUnread))
         {
             MessageStickersController.instance.CheckRecentEmojis(request.message);
             adsIntervals?.IncrementCounterVal(

@@ -282,18 +282,19 @@ public sealed class RoomChatJourneys
         Assert.Equal(["1", "2"], await Ids(sam));
     }
 
-    // A reply that names a refusal was not taken, whatever its result says; one that names nothing and takes
-    // nothing is a failure told in the game's own words.
+    // A result of true takes the line, whatever else the reply holds; one that takes nothing is refused in the words
+    // of its refusal, or, naming none, in the game's own.
     [Theory]
     [InlineData("""{"result": true}""", null)]
     [InlineData("""{"result": true, "error": ""}""", null)]
-    [InlineData("""{"result": true, "error": "flood"}""", "Invalid image to send")]
+    [InlineData("""{"result": true, "error": " "}""", null)]
+    [InlineData("""{"result": true, "error": "flood"}""", null)]
     [InlineData("""{"result": false, "error": "flood"}""", "Invalid image to send")]
     [InlineData("""{"error": "flood"}""", "Invalid image to send")]
     [InlineData("""{"result": false}""", "Message could not be sent")]
     [InlineData("""{"result": false, "error": ""}""", "Message could not be sent")]
     [InlineData("{}", "Message could not be sent")]
-    public async Task A_message_is_marked_failed_unless_its_reply_takes_it_without_a_refusal(string reply, string? told)
+    public async Task A_message_is_marked_failed_unless_its_reply_takes_it(string reply, string? told)
     {
         await using var sam = await Player.Seated(orders: "still");
         await sam.Order($$"""answer api/chat/send 200 {"response": {{reply}}}""");
