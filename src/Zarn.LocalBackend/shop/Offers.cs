@@ -246,8 +246,10 @@ public sealed class Offers : Feature
     private bool Runs(long until) => until > World.UnixNow;
 
     // A bought offer ends now, or when it ended already: money taken before then was taken while it was on sale, so a
-    // pack paid earlier whose delivery failed is still delivered, and money taken later buys nothing.
-    private long EndedNow(long until) => Math.Min(until, World.UnixNow);
+    // pack paid earlier whose delivery failed is still delivered, and money taken later buys nothing. An end now keeps
+    // how many payments the store had taken, which orders the payments of this second around it.
+    private (long Until, long PaymentsAtEnd) EndedNow(long until, long paymentsAtEnd) =>
+        until > World.UnixNow ? (World.UnixNow, World.Feature<Purchases>().PaymentsTaken) : (until, paymentsAtEnd);
 
     /// <summary>Whether a value offer runs for the player, which the voice lobby's slide leads to.</summary>
     public bool RunsValueOffer(Player? player) => player is not null && Runs(OffersOf(player).ValueUntil);
@@ -276,24 +278,26 @@ public sealed class Offers : Feature
                 Trigger(player);
                 break;
             case "value":
-                (offers.ValueUntil, offers.ValueShown) = (until, false);
+                (offers.ValueUntil, offers.ValuePaymentsAtEnd, offers.ValueShown) = (until, 0, false);
                 Modules.Changed([player], "value_offer", "voice_game_sliders");
                 break;
             case "triple":
-                (offers.TripleUntil, offers.TripleReceived, offers.TripleReceivedAt, offers.TripleUnlocked) = (
+                (offers.TripleUntil, offers.TriplePaymentsAtEnd, offers.TripleReceived, offers.TripleReceivedAt) = (
                     until,
+                    0,
                     [],
-                    [],
-                    false
+                    []
                 );
+                offers.TripleUnlocked = false;
                 Modules.Changed([player], "dating_sim_triple_offer");
                 break;
             case "forcing":
                 (offers.ForcingUntil, offers.ForcingFinished, offers.ForcingSaleUntil) = (until, false, 0);
+                offers.ForcingPaymentsAtEnd = 0;
                 PushForcing(player, offers);
                 break;
             case "rich":
-                offers.RichUntil = until;
+                (offers.RichUntil, offers.RichPaymentsAtEnd) = (until, 0);
                 break;
             case "waste":
                 offers.WasteOffered = true;
@@ -325,10 +329,12 @@ public sealed class Offers : Feature
     private void SellNice(Purchase purchase, NiceItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        var run = offers.Nice.Find(candidate => candidate.Kind == item.Kind && purchase.PaidBefore(candidate.Until));
+        var run = offers.Nice.Find(candidate =>
+            candidate.Kind == item.Kind && purchase.PaidBefore(candidate.Until, candidate.PaymentsAtEnd)
+        );
         Refusal.Unless(run is not null, "offer_not_active");
         // The run is kept, ended, so that another of its packs paid before this one is still delivered.
-        run!.Until = EndedNow(run.Until);
+        (run!.Until, run.PaymentsAtEnd) = EndedNow(run.Until, run.PaymentsAtEnd);
         var prize = new Prize
         {
             Products = item.Products.ToDictionary(product => product.Product, product => (long)product.Count),
@@ -385,8 +391,8 @@ public sealed class Offers : Feature
     private void SellValue(Purchase purchase, ValueItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        Refusal.Unless(purchase.PaidBefore(offers.ValueUntil), "offer_not_active");
-        offers.ValueUntil = EndedNow(offers.ValueUntil);
+        Refusal.Unless(purchase.PaidBefore(offers.ValueUntil, offers.ValuePaymentsAtEnd), "offer_not_active");
+        (offers.ValueUntil, offers.ValuePaymentsAtEnd) = EndedNow(offers.ValueUntil, offers.ValuePaymentsAtEnd);
         var prizes = World.Feature<Prizes>();
         prizes.Grant(
             purchase.Buyer,
@@ -442,7 +448,7 @@ public sealed class Offers : Feature
             offers.TripleReceivedAt.TryGetValue(item.Piece, out var receivedAt)
             && purchase.PaidBeforeBought(receivedAt);
         Refusal.Unless(
-            purchase.PaidBefore(offers.TripleUntil)
+            purchase.PaidBefore(offers.TripleUntil, offers.TriplePaymentsAtEnd)
                 && (!offers.TripleReceived.Contains(item.Piece) || paidBeforeReceived),
             "offer_not_active"
         );
@@ -474,7 +480,7 @@ public sealed class Offers : Feature
             offers.TripleReceivedAt[item.Piece] = World.UnixNow;
         }
         if (TripleItems.All(candidate => offers.TripleReceived.Contains(candidate.Piece)))
-            offers.TripleUntil = EndedNow(offers.TripleUntil);
+            (offers.TripleUntil, offers.TriplePaymentsAtEnd) = EndedNow(offers.TripleUntil, offers.TriplePaymentsAtEnd);
         World
             .Feature<Prizes>()
             .Grant(
@@ -503,7 +509,7 @@ public sealed class Offers : Feature
     // A payment made while the offer ran, in its last showing or in the time after it, was for an offer on sale.
     private static bool ForcingSoldAt(OfferState offers, Purchase purchase) =>
         offers.ForcingUntil > 0 && purchase.PaidBefore(offers.ForcingUntil + ForcingShowSeconds)
-        || purchase.PaidBefore(offers.ForcingSaleUntil);
+        || purchase.PaidBefore(offers.ForcingSaleUntil, offers.ForcingPaymentsAtEnd);
 
     private object DescribeForcing(OfferState offers) =>
         new
@@ -543,7 +549,8 @@ public sealed class Offers : Feature
             offers.ForcingUntil > 0 ? offers.ForcingUntil + ForcingShowSeconds : 0,
             offers.ForcingSaleUntil
         );
-        (offers.ForcingUntil, offers.ForcingFinished, offers.ForcingSaleUntil) = (-1, true, EndedNow(soldUntil));
+        (offers.ForcingUntil, offers.ForcingFinished) = (-1, true);
+        (offers.ForcingSaleUntil, offers.ForcingPaymentsAtEnd) = EndedNow(soldUntil, offers.ForcingPaymentsAtEnd);
         // The dialog flies the coins but leaves them to the status.
         World.Feature<Prizes>().Grant(purchase.Buyer, Prize.Of(Product.Coins, item.Coins), Delivery.Silent);
     }
@@ -560,8 +567,8 @@ public sealed class Offers : Feature
     private void SellRich(Purchase purchase, RichItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        Refusal.Unless(purchase.PaidBefore(offers.RichUntil), "offer_not_active");
-        offers.RichUntil = EndedNow(offers.RichUntil);
+        Refusal.Unless(purchase.PaidBefore(offers.RichUntil, offers.RichPaymentsAtEnd), "offer_not_active");
+        (offers.RichUntil, offers.RichPaymentsAtEnd) = EndedNow(offers.RichUntil, offers.RichPaymentsAtEnd);
         World.Feature<Prizes>().Grant(purchase.Buyer, RichPrize(item), purchase.Delivery);
     }
 
@@ -653,6 +660,9 @@ public sealed class Offers : Feature
     {
         public string Kind { get; set; } = "";
         public long Until { get; set; }
+
+        /// <summary>The store's payments when a purchase ended the run; 0 when none did.</summary>
+        public long PaymentsAtEnd { get; set; }
     }
 
     internal sealed class OfferState
@@ -660,15 +670,21 @@ public sealed class Offers : Feature
         public List<NiceRun> Nice { get; set; } = [];
         public int NextNice { get; set; }
         public long ValueUntil { get; set; }
+
+        // Each PaymentsAtEnd is the store's payments when a purchase ended the offer; 0 when none did.
+        public long ValuePaymentsAtEnd { get; set; }
         public bool ValueShown { get; set; }
         public long TripleUntil { get; set; }
+        public long TriplePaymentsAtEnd { get; set; }
         public List<string> TripleReceived { get; set; } = [];
         public Dictionary<string, long> TripleReceivedAt { get; set; } = [];
         public bool TripleUnlocked { get; set; }
         public long ForcingUntil { get; set; }
         public bool ForcingFinished { get; set; }
         public long ForcingSaleUntil { get; set; }
+        public long ForcingPaymentsAtEnd { get; set; }
         public long RichUntil { get; set; }
+        public long RichPaymentsAtEnd { get; set; }
         public bool WasteOffered { get; set; }
         public long OptionsAt { get; set; }
     }

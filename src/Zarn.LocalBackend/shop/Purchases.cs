@@ -6,7 +6,8 @@ namespace Zarn.LocalBackend;
 /// A store receipt being turned into what its SKU stands for. <see cref="ClientCredits"/> says that the buyer's client
 /// adds the SKU's own share of products itself, as its bank and offers do; a purchase delivered again at start-up says
 /// no, and is told of them by a push. <see cref="PaidAt"/> is when the store took the money: what was on sale then is
-/// the player's, however late its delivery comes.
+/// the player's, however late its delivery comes. <see cref="Payment"/> is the store's running number of the payment,
+/// which orders payments taken in one second; 0 for a receipt kept from before the store numbered them.
 /// </summary>
 public sealed record Purchase(
     Player Buyer,
@@ -17,11 +18,20 @@ public sealed record Purchase(
     string Source,
     Player? Recipient,
     bool ClientCredits,
-    long PaidAt
+    long PaidAt,
+    long Payment = 0
 )
 {
     /// <summary>Whether an offer that runs until <paramref name="until"/> still ran when the money was taken.</summary>
     public bool PaidBefore(long until) => PaidAt < until;
+
+    /// <summary>
+    /// The same for an offer that a purchase may have ended, in the second <paramref name="until"/>, when the store had
+    /// taken <paramref name="paymentsAtEnd"/> payments (0 when no purchase ended it): a payment of that second is
+    /// before the end when it is one of those.
+    /// </summary>
+    public bool PaidBefore(long until, long paymentsAtEnd) =>
+        PaidBefore(until) || Payment > 0 && Payment <= paymentsAtEnd;
 
     /// <summary>
     /// Whether the money was taken before another payment bought the same pack at <paramref name="boughtAt"/>. Both are
@@ -56,6 +66,9 @@ public sealed class Purchases : Feature
     public string StoreCurrency => World.Is("store-euro") ? "EUR" : Currency;
 
     public override IEnumerable<NamedWorld> Worlds => [new("store-euro", "The test store prices everything in euros.")];
+
+    /// <summary>How many payments the store has taken: a purchase that ends an offer keeps it with the offer's end.</summary>
+    public long PaymentsTaken => World.State<Ledger>().Receipts.Count;
 
     /// <summary>Makes a SKU buyable at a price in whole currency units and cents, with the title the store shows, and says what it grants.</summary>
     public void Sell(string sku, decimal price, string title, Action<Purchase> grant) =>
@@ -97,11 +110,13 @@ public sealed class Purchases : Feature
         Refusal.Unless(_skus.ContainsKey(sku), "unknown_sku");
         var ledger = World.State<Ledger>();
         Refusal.If(receipt.Length < 16 || ledger.Receipts.ContainsKey(receipt), "bad_receipt");
-        var orderId = $"TEST.{World.UnixNow}.{ledger.Receipts.Count + 1}";
+        var payment = ledger.Receipts.Count + 1;
+        var orderId = $"TEST.{World.UnixNow}.{payment}";
         ledger.Receipts[receipt] = new Receipt
         {
             Sku = sku,
             OrderId = orderId,
+            Payment = payment,
             Deliverable = deliverable,
             PaidAt = World.UnixNow,
         };
@@ -138,7 +153,8 @@ public sealed class Purchases : Feature
             call.TextOr("source", "", 128),
             recipientId == 0 ? null : World.Player(recipientId),
             clientCredits,
-            receipt.PaidAt > 0 ? receipt.PaidAt : World.UnixNow
+            receipt.PaidAt > 0 ? receipt.PaidAt : World.UnixNow,
+            receipt.Payment
         );
         var leftToClient = buyer.CoinsClientCredits;
         _skus[sku].Grant(purchase);
@@ -179,6 +195,10 @@ public sealed class Purchases : Feature
         public string OrderId { get; set; } = "";
         public bool Deliverable { get; set; } = true;
         public long PaidAt { get; set; }
+
+        /// <summary>The payment's running number at the store; 0 in a receipt kept from before it was numbered.</summary>
+        public long Payment { get; set; }
+
         public long? DeliveredTo { get; set; }
 
         /// <summary>The coins of the delivery that the buyer's client added itself.</summary>

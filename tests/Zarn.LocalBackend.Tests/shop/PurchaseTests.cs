@@ -278,6 +278,34 @@ public sealed class PurchaseTests : BackendTest
         Assert.True((bool)(await Deliver(sam, sku, undelivered, clientCredits: false))["granted"]!);
     }
 
+    // In the second of the purchase that ended the offer, the order of the payments tells which came before the end.
+    [Theory]
+    [InlineData("value", "zarn.value.first")]
+    [InlineData("rich", "zarn.rich.week")]
+    [InlineData("forcing", "zarn.forcing.small")]
+    [InlineData("nice", "zarn.nice.gold.small")]
+    [InlineData("triple", "zarn.triple.last")]
+    public async Task A_payment_in_the_second_that_a_purchase_ended_its_offer_is_delivered_only_if_taken_before_it(
+        string kind,
+        string sku
+    )
+    {
+        var sam = await SignIn("sam");
+        Backend.Order($"offer {sam.Id} {kind}");
+        if (kind == "triple")
+        {
+            // The last piece ends the offer: the first unlocks the free one.
+            await Deliver(sam, "zarn.triple.first", await Pay(sam, "zarn.triple.first"));
+            await sam.Post("api/datingRoutes/getTripleOfferContent", new { pieceId = "piece2" });
+        }
+        var before = await Pay(sam, sku);
+        await Deliver(sam, sku, await Pay(sam, sku));
+        var after = await Pay(sam, sku);
+
+        Assert.True((bool)(await Deliver(sam, sku, before))["granted"]!);
+        Assert.Equal("offer_not_active", await TestClient.Refused(Deliver(sam, sku, after)));
+    }
+
     private async Task<string> Pay(TestClient client, string sku, bool deliverable = true)
     {
         var receipt = Guid.NewGuid().ToString("N");
