@@ -83,8 +83,9 @@ public sealed class SpeakersRooms : Feature
     // out of their room unless they return.
     private readonly Dictionary<long, Absence> _absences = [];
 
-    // The people put out while no socket of theirs was open, each with the slot they had: their game is told at its
-    // next socket, unless they have come into a room since, which a leaving that names no room would take them out of.
+    // The people put out (by their absence or by the owner) while no socket of theirs was open, each with the slot they
+    // had: their game is told at its next socket, unless they have come into a room or begun a new session since, as a
+    // leaving names no room and would take them out of the one they are in.
     private readonly Dictionary<long, int> _putOutWhileAway = [];
     private int _linesWritten;
 
@@ -576,8 +577,9 @@ public sealed class SpeakersRooms : Feature
         Refusal.If(target == actor, "cannot_kick_yourself");
         if (ban && !room.Banned.Contains(target.Id))
             room.Banned.Add(target.Id);
+        // One whose socket is away is told at its return, as one put out by her absence is.
         if (room.Members.ContainsKey(target.Id))
-            Leave(room, target, toldToo: true);
+            PutOutWhileAway(room, target);
     }
 
     private void SetFavorite(Player player, int roomId, bool favorite)

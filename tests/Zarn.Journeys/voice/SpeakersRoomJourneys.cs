@@ -352,6 +352,55 @@ public sealed class SpeakersRoomJourneys
         Assert.True(await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom != null));
     }
 
+    // The leaving names no room: one that the owner's kick left for her socket's return would take her out of the room
+    // that she has joined again since, or that a new session of hers has brought her into.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task One_kicked_while_her_socket_is_away_stays_in_the_room_she_joins_before_it_returns(bool newSession)
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = await InOwnRoom(sam);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await mia.Until(() => IsInVoice);
+        var miaId = mia.Id!.Value;
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)miaId) != null);
+
+        mia.ExpectError("Failed to connect sockets");
+        await mia.Order("delay socket 30");
+        await mia.Order("drop me");
+        await mia.Skip(2);
+        Assert.False(await mia.Inside(() => InGame.Game.backendConnection.isSocketOpen));
+        await sam.Click("#players", "#player[2] > #kick", "Yes");
+        Assert.Equal("in no speakers room", await sam.Order($"speakers-room {miaId}"));
+
+        if (!newSession)
+        {
+            await mia.Inside(() => InGame.Game.speakersRoomController.ExitRoom());
+            await mia.IsShown<SpeakersRoomSelectionScreen>();
+            await mia.Click("#room[1]");
+        }
+        else
+        {
+            await mia.Restart();
+            await mia.Click("Voice rooms", "#room[1]");
+        }
+        await mia.IsShown<SpeakersRoomScreen>();
+        await mia.Until(() => InGame.Game.speakersRoomController.roomState.activeRoom != null);
+        var joined = await mia.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.roomId);
+        Assert.NotEqual(roomId, joined);
+        Assert.StartsWith($"room {joined}:", await mia.Order("speakers-room me"));
+
+        await mia.Until(() => InGame.Game.backendConnection.isSocketOpen, within: 60);
+        await mia.Skip(3);
+        Assert.StartsWith($"room {joined}:", await mia.Order("speakers-room me"));
+        await mia.IsShown<SpeakersRoomScreen>();
+        Assert.Equal(joined, await mia.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom?.roomId));
+    }
+
     // The leaving names no room, so one that reaches the backend late would put the player out of the room entered next.
     [Fact]
     public async Task A_room_entered_while_the_leaving_of_the_last_one_is_slow_waits_for_it_and_keeps_the_player()
