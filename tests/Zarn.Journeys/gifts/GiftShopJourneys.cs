@@ -564,6 +564,35 @@ public sealed class GiftShopJourneys
         Assert.True(await sam.CanClick(Teddy));
     }
 
+    // A menu opened from the chat for one who sits elsewhere has no seat to check: it stays only at the same table.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_socket_that_comes_back_keeps_the_menu_of_one_from_outside_the_table_only_at_the_same_table(
+        bool moved
+    )
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        var other = await sam.Inside(() =>
+            RoomState.readOnly.players.First(player => $"#seat{player?.position}" == seat)!.profile.userId
+        );
+        await sam.Order($"leave {seat[1..]}");
+        await sam.Until(() => RoomState.readOnly.players.All(player => player?.profile.userId != other));
+        await sam.Inside(() =>
+            InGame.Room.OpenShopByProfile(new Profile { userId = other, firstName = "Kim" }.readOnly)
+        );
+        await sam.Until(() => InGame.Table.selectedUserHUD.visible);
+        var table = await sam.Inside(() => RoomState.readOnly.roomId);
+
+        await sam.Order("drop me");
+        if (moved)
+            await sam.Order("leave me");
+        await sam.Skip(3);
+        Assert.Equal(moved, await sam.Inside(() => RoomState.readOnly.roomId) != table);
+        Assert.Equal(!moved, await sam.Inside(() => InGame.Table.selectedUserHUD.visible));
+    }
+
     // Who has left the table while the socket was down: nobody, the seat's player, or the player herself.
     [Theory]
     [InlineData(null)]

@@ -185,7 +185,7 @@ public sealed partial class RoomScreen
 
     // A socket that comes back after a break has missed what happened at the table meanwhile, and the backend may
     // have given up the seat or the table itself: the table is fetched again, as after a pause. The player never left
-    // the table, so a seat's menu that is open stays open while its player is still in that seat.
+    // the table, so a seat's menu that is open stays open while the table is the same and its player still in that seat.
     private void OnSocketSessionStarted(SessionStart _)
     {
         if (_view.isTutorial || !_view.isVisible)

@@ -38,9 +38,14 @@ public sealed partial class RoomScreenView
     /// <summary>Whether the table that comes next is only fetched again, so the seat menu may stay for its player.</summary>
     public bool keepsSelectedUser { get; set; }
 
-    // The seat menu's player sits where they sat, or the menu shows someone from outside the table.
+    // The table that the seats were last drawn for.
+    private int? _drawnTable;
+
+    // The table is the one drawn, and the seat menu's player sits where they sat, or the menu shows someone from outside
+    // the table.
     private bool IsSelectedUserStill(List<Zarn.Room.Player?> players) =>
         _userSelectedSlotView is { visible: true, selectedPlayerSlot: var slot }
+        && room.roomId == _drawnTable
         && (
             slot is null
             || slot.profile is { } shown
@@ -92,6 +97,7 @@ public sealed partial class RoomScreenView
         _giftAnimations.Reset();
         ImagesPool.instance.Shrink();
         EnterChat(isResuming, roomLabel);
+        _drawnTable = room.roomId;
 
         if (_roomChanging || firstRoomEnter)
             _centralZone.ResetChanceStep();
