@@ -83,6 +83,26 @@ public sealed class FlyingPrizesTests : UIManagerTest
         Assert.Equal((1, 77L), (finished, _coins.value));
     }
 
+    // The engine is shared: a gift flying across the table lands however the prizes are cleared.
+    [Fact]
+    public void Clearing_the_prizes_leaves_the_flights_of_others_to_land()
+    {
+        var (table, landed) = (Scene.Root.Add(Ui.Stack().Fill()), 0);
+        _engine.Animate(
+            AnimationParameters.Regular,
+            table.Add(Scene.Spawn("gift")),
+            Vector2.Zero,
+            new(300, 0),
+            onMovementCompleted: () => landed++
+        );
+        _prizes.Animate(ProductType.Coins, null, 10);
+        _prizes.Flush();
+        Frames(2);
+        _prizes.Clear();
+        Advance(4);
+        Assert.Equal(1, landed);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(10, 0)]

@@ -17,6 +17,9 @@ public interface IGiftAnimator
     /// <summary>Whether this style claims the gift's flights.</summary>
     bool CheckCurrentAnimator(uint giftId);
     void Reset();
+
+    /// <summary>Resets only what the flights asked for inside <paramref name="container"/> left behind.</summary>
+    void Reset(SceneObject container);
 }
 
 /// <summary>Hands each flight to the first style on its object that claims the gift, or else to the common one.</summary>
@@ -56,6 +59,12 @@ public sealed class GiftAnimator : SingletonBehaviour<GiftAnimator>, IGiftAnimat
     {
         _giftAnimatorCommon.Reset();
         _customGiftAnimators.ForEach(style => style.Reset());
+    }
+
+    public void Reset(SceneObject container)
+    {
+        _giftAnimatorCommon.Reset(container);
+        _customGiftAnimators.ForEach(style => style.Reset(container));
     }
 
     protected override void OnCreate()

@@ -10,7 +10,8 @@ public abstract class AGiftAnimatorStyle : Component, IGiftAnimator
 
     public float staticImageFadeOffCoef = 0.8f;
 
-    private readonly HashSet<RemoteRawImage> _fadingPictures = [];
+    // Each picture giving way to a flight, with the container that the flight was asked for in.
+    private readonly Dictionary<RemoteRawImage, SceneObject> _fadingPictures = [];
 
     public abstract void CreateGiftAnimationElement(
         uint giftId,
@@ -28,9 +29,22 @@ public abstract class AGiftAnimatorStyle : Component, IGiftAnimator
     /// <summary>Brings back the pictures that were giving way to flights which will now never land.</summary>
     public virtual void Reset()
     {
-        foreach (var picture in _fadingPictures.Where(picture => picture.isLoaded))
+        foreach (var picture in _fadingPictures.Keys.Where(picture => picture.isLoaded))
             picture.rawImage.SetAlpha(1);
         _fadingPictures.Clear();
+    }
+
+    /// <summary>The same for the flights asked for inside <paramref name="container"/> alone: the others go on fading theirs.</summary>
+    public void Reset(SceneObject container)
+    {
+        foreach (
+            var picture in _fadingPictures.Keys.Where(picture => _fadingPictures[picture].IsInside(container)).ToList()
+        )
+        {
+            if (picture.isLoaded)
+                picture.rawImage.SetAlpha(1);
+            _fadingPictures.Remove(picture);
+        }
     }
 
     protected static (RemoteRawImage? Picture, SceneObject? Target) FindEnd(SceneObject? end, PlayerIcon? endIcon) =>
@@ -46,6 +60,7 @@ public abstract class AGiftAnimatorStyle : Component, IGiftAnimator
         Math.Clamp(1 - (progress - staticImageFadeOffCoef) / (1 - staticImageFadeOffCoef), 0, 1);
 
     protected FlightCallbacks LandingOn(
+        SceneObject container,
         RemoteRawImage? picture,
         string url,
         Action? onMovementCompleted,
@@ -64,7 +79,7 @@ public abstract class AGiftAnimatorStyle : Component, IGiftAnimator
             // The last move is reported after the landing, when the picture is already the new one.
             if (progress <= staticImageFadeOffCoef || progress >= 1 || !picture.isLoaded)
                 return;
-            _fadingPictures.Add(picture);
+            _fadingPictures[picture] = container;
             picture.rawImage.SetAlpha(AlphaAt(progress));
         }
 
@@ -106,6 +121,7 @@ public sealed class GiftAnimatorCommon : AGiftAnimatorStyle
             return;
         var url = Config.Gift.GetUrl(giftId);
         var (onMoved, onLanded, hold) = LandingOn(
+            container,
             end.GetComponent<RemoteRawImage>(),
             url,
             onMovementCompleted,
@@ -153,7 +169,7 @@ public sealed class GiftAnimatorRandomOffset : AGiftAnimatorStyle
         if (target is null)
             return;
         var url = Config.Gift.GetUrl(giftId);
-        var (onMoved, onLanded, hold) = LandingOn(picture, url, onMovementCompleted, disappearHolder);
+        var (onMoved, onLanded, hold) = LandingOn(container, picture, url, onMovementCompleted, disappearHolder);
         var (flights, parent) = (FlyingItemsAnimator.instance, container.Parent ?? container);
         if (type == GiftAnimationType.GiftFromShopHat)
             flights.AnimateWithParticles(
@@ -219,6 +235,7 @@ public sealed class GiftAnimatorMultiZarn : AGiftAnimatorStyle
             return;
         var heart = TakeHeart(container);
         var (onMoved, onLanded, hold) = LandingOn(
+            container,
             picture,
             Config.Gift.GetUrl(giftId),
             onMovementCompleted,

@@ -65,12 +65,15 @@ public sealed class SimpleGiftAnimator : Component
             StartRoutine(Serve(queue));
     }
 
-    /// <summary>Ends the shop's own flights. Those of the table, which share the flying engine, land as they would.</summary>
+    /// <summary>
+    /// Ends the shop's own flights. Those of the table, which share the flying engine and the gift styles, land as they
+    /// would.
+    /// </summary>
     public void OnHide()
     {
         StopQueues();
         FlyingItemsAnimator.instance.Reset(Object.Parent ?? Object);
-        GiftAnimator.instance.Reset();
+        GiftAnimator.instance.Reset(Object);
     }
 
     private static void Enqueue(List<GiftInfo> queue, uint amount, GiftInfo flight) =>

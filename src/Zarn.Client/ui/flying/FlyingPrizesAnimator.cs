@@ -154,7 +154,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     }
 
     /// <summary>
-    /// Drops the queue, every flight of the engine and the pooled pictures. A cut picture adds nothing and its counter
+    /// Drops the queue, the prizes' own flights and the pooled pictures; the others that share the engine fly on. A cut picture adds nothing and its counter
     /// goes back to its own value; prizes already started go on launching the rest.
     /// </summary>
     public void Clear()
@@ -165,7 +165,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         _isClearing = true;
         try
         {
-            FlyingItemsAnimator.instance.Clear();
+            FlyingItemsAnimator.instance.Clear(Object);
         }
         finally
         {
