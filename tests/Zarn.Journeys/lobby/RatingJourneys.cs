@@ -199,6 +199,23 @@ public sealed class RatingJourneys
     }
 
     [Fact]
+    public async Task A_contest_that_could_not_be_loaded_again_says_so_and_keeps_what_it_showed()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await Give(sam, giftId: 88, count: 1);
+        await sam.Click("#contest-widget");
+        await sam.Reads("#own-row > #points", "100");
+        await sam.Click("#back");
+        await Give(sam, giftId: 88, count: 1);
+        await sam.Order("refuse api/contest/get_state");
+        sam.ExpectError("api/contest/get_state");
+        await sam.Click("#contest-widget");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<ContestScreen>();
+        await sam.Reads("#own-row > #points", "100");
+    }
+
+    [Fact]
     public async Task A_contest_gift_counts_alike_on_both_sides_while_points_are_doubled()
     {
         await using var sam = await Player.InLobby(orders: "still");

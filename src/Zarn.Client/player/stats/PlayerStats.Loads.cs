@@ -10,8 +10,20 @@ public sealed partial class PlayerStats
     public event Action? onInventoryLoaded;
 
     /// <summary>Loads the points contest. Completing <paramref name="state"/> is left to the caller.</summary>
-    public IEnumerator LoadContest(ProgressState state) =>
-        LoadContainer(state, new ContestGetRequest(), reply => new ContestStats(reply), read => contestStats = read);
+    public IEnumerator LoadContest(ProgressState state) => LoadContest(state, tellsFailure: false);
+
+    /// <summary>
+    /// Loads the points contest; one that fails keeps the contest held before, and a screen that shows it may have the
+    /// player told, so that what stays on it is not taken for fresh.
+    /// </summary>
+    public IEnumerator LoadContest(ProgressState state, bool tellsFailure) =>
+        LoadContainer(
+            state,
+            new ContestGetRequest(),
+            reply => new ContestStats(reply),
+            read => contestStats = read,
+            tellsFailure ? TellsFailure() : null
+        );
 
     public IEnumerator LoadInventory(ProgressState state)
     {
