@@ -269,12 +269,17 @@ public sealed class InventoryJourneys
         await sam.Until(() => Scene.Find<SeatEffect>() is { IsActiveAndEnabled: true });
     }
 
-    [Fact]
-    public async Task A_refused_load_of_the_inventory_at_the_start_is_told_once()
+    // What did not come would pass for none: the goods, the contacts, the sticker album.
+    [Theory]
+    [InlineData("api/inventory/bags api/inventory/effects")]
+    [InlineData("api/contacts/get_all")]
+    [InlineData("api/sticker/get")]
+    [InlineData("api/inventory/bags api/contacts/get_all api/sticker/get")]
+    public async Task A_refused_load_of_the_players_lists_at_the_start_is_told_once(string paths)
     {
         const string apology = "An error occurred, please try again later";
         await using var sam = await Player.InLobby(
-            orders: ["still", "refuse api/inventory/bags", "refuse api/inventory/effects"]
+            orders: ["still", .. paths.Split(' ').Select(path => $"refuse {path}")]
         );
         await sam.Sees(apology);
         Assert.Equal(1, await sam.Count(apology));

@@ -19,7 +19,8 @@ public sealed class AlbumsStats : ReadOnlyProvider<AlbumsStatsReadOnly>
 
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
-    public IEnumerator Load(ProgressState state)
+    /// <summary>A failure keeps the last album, fails <paramref name="state"/> and goes to <paramref name="onFailed"/>.</summary>
+    public IEnumerator Load(ProgressState state, Action<string>? onFailed = null)
     {
         var request = state.SubProgressWithResult<GetAlbumStikersResponse>(1);
         yield return _backendConnection.SendServerRequestAsync(request, new GetAlbumStickersRequest());
@@ -29,6 +30,8 @@ public sealed class AlbumsStats : ReadOnlyProvider<AlbumsStatsReadOnly>
                 reply.collections ?? [],
                 reply.offerPack ?? ""
             );
+        else
+            onFailed?.Invoke(request.error);
         albumsLoaded?.Invoke();
         state.Complete();
     }

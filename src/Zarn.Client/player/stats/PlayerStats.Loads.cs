@@ -57,10 +57,11 @@ public sealed partial class PlayerStats
     }
 
     /// <summary>
-    /// A load that failed leaves the player's goods as they were, which at the start is none, so the player is told
-    /// rather than shown an empty inventory as fact; not once they have logged out since the load left.
+    /// A load that failed leaves the player's goods (or contacts, or album) as they were, which at the start is none, so
+    /// the player is told rather than shown an empty inventory as fact; not once they have logged out since the load
+    /// left.
     /// </summary>
-    private Action<string> TellsFailure()
+    public Action<string> TellsFailure()
     {
         var signedIn = StaysSignedIn();
         return error =>

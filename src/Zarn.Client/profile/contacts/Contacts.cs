@@ -22,14 +22,16 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
 
     public bool ContainsContactById(ulong id) => profiles.Exists(contact => contact.userId == id);
 
-    /// <summary>A failure keeps the last list and does not fail the caller.</summary>
-    public IEnumerator Load(ProgressState state)
+    /// <summary>A failure keeps the last list and does not fail the caller; it goes to <paramref name="onFailed"/>.</summary>
+    public IEnumerator Load(ProgressState state, Action<string>? onFailed = null)
     {
         var reply = state.SeparateSubProgressWithResult<ContactsListResponse>(1);
         yield return _backendConnection.SendServerRequestAsync(reply, new ContactsListRequest());
         isLoadFailed = !reply.isSuccess;
         if (reply.isSuccess)
             profiles = reply.result.contacts;
+        else
+            onFailed?.Invoke(reply.error);
     }
 
     /// <summary>Lists the player at once; a refusal takes them off again and says so.</summary>

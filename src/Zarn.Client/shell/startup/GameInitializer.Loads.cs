@@ -177,11 +177,13 @@ public sealed partial class GameInitializer
         // Both wait for the store, which the data behind the first screen does not.
         Guarded(_game.magicBoxesController.Initialize).Start();
         Guarded(_game.adsRemarketingController.Initialize).Start();
+        // Lists that did not come would pass for empty ones, so a failure is told.
+        var tells = player.TellsFailure();
         return new ParallelTasks([
-            Guarded(player.contacts.Load),
+            Guarded(load => player.contacts.Load(load, tells)),
             Guarded(player.LoadInventory),
             Guarded(player.LoadEffectsInventory),
-            Guarded(player.albums.Load),
+            Guarded(load => player.albums.Load(load, tells)),
             Guarded(InitializeIap),
         ]).ProcessTask(state);
     }
