@@ -470,6 +470,30 @@ public sealed class SettingsJourneys
     }
 
     [Theory]
+    [InlineData("Escape")]
+    [InlineData("#close")]
+    public async Task A_photo_uploaded_when_asked_for_lets_the_player_go_on(string way)
+    {
+        await using var sam = await Player.InLobby();
+        var gif = Path.Combine(sam.DataPath, "dot.gif");
+        await File.WriteAllBytesAsync(gif, Convert.FromBase64String(OnePixelGif));
+        await sam.WillPick(gif);
+        await AskForMissing(sam, name: false, age: false);
+        await sam.Click("#save");
+        await sam.Sees("Photo successfully updated");
+        await sam.Skip(1);
+        if (way == "Escape")
+            await sam.Key(way);
+        else
+            await sam.Click(way);
+        await sam.Skip(1);
+
+        await sam.SeesNo("#select-avatar");
+        Assert.Contains(await sam.LogLines(), line => line.Contains("All asked"));
+        Assert.Contains("/photos/", await PhotoOf(sam));
+    }
+
+    [Theory]
     [InlineData("merged")]
     [InlineData("conflict")]
     [InlineData("refused")]

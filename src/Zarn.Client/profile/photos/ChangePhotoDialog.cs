@@ -20,7 +20,10 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
 {
     private ChangePhotoDialogParameters _parameters = new();
 
-    public override bool canClose => !_game.gameConfig.isVoiceGame;
+    // A photo uploaded in the first game's walk is the photo asked for, and the player may go on with it.
+    private bool _isTutorialPhotoGiven;
+
+    public override bool canClose => !_game.gameConfig.isVoiceGame && !_isTutorialPhotoGiven;
     public bool isGenAvatarsEnabled => _game.gameConfig.userProfileConfig is { IsGeneratedAvatarsEnabled: true };
 
     public ChangePhotoDialogContentParams contentParams =>
@@ -42,7 +45,17 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
             onHide += () => _game.zarnDialogs.SetBackButtonHandler(null);
         }
         _parameters = parameters ?? new();
+        _isTutorialPhotoGiven = false;
         return base.OnShow(state, parameters);
+    }
+
+    /// <summary>The cross: once the walk's photo is given, it finishes as the save does.</summary>
+    public void Leave()
+    {
+        if (_isTutorialPhotoGiven)
+            Save();
+        else
+            Close();
     }
 
     public void Save()
@@ -131,6 +144,21 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
             content.ShowPhoto();
         else
             content.ShowResult(SettingsErrorType.other);
+        if (_parameters.isFromTutorial)
+            OfferToGoOn(content);
+    }
+
+    // With generated avatars no button of the content finishes with an uploaded photo, so the walk would wait for
+    // ever: the cross comes, and the back key, where it closes the dialog, finishes too.
+    private void OfferToGoOn(ChangePhotoDialogContent content)
+    {
+        if (!_isTutorialPhotoGiven && !_game.gameConfig.isVoiceGame)
+        {
+            _game.zarnDialogs.SetBackButtonHandler(Save);
+            onHide += () => _game.zarnDialogs.SetBackButtonHandler(null);
+        }
+        _isTutorialPhotoGiven = true;
+        content.OfferClose();
     }
 
     public static SettingsErrorType OutcomeOf(ProgressWithResultState<PhotoUpdateResponse> upload) =>
@@ -158,7 +186,7 @@ public sealed class ChangePhotoDialogView
 
     protected override SceneObject Build() =>
         Theme.Dialog(
-            onClose: () => _model.Close(),
+            onClose: () => _model.Leave(),
             Theme.Title("Your photo").Localized("engine_change_photo_title"),
             Ui.Column().Into(out _contentContainer)
         );

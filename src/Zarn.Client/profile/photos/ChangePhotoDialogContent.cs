@@ -63,6 +63,8 @@ public sealed class ChangePhotoDialogContent : ADialogContent
         _saveButton.SetActive(true);
     }
 
+    public void OfferClose() => Object.GetComponentInParent<DialogFrame>()!.CanClose = true;
+
     public void ShowSpinner(bool isShown)
     {
         _photoPanel.SetActive(!isShown);
