@@ -136,6 +136,7 @@ public sealed class DoduDazIvuz : Feature
             isLockCompleteTaskDialog = false,
             roomHardExit = false,
             disableAllNotification = true,
+            tutorial = ProfileGaps.Describe(player),
             sceneBgPathTemplate = World.ContentUrl(BackgroundPath),
             autoPlayFirstLevel = energyMode && World.Is(AutoPlayWorld),
         };

@@ -63,8 +63,11 @@ public sealed class ProfilePhotos : Feature
         var chosen = player.State<ChosenPhoto>();
         if (chosen.Path is { } old && IsUpload(old))
             World.DeleteState<StoredPhoto>(old[Uploads.Length..]);
-        (chosen.Path, chosen.IsGif) = (path, isGif);
+        (chosen.Path, chosen.IsGif, chosen.IsSettled) = (path, isGif, true);
     }
+
+    /// <summary>Whether the player has chosen a photo, the drawn portrait included.</summary>
+    public static bool HasChosen(Player player) => player.State<ChosenPhoto>().IsSettled;
 
     /// <summary>A person who has only the drawn portrait can be asked once by each of the others.</summary>
     private static bool CanAsk(Player player, Player asker) =>
@@ -153,6 +156,9 @@ public sealed class ProfilePhotos : Feature
     {
         public string? Path { get; set; }
         public bool IsGif { get; set; }
+
+        /// <summary>Set by any choice, so that one who kept the drawn portrait is not asked for a photo again.</summary>
+        public bool IsSettled { get; set; }
         public List<long> UploadedAt { get; set; } = [];
         public List<long> AskedBy { get; set; } = [];
     }

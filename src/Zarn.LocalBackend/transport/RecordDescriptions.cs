@@ -63,6 +63,7 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(PointsContest.Tour), TypeInfoPropertyName = "PointsContestTour")]
 [JsonSerializable(typeof(Preferences))]
 [JsonSerializable(typeof(ProceduralContent.ClientEdition), TypeInfoPropertyName = "ProceduralContentClientEdition")]
+[JsonSerializable(typeof(ProfileGaps.Standing), TypeInfoPropertyName = "ProfileGapsStanding")]
 [JsonSerializable(typeof(ProfilePhotos.ChosenPhoto), TypeInfoPropertyName = "ProfilePhotosChosenPhoto")]
 [JsonSerializable(typeof(ProfilePhotos.StoredPhoto), TypeInfoPropertyName = "ProfilePhotosStoredPhoto")]
 [JsonSerializable(typeof(Purchases.Bought), TypeInfoPropertyName = "PurchasesBought")]

@@ -125,6 +125,7 @@ public sealed class VoiceGame : Feature
                 myRoomInfo = own is null || player is null
                     ? null
                     : World.Feature<SpeakersRooms>().DescribeShort(own, player),
+                tutorialData = player is null ? null : ProfileGaps.Describe(player),
                 tasks_data = Tasks.Select(task => DescribeTask(player, task)).ToList(),
                 tasks_end_time = DayEnd(),
             },

@@ -32,6 +32,33 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_newcomer_of_the_voice_edition_is_asked_for_a_name_an_age_and_a_photo_once()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Trem }, new() { World = "no-tutorial" });
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.IsShown<ChangeNameDialog>();
+        await sam.Fill("#name", "Sam");
+        await sam.Click("#save");
+        await sam.IsShown<ChangeAgeDialog>();
+        await sam.Fill("#age", "31");
+        await sam.Click("#save");
+        await sam.IsShown<ChangePhotoDialog>();
+        await sam.Click("#select-avatar", "#skip");
+        await sam.Skip(1);
+        Assert.Equal(
+            "Sam 31",
+            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}")
+        );
+
+        // What was given is kept, so nothing is asked again.
+        await sam.Restart();
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Sees("#rooms-popular > #room");
+        await sam.SeesNo("What's your name?", within: 3);
+        await sam.SeesNo("Your photo", within: 0);
+    }
+
+    [Fact]
     public async Task The_ratings_card_of_the_explore_tab_shows_its_winners_whole_inside_it()
     {
         await using var sam = await InVoiceLobby("still");
