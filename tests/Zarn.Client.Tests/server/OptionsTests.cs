@@ -116,6 +116,20 @@ public sealed class OptionsTests : ConnectedTest
     }
 
     // A null in one of the catalogues' lists is no entry, and the others are read as ever.
+    // Without the factor a gift to oneself costs what it costs anyone, as the backend charges it, and not nothing.
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_gift_to_oneself_costs_the_factor_sent_and_else_its_own_price(float? sent, float factor)
+    {
+        var options = JObject.Parse(Backend.Run(world => world.Feature<LocalBackend.GameOptions>().TemplateJson()));
+        options.Remove("giftSelfSendingFactor");
+        if (sent is { } value)
+            options["giftSelfSendingFactor"] = value;
+        Run(Config.LoadData(ProtocolJson.Read<OptionsGetResponse>(options.ToString())!));
+        Assert.Equal(factor, Config.giftSelfSendingFactor);
+    }
+
     [Theory]
     [InlineData("inventory")]
     [InlineData("inventory[*].items")]

@@ -29,7 +29,7 @@ public sealed partial class GameConfig
     public string? leagueHelpRulesTemplate { get; set; }
     public string? actionsLeagueHelpRulesTemplate { get; set; }
     public string? clanLeagueHelpRulesTemplate { get; set; }
-    public float giftSelfSendingFactor { get; set; }
+    public float giftSelfSendingFactor { get; set; } = 1;
     public float giftCollectionSelfSendingFactor { get; set; }
     public bool isVipPurchaseEnabled { get; set; }
     public List<AdPoint>? adPoints { get; set; }

@@ -98,8 +98,9 @@ public sealed class OptionsGetResponse
     [SmartTag(0)]
     public string? clanLeagueHelpRulesTemplate { get; set; }
 
+    // Options that leave the factor out charge a gift to oneself its own price, as the backend does.
     [SmartTag(0)]
-    public float giftSelfSendingFactor { get; set; }
+    public float giftSelfSendingFactor { get; set; } = 1;
 
     [SmartTag(0)]
     public float giftCollectionSelfSendingFactor { get; set; }
