@@ -134,20 +134,32 @@ public sealed class MiniGameJourneys
         await sam.Sees("Drag the slider");
     }
 
-    [Fact]
-    public async Task The_lessons_leave_warning_stands_over_its_hint_which_is_back_when_the_lesson_goes_on()
+    // The exit button stays open through the hints of both steps, as the back key does.
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("#exit")]
+    public async Task The_lessons_leave_warning_stands_over_its_hint_which_is_back_when_the_lesson_goes_on(string way)
     {
         await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
         await sam.Click("#play");
         await sam.Sees("Drag the slider");
+        await AskToLeaveAndStay(sam, way);
+        await sam.Drag("#striker-slider", 30, 0);
+        await sam.Sees("Release to shoot");
+        await AskToLeaveAndStay(sam, way);
+    }
+
+    private static async Task AskToLeaveAndStay(Player sam, string way)
+    {
         await sam.Until(IsLessonHintShown);
-        await sam.Key("esc");
+        if (way == "esc")
+            await sam.Key(way);
+        else
+            await sam.Click(way);
         await sam.Sees("Leave the match?");
         Assert.False(await sam.Inside(IsLessonHintShown));
         await sam.Click("Continue");
         await sam.Until(IsLessonHintShown);
-        await sam.Drag("#striker-slider", 30, 0);
-        await sam.Sees("Release to shoot");
     }
 
     private static bool IsLessonHintShown() =>

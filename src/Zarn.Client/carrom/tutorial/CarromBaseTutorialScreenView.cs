@@ -85,7 +85,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         // The warning interrupts the step: its lock, hand and hint would stand over the warning's backdrop, and come
         // back when the lesson goes on, a step that began meanwhile included.
         _isLeaveWarningShown = true;
-        _lockPanel.Hide();
+        HideLockPanel();
         _viewModel.ExitMatch(
             _leaveMatchWarningSprite,
             () =>
@@ -98,7 +98,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
                 _exitButton.Interactable = true;
                 _isLeaveWarningShown = false;
                 if (_shownLock is { } shown)
-                    _lockPanel.Show(shown);
+                    ShowLockPanel(shown);
             }
         );
     }
@@ -107,13 +107,27 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     {
         _shownLock = new(settings, target);
         if (!_isLeaveWarningShown)
-            _lockPanel.Show(_shownLock);
+            ShowLockPanel(_shownLock);
     }
 
     private void HideLock()
     {
         _shownLock = null;
+        HideLockPanel();
+    }
+
+    // The warning may interrupt any step, so the exit button stands above the lock, as the back key goes past it.
+    private void ShowLockPanel(HardLockTutorialPanel.ShowSettings shown)
+    {
+        _lockPanel.Show(shown);
+        if (_lockPanel.Object.Sorting is { } locked)
+            _exitButton.Object.Sorting = locked with { Order = locked.Order + 1 };
+    }
+
+    private void HideLockPanel()
+    {
         _lockPanel.Hide();
+        _exitButton.Object.Sorting = null;
     }
 
     private void ShowPlayers() =>
