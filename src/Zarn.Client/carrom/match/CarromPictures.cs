@@ -5,19 +5,33 @@ namespace Zarn.UI.MiniGames.Carrom;
 /// <summary>The carrom screens' own pictures, each drawn when it is first asked for.</summary>
 public static class CarromPictures
 {
-    // As wide for its height as the question's card, which it covers.
-    private const int Width = 540;
-    private const int Height = 340;
+    // The question's card is 440 wide and from about 200 high (the plain question) to 280 (with the loss beside it): the
+    // picture has the taller card's shape, so that the card never crops its sides, and is drawn at one and a half pixels
+    // to the unit.
+    private const float CardWidth = 440;
+    private const float CardHeight = 280;
+    private const float PixelsPerUnit = 1.5f;
+
+    // The board stands whole in the upper right corner of either card, clear of the title and the text, where the plain
+    // card, cropped top and bottom alike, still shows all of it.
+    private static readonly Vector2 BoardCentre = new(402, 80);
+    private const float BoardSide = 50;
 
     /// <summary>
-    /// The ground of the leave-match question: the evening screen with a board in its upper corner, its pieces still in
-    /// play, quiet enough for white words over it.
+    /// The ground of the leave-match question: the evening screen with a small board in its upper corner, its pieces still
+    /// in play, quiet enough for white words beside it.
     /// </summary>
-    public static Texture LeaveMatchWarning => field ??= Texture.Draw(Width, Height, DrawLeaveMatchWarning);
+    public static Texture LeaveMatchWarning =>
+        field ??= Texture.Draw(
+            (int)(CardWidth * PixelsPerUnit),
+            (int)(CardHeight * PixelsPerUnit),
+            DrawLeaveMatchWarning
+        );
 
     private static void DrawLeaveMatchWarning(SKCanvas canvas)
     {
-        var box = SKRect.Create(Width, Height);
+        canvas.Scale(PixelsPerUnit);
+        var box = SKRect.Create(CardWidth, CardHeight);
         using (var shader = Gradient.Vertical(Color.Hex("#4B1F86"), Color.Hex("#25114C")).CreateShader(box))
         using (var ground = new SKPaint { Shader = shader, IsDither = true })
             canvas.DrawRect(box, ground);
@@ -29,10 +43,12 @@ public static class CarromPictures
         using (var glow = new SKPaint { Shader = shader })
             canvas.DrawRect(box, glow);
 
+        const float DrawnSide = 240;
         canvas.Save();
-        canvas.Translate(Width * 0.97f, Height * 0.08f);
-        canvas.RotateDegrees(-16);
-        DrawBoard(canvas, side: 240);
+        canvas.Translate(BoardCentre.X, BoardCentre.Y);
+        canvas.RotateDegrees(-12);
+        canvas.Scale(BoardSide / DrawnSide);
+        DrawBoard(canvas, side: DrawnSide);
         canvas.Restore();
     }
 
