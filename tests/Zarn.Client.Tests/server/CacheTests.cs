@@ -89,6 +89,21 @@ public sealed class CacheTests : ProbeTest
         Assert.Equal("rose lily", RestartAndLoad());
     }
 
+    [Fact]
+    public void Clearing_the_cache_forgets_the_groups_and_the_downloaded_asset_groups()
+    {
+        var kept = Path.Combine(App.DataPath, "AssetGroups", "group");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.WriteAllText(kept, "bundle");
+
+        BackendRequestsCache.ClearCache();
+
+        Assert.False(Directory.Exists(Folder));
+        Assert.False(File.Exists(kept));
+        Assert.Equal("rose tulip", RestartAndLoad());
+        Assert.Equal(2, Probe.GroupsSent[^1]);
+    }
+
     private string RestartAndLoad()
     {
         StartClient();

@@ -67,9 +67,13 @@ public sealed class BackendRequestsCache
 
     private static string folder => Path.Combine(App.DataPath, "backendCache");
 
-    /// <summary>Deletes the files. A cache that already exists keeps its table.</summary>
+    /// <summary>
+    /// Deletes the files, and the asset groups kept from earlier downloads with them. A cache that already exists keeps
+    /// its table, and groups already open stay open.
+    /// </summary>
     public static void ClearCache()
     {
+        BackendAssetGroups.ForgetKept();
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
     }

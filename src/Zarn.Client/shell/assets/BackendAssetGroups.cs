@@ -16,6 +16,13 @@ public sealed class BackendAssetGroups : IAssetGroups
     private static string Address => $"{Platform.BackendAddress}content/groups";
     private static string Folder => Path.Combine(App.DataPath, "AssetGroups");
 
+    /// <summary>Deletes the groups kept from earlier downloads, so that the next start downloads them anew.</summary>
+    public static void ForgetKept()
+    {
+        if (Directory.Exists(Folder))
+            Directory.Delete(Folder, recursive: true);
+    }
+
     /// <summary>Asks for the catalogue unless it has come. A call while it is being asked for waits for that request.</summary>
     public IEnumerator Initialize()
     {
