@@ -130,6 +130,9 @@ public sealed partial class GiftsAndCollectionsShopView
             .Gap(Theme.SmallGap)
             .Aligned(Align.Right);
 
-    private void PlaceSheet(float height, float above = 0) =>
+    private void PlaceSheet(float height, float above = 0)
+    {
         _sheet.At(Align.Bottom, 0, above).Size(Scene.Width, height);
+        _freeGiftPanel.FitSheet(height >= SheetHeight);
+    }
 }

@@ -16,6 +16,7 @@ public sealed class FreeGiftPanel : Component
     private CustomShortShop _shopType;
     private float _tourPointsMultiplier = 1;
     private int _userCount = 1;
+    private bool _roomForPicture = true;
 
     public void Initialize(
         List<uint> freeGifts,
@@ -33,7 +34,7 @@ public sealed class FreeGiftPanel : Component
         _shopType = shopType;
         UpdateText(shopType);
         SetPointsMultiplierAndUserCount(pointsMultiplier, 1);
-        _picture.SetActive(!isRepeatable);
+        ShowPicture();
         _cells.ForEach(cell => cell.Object.SetActive(false));
         _cells = [];
         foreach (
@@ -86,6 +87,17 @@ public sealed class FreeGiftPanel : Component
     public void SetPointsMultiplierAndUserCount(float pointsMultiplier, int userCount) =>
         (_tourPointsMultiplier, _userCount) = (pointsMultiplier, userCount);
 
+    /// <summary>
+    /// A sheet lower than the shop's own leaves the picture out, so that the whole row of gifts stays in sight under
+    /// the title and the sentence.
+    /// </summary>
+    public void FitSheet(bool roomy)
+    {
+        _roomForPicture = roomy;
+        if (_picture is not null)
+            ShowPicture();
+    }
+
     public void DisableButtons() => _cells.ForEach(cell => cell.button.Interactable = false);
 
     public GiftItemView? GetElementById(int giftId) => _cells.Find(cell => cell.gift.giftId == giftId);
@@ -112,6 +124,8 @@ public sealed class FreeGiftPanel : Component
                 "engine_speaker_gifts_description",
                 "Give gifts and raise the level of the room!"
             );
+
+    private void ShowPicture() => _picture.SetActive(_roomForPicture && _shopType != CustomShortShop.SpeakersRoom);
 
     private GiftItemView TakeCell()
     {

@@ -388,7 +388,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
                 .Fill()
                 .Into(out _gameFieldClipRect),
             _areas,
-            _richEffects.Fill(),
+            // The stage stands where the bottle table's does, so that the banner runs as clear above the chat.
+            _richEffects.Size(Scene.Width, 320).CenteredAt(TableCloth.Center.X, TableCloth.Center.Y),
             new RoomChatView().Into(out _chatView),
             _fruitRoulettePanel,
             _giftAnimations.Fill().PassThrough(),
