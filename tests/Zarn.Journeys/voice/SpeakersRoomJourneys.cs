@@ -688,6 +688,27 @@ public sealed class SpeakersRoomJourneys
         await sam.Reads("#coins", "9");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_menu_on_a_speaker_closes_with_its_shop_once_she_leaves_the_room_or_her_slot(bool leavesRoom)
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await sam.Click("#slot2");
+        await sam.Sees("#menu-SlotLock");
+        await sam.Sees("#gift-3");
+        if (leavesRoom)
+            await mia.Click("#exit");
+        else
+            await sam.Order($"speakers-sit {mia.Id} 0");
+        await sam.SeesNo("#speakersMenu");
+        await sam.SeesNo("#gift-3");
+        await sam.Click("#slot3");
+        await sam.Sees("#menu-SlotLock");
+    }
+
     [Fact]
     public async Task A_menu_left_open_for_another_screen_leaves_nothing_over_the_room_on_coming_back()
     {

@@ -151,6 +151,7 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     private ScrollView _menuButtonsScroll = null!;
     private Action<ulong>? _onComplainClick;
     private SpeakerPlayer? _player;
+    private int _playerSlot;
     private PlayerIcon? _playerIcon;
     private bool _isShopDocked;
 
@@ -188,6 +189,7 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     )
     {
         (_onComplainClick, _player, _playerIcon) = (onComplainClick, player, playerIcon ?? _playerIconStub);
+        _playerSlot = player?.voiceSlot ?? 0;
         LeaveShop();
         shop.onCloseShop += Hide;
         shop.onFreeGiftFlyFinished += HideWithShop;
@@ -215,6 +217,20 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     }
 
     public void OnHidePressed() => HideWithShop();
+
+    /// <summary>The menu of a player who has left the room closes with its shop, as its buttons act on her no more.</summary>
+    public void OnPlayerLeft(ulong userId)
+    {
+        if (IsOpenFor(userId))
+            HideWithShop();
+    }
+
+    /// <summary>So does the menu of one who has left the slot that it was opened on, or come up from the listeners.</summary>
+    public void OnPlayerSeated(ulong userId, int slotId)
+    {
+        if (IsOpenFor(userId) && slotId != _playerSlot)
+            HideWithShop();
+    }
 
     public void OnComplainPressed()
     {
@@ -296,6 +312,8 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
             room = inSight * ButtonPitch - ButtonPitch / 2;
         _menuButtonsScroll.MaxHeight(room);
     }
+
+    private bool IsOpenFor(ulong userId) => isShown && _player?.profile?.userId == userId;
 
     private void LeaveShop()
     {

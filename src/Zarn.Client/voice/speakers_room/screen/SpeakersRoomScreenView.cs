@@ -174,6 +174,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     {
         if (oldSlotId != player.voiceSlot)
             ClearSlotById(oldSlotId);
+        if (player.profile is { } profile)
+            _menuButtonsPanel.OnPlayerSeated(profile.userId, player.voiceSlot);
         if (player.voiceSlot != 0)
             ViewOf(player.voiceSlot)?.InitializePlayer(player);
     }
@@ -193,6 +195,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     {
         UpdateTopPanel();
         ClearSlotById(slotId);
+        _menuButtonsPanel.OnPlayerLeft(userId);
         _richEffects.OnUserExit(profile);
     }
 
