@@ -218,7 +218,7 @@ public sealed class Matches : Feature
             )
             .ToList();
         foreach (var match in silent)
-            LostByThePerson(match, byLeaving: false);
+            EndGoneWithItsGame(match, byLeaving: false);
     }
 
     // A game that starts a session hosts no match: one that it hosted before has gone with it, left as the leave
@@ -228,7 +228,18 @@ public sealed class Matches : Feature
         var left = All.Where(match => IsRunningInApp(match) && match.Seats.Any(seat => seat.UserId == player.Id))
             .ToList();
         foreach (var match in left)
-            LostByThePerson(match, byLeaving: true);
+            EndGoneWithItsGame(match, byLeaving: true);
+    }
+
+    // The person's own game hosts from the board, and tells of her first turn when she strikes or her clock runs out.
+    // A match that it never told of went with a game that had not brought its board up, as when the game was closed
+    // while its search was being answered: nobody played it, so it is called off and the stake given back.
+    private void EndGoneWithItsGame(RealtimeMatch match, bool byLeaving)
+    {
+        if (match.HeardAt == 0)
+            CallOff(match);
+        else
+            LostByThePerson(match, byLeaving);
     }
 
     private long LastHeardOf(GameServerAddress server) =>

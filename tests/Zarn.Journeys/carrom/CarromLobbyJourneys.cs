@@ -218,6 +218,24 @@ public sealed class CarromLobbyJourneys
         Assert.StartsWith("1000 tokens", await BackendTokens(sam));
     }
 
+    // The match was made and charged while the start's answer was on its way, and the game closed before it knew.
+    [Fact]
+    public async Task A_match_found_for_a_game_closed_before_its_board_came_up_gives_the_stake_back()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("late api/games_home/start 60");
+        await sam.Click("#play");
+        await sam.Skip(4);
+        Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "1500");
+    }
+
     [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {

@@ -150,10 +150,11 @@ public sealed class CarromMatchmakingTests : BackendTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_match_in_the_player_s_own_game_that_falls_silent_is_lost_on_time_and_its_stake_is_kept(
-        bool reportsItsTurns
+    [InlineData("reports its turns")]
+    [InlineData("falls silent")]
+    [InlineData("never tells of it")]
+    public async Task A_match_in_the_player_s_own_game_that_falls_silent_is_lost_on_time_unless_it_never_began(
+        string host
     )
     {
         var sam = await Searcher("sam");
@@ -162,10 +163,13 @@ public sealed class CarromMatchmakingTests : BackendTest
         Backend.Order("play 3s");
         var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
 
-        // A live host tells of every turn, a time-out included; a game that was closed tells nothing.
+        // A live host tells of every turn, a time-out included; a game that was closed tells nothing, and one closed
+        // before its board came up never told of the match at all.
+        if (host == "falls silent")
+            await ReportTimeOut(session);
         for (var turn = 0; turn < 20; turn++)
         {
-            if (reportsItsTurns)
+            if (host == "reports its turns")
                 await ReportTimeOut(session);
             Backend.Order("play 30s");
         }
@@ -173,8 +177,18 @@ public sealed class CarromMatchmakingTests : BackendTest
         var results = Backend.Run(world =>
             world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList()
         );
+        if (host == "never tells of it")
+        {
+            Assert.Empty(results!);
+            Assert.Equal(before, Tokens(sam));
+            Assert.Equal(
+                CarromGame.Bets[0].Charge,
+                (long)(await sam.Pushed("prizes.received"))["products"]![0]!["count"]!
+            );
+            return;
+        }
         Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
-        if (reportsItsTurns)
+        if (host == "reports its turns")
         {
             Assert.Null(results);
             return;
@@ -223,19 +237,34 @@ public sealed class CarromMatchmakingTests : BackendTest
         Assert.Single(Backend.Run(world => world.Feature<Matches>().All.ToList()));
     }
 
-    [Fact]
-    public async Task A_bot_match_in_the_player_s_own_game_is_lost_by_leaving_when_the_game_starts_again()
+    // A game closed at the board has left the match; one closed before its board came up, as its search was answered,
+    // never played it: its host never told of a turn.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_bot_match_in_the_player_s_own_game_is_lost_by_leaving_when_the_game_starts_again_once_it_began(
+        bool began
+    )
     {
         var sam = await Searcher("sam");
         var before = Tokens(sam);
         await Start(sam, betId: 1);
         Backend.Order("play 3s");
         var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+        if (began)
+            await ReportTimeOut(session);
         await SessionStarts(sam, "sam", withSession: true);
 
         var results = Backend.Run(world =>
             world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList()
         );
+        // The game that starts afresh reads its tokens with the options.
+        if (!began)
+        {
+            Assert.Empty(results!);
+            Assert.Equal(before, Tokens(sam));
+            return;
+        }
         var mine = (string)session["clientData"]!["playerGuid"]!;
         Assert.Equal(
             [(false, true, false), (true, false, false)],
