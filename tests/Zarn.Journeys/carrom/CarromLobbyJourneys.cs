@@ -236,6 +236,25 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#player > #tokens", "1500");
     }
 
+    // No answer comes in the time that a request may last: the search is given up as refused.
+    [Fact]
+    public async Task A_start_that_is_never_answered_is_given_up_with_an_apology_and_charges_nothing()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("delay api/games_home/start 300");
+        sam.ExpectError("Start mini game failed");
+        await sam.Click("#play");
+        await sam.Skip(90);
+        await sam.IsShown<CarromMatchmakingScreen>(within: 0);
+        await sam.Sees("An error occurred, please try again later", within: 15);
+        await sam.IsShown<MiniGamesLobbyScreen>();
+
+        await sam.Skip(400);
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+        await sam.Click("Carrom", "#play");
+        await sam.Reads("#player > #tokens", "1500");
+    }
+
     [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {

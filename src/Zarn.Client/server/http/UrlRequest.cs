@@ -54,9 +54,14 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
             headers,
             isDataObject ? data => decoded = data.Length == 0 ? null : DecodeAtOnce(decoder, data) : null
         );
+        // The transfer gives up by itself after so long by the wall's clock, and the game gives it up by its own clock
+        // too, which is the one that the driver moves.
+        var deadline = Time.RealTime + HttpTransfer.LongestTransfer.TotalSeconds;
         do
         {
             state.IncreaseProgress(transfer.progress - state.progress);
+            if (Time.RealTime >= deadline)
+                transfer.Abort();
             yield return null;
         } while (!transfer.isDone);
         isAnswered = transfer.statusCode is >= 200 and < 300;
