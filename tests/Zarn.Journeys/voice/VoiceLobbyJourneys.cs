@@ -58,6 +58,27 @@ public sealed class VoiceLobbyJourneys
         await sam.SeesNo("Your photo", within: 0);
     }
 
+    // Each answer is the player's own at once, before the questions end, or even where they never end.
+    [Fact]
+    public async Task The_lobbys_card_shows_the_name_that_a_newcomer_has_just_given()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Trem }, new() { World = "no-tutorial" });
+        await sam.IsShown<ChangeNameDialog>();
+        await sam.Fill("#name", "Samuel");
+        await sam.Click("#save");
+        await sam.IsShown<ChangeAgeDialog>();
+        await sam.Until(() => NameOnTheCard() == "Samuel");
+    }
+
+    // The card waits in the Profile tab, hidden behind the Home tab while the questions run.
+    private static string NameOnTheCard() =>
+        Scene
+            .Find<VoiceGameLobbyScreenView>()!
+            .Object.Descendants(includeInactive: true)
+            .Single(part => part.Name == "my-name")
+            .GetComponent<NameWithAdditionInfo>()!
+            .nameText.Text;
+
     [Fact]
     public async Task The_ratings_card_of_the_explore_tab_shows_its_winners_whole_inside_it()
     {

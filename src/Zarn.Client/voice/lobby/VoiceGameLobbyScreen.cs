@@ -29,6 +29,7 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
     private int _unreadMessagesIncrement;
     private bool _isListening;
     private bool _isCountingUnread;
+    private Subscription? _profileFollowed;
 
     /// <summary>What the lobby opens with.</summary>
     public sealed class ShowParameters
@@ -169,12 +170,25 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
         {
             voiceGameController.onGlobalNotification += OnGlobalNotification;
             modules.onModulesUpdated += OnModulesUpdated;
+            _profileFollowed = stats.shortProfileProperty.Subscribe(OnProfileReplaced);
         }
         else
         {
             voiceGameController.onGlobalNotification -= OnGlobalNotification;
             modules.onModulesUpdated -= OnModulesUpdated;
+            _profileFollowed?.Dispose();
+            _profileFollowed = null;
         }
+    }
+
+    // The profile fetched anew after each answer to the questions for what it lacks, or after a new photo, is the
+    // player's at once: the card shows it, where it waited for the questions' end, which a closed photo dialog never
+    // reaches. The subscription's first call, with the profile of this moment, changes nothing, and the empty one of a
+    // logout is nobody's to show.
+    private void OnProfileReplaced(ShortProfileReadOnly? from, ShortProfileReadOnly? to)
+    {
+        if (from != to && to is not null && to.userId == from?.userId)
+            _view.UpdateProfilePanel();
     }
 
     // The count is kept while the screen is, also hidden: the messages are mostly read on another screen, and the
