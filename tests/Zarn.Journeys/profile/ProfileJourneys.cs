@@ -13,6 +13,25 @@ public sealed class ProfileJourneys
     // A second popup of its kind within this time is not shown.
     private const int PopupPause = 9;
 
+    // A profile fetched anew, after a change made elsewhere, is a new object: the screens open on the player follow it.
+    [Theory]
+    [InlineData("lobby")]
+    [InlineData("profile")]
+    [InlineData("inventory")]
+    public async Task An_open_screen_of_the_player_shows_her_profile_fetched_anew(string screen)
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        if (screen == "profile")
+            await sam.Inside(() => Zarn.UI.ZarnUI.instance.OpenProfileScreen(InGame.Game.playerStats.profile));
+        else if (screen == "inventory")
+            await sam.Inside(() => InGame.Game.uiManager.ShowScreen<Zarn.UI.InventoryScreen>());
+        await sam.Sees("Sam");
+        var id = sam.Id!.Value;
+        sam.Backend.Run(world => world.Player(id).Identity.Name = "Samantha");
+        await sam.Inside(() => RoutinesHost.StartRoutine(InGame.Game.ReloadOwnProfile(new ProgressState())));
+        await sam.Sees("Samantha");
+    }
+
     [Fact]
     public async Task A_bot_is_followed_given_a_gift_blocked_and_unblocked()
     {

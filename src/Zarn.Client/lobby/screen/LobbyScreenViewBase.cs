@@ -22,6 +22,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyButton _tasksButton = null!;
 
     private CompositeDisposable _whileShown = new();
+    private CompositeDisposable _profileEvents = new();
 
     public PlayerIcon playerIcon => _profilePanel.playerIcon;
 
@@ -56,6 +57,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         _profilePanel.OnHide();
         _lobbyTopPanelButtonsPanel.OnHide();
         _whileShown.Dispose();
+        _profileEvents.Dispose();
     }
 
     /// <summary>Whether the view is being filled again with late data while it stays on screen, which is no new showing.</summary>
@@ -134,7 +136,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     private void Subscribe()
     {
-        var (stats, profile, inventory) = (player, player.profile, player.inventory);
+        var (stats, inventory) = (player, player.inventory);
         _whileShown.Dispose();
         _whileShown = new();
         WhileShown(
@@ -161,14 +163,10 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             () => inventory.onNewItemAdded += UpdateInventoryButton,
             () => inventory.onNewItemAdded -= UpdateInventoryButton
         );
+        FollowProfile();
         WhileShown(
-            () => profile.onActiveIconChanged += _profilePanel.UpdateStats,
-            () => profile.onActiveIconChanged -= _profilePanel.UpdateStats
-        );
-        // Gifts that a purchase's bonus brings are added while the lobby stays on screen.
-        WhileShown(
-            () => profile.onGiftsCountChanged += _profilePanel.UpdateStats,
-            () => profile.onGiftsCountChanged -= _profilePanel.UpdateStats
+            () => stats.onProfileChanged += OnProfileReplaced,
+            () => stats.onProfileChanged -= OnProfileReplaced
         );
         var contest = player.contestStats;
         WhileShown(
@@ -190,6 +188,35 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     protected void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
+
+    // The events of the profile of this moment; one fetched anew is another object, followed in its turn.
+    private void FollowProfile()
+    {
+        _profileEvents.Dispose();
+        var profile = player.profile;
+        _profileEvents = new();
+        _profileEvents.Add(
+            new Subscription(
+                () => profile.onActiveIconChanged += _profilePanel.UpdateStats,
+                () => profile.onActiveIconChanged -= _profilePanel.UpdateStats
+            )
+        );
+        // Gifts that a purchase's bonus brings are added while the lobby stays on screen.
+        _profileEvents.Add(
+            new Subscription(
+                () => profile.onGiftsCountChanged += _profilePanel.UpdateStats,
+                () => profile.onGiftsCountChanged -= _profilePanel.UpdateStats
+            )
+        );
+    }
+
+    private void OnProfileReplaced(ProfileReadOnly _)
+    {
+        FollowProfile();
+        _profilePanel.UpdateAvatar();
+        _profilePanel.UpdateStats();
+        UpdateAchievementMedalsPanel();
+    }
 
     // Without the daily quests the tasks button opens the one-off tasks' own list, so it goes when that list is empty.
     private void UpdateTasksButton()

@@ -37,6 +37,9 @@ public sealed partial class PlayerStatsReadOnly
     public event Action<ProductType, ulong>? onProductChanged;
     public event Action<bool>? changedMuteSettings;
 
+    /// <summary>The profile was replaced by a fresh one, or emptied at a logout: holders read it again.</summary>
+    public event Action<ProfileReadOnly>? onProfileChanged;
+
     public ProfileReadOnly profile => _stats.profile.readOnly;
     public ReadOnlyReactiveProperty<ShortProfileReadOnly?> shortProfileProperty => _shortProfile;
     public bool isNewPlayer => _stats.isNewPlayer;
@@ -96,6 +99,7 @@ public sealed partial class PlayerStatsReadOnly
         CountNewItems();
         // A logout empties the coins silently, and the next account must not be shown the last one's.
         _money.value = money;
+        onProfileChanged?.Invoke(current);
     }
 
     private void OnInventoryReplaced(Inventory old)

@@ -51,6 +51,9 @@ public sealed partial class ProfileScreen
         RedrawOwnProfile();
     }
 
+    // The player's profile fetched anew is another object, which the one shown no longer is.
+    private void OnOwnProfileReplaced(ProfileReadOnly _) => RedrawOwnProfile();
+
     /// <summary>
     /// Draws the player's own profile again from what the game holds, when it is the one shown: the player may have
     /// gone on to someone else's meanwhile.

@@ -29,6 +29,7 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         if (!_view.isVisible)
             yield break;
         BackendConnection.AddEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
+        PlayerStats.readOnly.onProfileChanged += OnOwnProfileReplaced;
         _game.tutorialRoomController.SetProfileView(_view);
     }
 
@@ -49,6 +50,7 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
             ui.HideGiftAndCollectionsShop();
         ui.SetBackButtonHandler(null);
         BackendConnection.RemoveEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
+        PlayerStats.readOnly.onProfileChanged -= OnOwnProfileReplaced;
         _game.tutorialRoomController.SetProfileView(null);
         return base.OnHiding(state);
     }

@@ -177,13 +177,29 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         );
     }
 
-    public override void OnShow() => _inventoryObserver.SubscribeInventoryModelChanges();
+    public override void OnShow()
+    {
+        _inventoryObserver.SubscribeInventoryModelChanges();
+        PlayerStats.readOnly.onProfileChanged += OnProfileReplaced;
+    }
 
     public override void OnHide()
     {
+        PlayerStats.readOnly.onProfileChanged -= OnProfileReplaced;
         _inventoryObserver.UnsubscribeInventoryModelChanges();
         Unsubscribe();
         ClosePopups();
+    }
+
+    // A profile fetched anew is another object: what is worn is read from it and its changes followed. A logout
+    // leaves the screen, which shows nobody's in the meantime.
+    private void OnProfileReplaced(ProfileReadOnly replaced)
+    {
+        if (replaced.userId != _profile?.userId)
+            return;
+        InitProfile();
+        InitInventory();
+        _inventoryObserver.SubscribeInventoryModelChanges();
     }
 
     private void Unsubscribe()
