@@ -65,7 +65,8 @@ public sealed partial class RoomController
         RoutinesHost.StartRoutine(RetryOwedExit(sittings));
     }
 
-    // Offline, a try could only fail: none is spent until the socket is back, whose new session sends the leaving.
+    // Offline, a try could only fail: none is spent, and nothing wakes, until the socket is back, whose new session
+    // sends the leaving.
     private IEnumerator RetryOwedExit(int sittings)
     {
         for (
@@ -74,11 +75,31 @@ public sealed partial class RoomController
 
         )
         {
+            if (!_backendConnection.isSocketOpen)
+            {
+                yield return SocketSession();
+                continue;
+            }
             yield return Wait.Seconds(OwedExitRetryDelay);
             if (sittings != _sittings || !_backendConnection.isSocketOpen)
                 continue;
             SendOwedExit();
             tries++;
+        }
+    }
+
+    private IEnumerator SocketSession()
+    {
+        var started = new WaitCallback();
+        void OnStarted(SessionStart _) => started.Continue();
+        _backendConnection.AddListener<SessionStart>(OnStarted);
+        try
+        {
+            yield return started;
+        }
+        finally
+        {
+            _backendConnection.RemoveListener<SessionStart>(OnStarted);
         }
     }
 
