@@ -191,6 +191,31 @@ public sealed class BindingJourneys
     }
 
     [Fact]
+    public async Task A_password_put_off_after_the_phone_is_later_chosen_under_the_phones_congratulation()
+    {
+        await using var sam = await Player.InLobby();
+        var coins = await sam.Coins();
+        await sam.Click("#settings", "#settings-accounts", "#phone > #bind");
+        await sam.Fill("#address", "+15550100777");
+        await sam.Key("Enter");
+        await TypeCode(sam);
+        await sam.Sees("#repeat");
+        await sam.Click("#close");
+        await sam.Sees("#phone > #confirmed");
+        Assert.Equal(coins, await sam.Coins());
+
+        // With no password yet there is no old one to give, so the entry asks for a new one.
+        await sam.Click("#change-password");
+        await ChoosePassword(sam, Password);
+        await sam.Sees("The number has been successfully verified!");
+        await sam.Sees("Now you can log into your account using your phone.");
+        await sam.SeesNo("Your e-mail address is confirmed!", within: 0);
+        await sam.Reads("#reward", $"{Passwords.Reward}");
+        await sam.Click("#ok");
+        Assert.Equal(coins + Passwords.Reward, await sam.Coins());
+    }
+
+    [Fact]
     public async Task A_warning_holds_the_logout_back_and_leads_to_binding()
     {
         await using var sam = await Player.New("sign-in+loss-warning+no-tutorial");

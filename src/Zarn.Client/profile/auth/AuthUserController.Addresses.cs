@@ -100,9 +100,7 @@ public sealed partial class AuthUserController
     public void OnConfirmed(AuthUserType type)
     {
         if (authConfig is { isPasswordSet: false })
-            ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>(
-                new PasswordConfirmationDialog.ShowParameters(type)
-            );
+            ShowPasswordConfirmationDialog(type);
         else
             ShowCongratulationDialog(type);
     }

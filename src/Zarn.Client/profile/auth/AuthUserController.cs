@@ -40,6 +40,21 @@ public sealed partial class AuthUserController
 
     public void ShowPasswordConfirmationDialog() => ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>();
 
+    /// <summary>The password dialog after an address of that kind was confirmed; its congratulation names it.</summary>
+    public void ShowPasswordConfirmationDialog(AuthUserType type) =>
+        ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>(
+            new PasswordConfirmationDialog.ShowParameters(type)
+        );
+
+    /// <summary>The kind of the confirmed address, the phone first as the settings show them.</summary>
+    public AuthUserType confirmedType =>
+        authConfig switch
+        {
+            { phone.isConfirmed: true } => AuthUserType.Phone,
+            { email.isConfirmed: true } => AuthUserType.Email,
+            _ => AuthUserType.None,
+        };
+
     public void SavePassword(string password, AuthUserType type, Action? onComplete, Action<string>? onError) =>
         SendPassword<SavePasswordResponse>(
             new SavePasswordRequest(password),

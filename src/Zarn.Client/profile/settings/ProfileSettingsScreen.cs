@@ -40,11 +40,14 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 
     public void LinkSocialAccount() => _game.zarnDialogs.OpenLinkSocnetDialog(Place);
 
-    /// <summary>A player who skipped the password after confirming an address has no old one to give.</summary>
+    /// <summary>
+    /// A player who skipped the password after confirming an address has no old one to give, so she chooses one, and
+    /// is congratulated on the address she did confirm.
+    /// </summary>
     public void ChangePassword()
     {
         if (authUserController.authConfig is { isPasswordSet: false })
-            authUserController.ShowPasswordConfirmationDialog();
+            authUserController.ShowPasswordConfirmationDialog(authUserController.confirmedType);
         else
             authUserController.ShowChangePasswordDialog();
     }
