@@ -128,7 +128,7 @@ public sealed class RegistrationJourneys
         await sam.Sees("#countdown");
         await sam.Skip(1);
 
-        await sam.Click("#digit");
+        // The new code is typed at once, into the first box.
         var wrong = WrongCode(await sam.TextOf("#inbox-code"));
         await sam.Type(wrong);
         sam.ExpectError("Cant OnSendCodePressed _inputsPanel is not valid");

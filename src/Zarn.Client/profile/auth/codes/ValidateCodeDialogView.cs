@@ -53,7 +53,7 @@ public sealed partial class ValidateCodeDialogView : KeyboardMoveDialogView<Vali
 
     private void OnSendCodePressed()
     {
-        _parameters.onSendCodePressed(OnCompleted, OnValidateError);
+        _parameters.onSendCodePressed(OnNewCodeSent, OnValidateError);
         _model.SendStat("send");
     }
 
@@ -84,6 +84,14 @@ public sealed partial class ValidateCodeDialogView : KeyboardMoveDialogView<Vali
         SetTimeout(timeout);
         _errorText.SetActive(false);
         _inbox.Show(_parameters.address);
+    }
+
+    /// <summary>The button that asked for it is gone, so the new code is typed from the first box.</summary>
+    private void OnNewCodeSent(int timeout)
+    {
+        OnCompleted(timeout);
+        if (IsAlive)
+            _inputsPanel.Focus();
     }
 
     private void OnValidateError(int timeout, string error) => OnValidateErrorFatal(timeout, error, isFatal: false);
