@@ -301,6 +301,28 @@ public sealed class VipJourneys
         await sam.IsShown<VipSubscriptionScreen>();
     }
 
+    // The backend paid the reward and only its answer was spoiled: nothing is left to take.
+    [Theory]
+    [InlineData("truncate", "Json parsing error")]
+    [InlineData("empty", "Response is empty")]
+    public async Task A_daily_reward_whose_answer_cannot_be_read_is_taken_and_the_dialog_closes(
+        string garbling,
+        string fault
+    )
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order($"garble api/svip/give_rewards {garbling}");
+        sam.ExpectError(fault);
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
+        await sam.Reads("#count", "1700");
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.ReadsNumber("#coins", coins + 1700);
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+    }
+
     [Fact]
     public async Task A_refused_daily_reward_is_told_and_nothing_flies_and_a_trial_bought_after_its_dialog_has_gone_congratulates()
     {

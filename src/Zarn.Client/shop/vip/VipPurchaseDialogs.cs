@@ -4,8 +4,8 @@ using Zarn.UI.Shop;
 namespace Zarn.UI.Dialogs;
 
 /// <summary>
-/// Takes the super VIP daily reward and flies it to its counter. The flight follows the server's yes: a refusal is
-/// shown, and nothing flies.
+/// Takes the super VIP daily reward and flies it to its counter. The flight follows the server's yes, or an answer
+/// that came but could not be read: a refusal is shown, and nothing flies.
 /// </summary>
 public sealed class SuperVipRewardTaker
 {
@@ -37,22 +37,7 @@ public sealed class SuperVipRewardTaker
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
         connection.SendServerRequestAsync(
             new SuperVipGetReward(),
-            _ =>
-            {
-                _taken = Today();
-                if (bonus is null)
-                {
-                    Release();
-                    done();
-                    return;
-                }
-                FlyingPrizesAnimator.instance.Animate(bonus.id, from, (long)bonus.count);
-                FlyingPrizesAnimator.instance.Flush(onFlyFinished: () =>
-                {
-                    Release();
-                    done();
-                });
-            },
+            _ => Taken(),
             error =>
             {
                 if (takenIsDone && error.Contains(AlreadyTaken))
@@ -67,8 +52,27 @@ public sealed class SuperVipRewardTaker
             {
                 Release();
                 failed();
-            }
+            },
+            // The backend answered, so the reward was paid: it flies as taken, and the coins are asked for again.
+            onCarriedOut: Taken
         );
+
+        void Taken()
+        {
+            _taken = Today();
+            if (bonus is null)
+            {
+                Release();
+                done();
+                return;
+            }
+            FlyingPrizesAnimator.instance.Animate(bonus.id, from, (long)bonus.count);
+            FlyingPrizesAnimator.instance.Flush(onFlyFinished: () =>
+            {
+                Release();
+                done();
+            });
+        }
     }
 
     private static (ulong, ulong) Today() => (PlayerStats.readOnly.profile.userId, ServerTime.time / 86400);
