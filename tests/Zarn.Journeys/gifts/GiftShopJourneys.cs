@@ -202,16 +202,25 @@ public sealed class GiftShopJourneys
         await sam.Reads("#coins", "79");
     }
 
-    [Fact]
-    public async Task Refused_levels_leave_the_cards_and_the_profile_as_they_were()
+    // A reply that does not say a plain yes is a refusal as well.
+    [Theory]
+    [InlineData("refuse api/collections/add_collection")]
+    [InlineData("""answer api/collections/add_collection 200 {"response": {"success": false}}""")]
+    [InlineData("""answer api/collections/add_collection 200 {"response": {"success": true, "error": "no_money"}}""")]
+    [InlineData("""answer api/collections/add_collection 200 {"response": {"success": false, "error": "no_money"}}""")]
+    [InlineData(
+        """answer api/collections/add_collection 200 {"response": {"success": false}, "status": {"money": 100, "state": 3}}"""
+    )]
+    public async Task Refused_levels_leave_the_cards_and_the_profile_as_they_were(string refusal)
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
-        await sam.Order("refuse api/collections/add_collection");
+        await sam.Order(refusal);
         sam.ExpectError("Failed to send add collections request");
 
         await sam.Click(await sam.Inside(() => $"#seat{InGame.Table.mySlot!.slotPosition}"), "#profile");
         await sam.Click("#addCollections", $"{Spring} > #give-set", "#three");
         await sam.Sees("Can not send gift");
+        await sam.Until(() => PlayerStats.readOnly.money == 100);
 
         await sam.Reads($"{Spring} > #level", "0 collected from 15");
         await sam.Reads($"{Summer} > #level", "Required: Spring garden");

@@ -12,7 +12,7 @@ public sealed class SendGiftsRequest() : ServerRequestBase<ServerResponseBase>("
 
 /// <summary>Gives whole levels of a collection.</summary>
 public sealed class AddCollectionRequest()
-    : ServerRequestBase<ServerResponseBase>("api/collections/add_collection", HTTPMethod.Post)
+    : ServerRequestBase<AddCollectionResponse>("api/collections/add_collection", HTTPMethod.Post)
 {
     [JsonProperty("user_id")]
     public ulong userId;
@@ -20,4 +20,10 @@ public sealed class AddCollectionRequest()
     [JsonProperty("collection_id")]
     public uint collectionId;
     public int count;
+}
+
+/// <summary>The reply to <see cref="AddCollectionRequest"/>: only a plain yes, with no error, gave the levels.</summary>
+public sealed class AddCollectionResponse : ServerResponseErrorBase
+{
+    public bool isRefusal => !success || !string.IsNullOrEmpty(error);
 }

@@ -48,10 +48,17 @@ public sealed partial class GiftsController
                 userId = receiver.userId,
                 collectionId = collection.collectionId,
                 count = (int)levels,
-            }
+            },
+            reply => reply.isRefusal ? reply.error ?? "success false" : null
         );
 
-    private IEnumerator Send(ProgressState state, ServerRequestBase<ServerResponseBase> request)
+    /// <param name="refusalOf">The refusal that a reply which came says, or null for a yes.</param>
+    private IEnumerator Send<TReply>(
+        ProgressState state,
+        ServerRequestBase<TReply> request,
+        Func<TReply, string?>? refusalOf = null
+    )
+        where TReply : class, new()
     {
         if (testGiftsFail)
         {
@@ -60,7 +67,7 @@ public sealed partial class GiftsController
             yield break;
         }
         _requestsInFlight++;
-        var reply = state.SeparateSubProgressWithResult<ServerResponseBase>(1);
+        var reply = state.SeparateSubProgressWithResult<TReply>(1);
         var answer = new BackendConnection.Answer();
         yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
         _requestsInFlight--;
@@ -69,7 +76,9 @@ public sealed partial class GiftsController
         // coins are asked for again.
         if (reply.isFailed && !answer.isUnread)
             state.OnFailed(reply.error);
-        if (reply.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
+        else if (reply is { isSuccess: true, result: { } said } && refusalOf?.Invoke(said) is { } refusal)
+            state.OnFailed(refusal);
+        else if (reply.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
             SettleCounters();
     }
 
