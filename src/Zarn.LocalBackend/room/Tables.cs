@@ -47,14 +47,20 @@ public sealed class Tables : Feature
     /// <summary>Finds a person a seat, at a voice table if asked, unless they have one.</summary>
     public void Search(Player person, bool isVoice = false)
     {
-        if (TakeInvitation(person, isVoice) is { } host)
-            SitAt(person, host);
+        var host = TakeInvitation(person, isVoice);
+        if (host?.Table is { } table)
+            SitAt(person, table);
+        else if (host is not null)
+            OpenFor(person, isForeign: false, host, isVoice);
         else if (person.Seat is null)
             SeatSomewhere(person, isForeign: false, isVoice);
         AnnounceTable(person);
     }
 
-    /// <summary>A person invited by someone at a table is seated beside him at her next search, if his table has room.</summary>
+    /// <summary>
+    /// A person invited by someone at a table is seated beside him at her next search, if his table has room. A bot who
+    /// invites her from no table opens one with her.
+    /// </summary>
     public void Invite(Player person, Player host) => _invitations[person.Id] = host.Id;
 
     /// <summary>Moves a person to another table, a voice table if asked.</summary>
@@ -149,18 +155,21 @@ public sealed class Tables : Feature
         Sit(person, table);
     }
 
-    private Table? TakeInvitation(Player person, bool isVoice)
+    private Player? TakeInvitation(Player person, bool isVoice)
     {
         if (!_invitations.Remove(person.Id, out var hostId))
             return null;
         World.OnUndo(() => _invitations[person.Id] = hostId);
+        if (World.FindPlayer(hostId) is not { } host)
+            return null;
+        if (host.Table is not { } table)
+            return host.IsBot && !isVoice ? host : null;
         return
-            World.FindPlayer(hostId)?.Table is { } table
-            && table != person.Table
+            table != person.Table
             && table.IsVoice == isVoice
             && !table.KickedOut.Contains(person)
             && (!table.IsFull || table.IdleBots.Count > 0)
-            ? table
+            ? host
             : null;
     }
 

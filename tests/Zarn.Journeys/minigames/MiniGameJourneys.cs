@@ -257,7 +257,8 @@ public sealed class MiniGameJourneys
         await sam.Sees("Waiting for you at the bottle table");
         await sam.Sees(host.Split(' ')[0]);
         await sam.Click("Go to the bottle");
-        await sam.IsShown<RoomScreen>();
+        await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
+        Assert.Contains(host, await sam.Order("table"));
 
         await sam.Order("push me minigames.carrom.showPopup {}");
         await sam.Sees("What shall we play?");

@@ -75,4 +75,20 @@ public sealed class CarromInvitationTests : BackendTest
         await mia.Get("api/room/search");
         Assert.Same(leasTable, mia.Run(player => player.Table));
     }
+
+    [Fact]
+    public async Task A_bot_who_invites_from_no_table_is_seated_with_the_invited_player()
+    {
+        var sam = await SignIn("sam");
+        Assert.Empty(Backend.Run(world => world.Feature<Tables>().Open));
+
+        var host = Backend.Order($"carrom-invite {sam.Id}").Split(" invites ")[0];
+        var invitation = await sam.Pushed(CarromInvitations.InvitationMethod);
+        var bot = Backend.Run(world => world.Player((long)invitation["profile"]!["userId"]!));
+        Assert.True(bot.IsBot);
+        Assert.Equal(host, bot.Name);
+        await sam.Get("api/room/search");
+
+        Assert.Same(sam.Run(player => player.Table), Backend.Run(_ => bot.Table));
+    }
 }
