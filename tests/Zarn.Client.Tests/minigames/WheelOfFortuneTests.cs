@@ -70,6 +70,33 @@ public sealed class WheelOfFortuneTests
         Assert.Equal(1080 + 90 - 22.5f, stop.distance, 2);
     }
 
+    // A spin that the backend refused is given up at whatever speed the wheel has reached.
+    [Theory]
+    [InlineData(10, 540, 0)]
+    [InlineData(10, 540, 17.9)]
+    [InlineData(10, -540, 123.4)]
+    [InlineData(8, 300, -71)]
+    [InlineData(12, -90, 5)]
+    [InlineData(10, 36, 0)]
+    public void A_given_up_spin_runs_out_with_a_sector_middle_under_the_pointer(
+        int sectors,
+        float speed,
+        float rotation
+    )
+    {
+        var deceleration = WheelMotion.RunOutToMiddle(rotation, speed, sectors, 60);
+        Assert.InRange(deceleration, 0.001f, 60);
+        var (free, dt) = (speed, 1 / 60f);
+        while (free != 0)
+        {
+            free = WheelMotion.RunOut(free, deceleration, dt);
+            rotation -= free * dt;
+        }
+        var width = 360f / sectors;
+        var fromMiddle = Normal(rotation + 90 - width / 2) % width;
+        Assert.True(Math.Min(fromMiddle, width - fromMiddle) < width / 4, $"rests {fromMiddle} degrees from a middle");
+    }
+
     [Theory]
     [InlineData(10, new[] { 30f, 30, 30 }, 720)] // 900 a second is cut to the fastest
     [InlineData(-5, new[] { 5f, 5, 5 }, -150)]

@@ -37,6 +37,9 @@ public sealed class WheelOfFortune : Component, IPointerDown
     private float _previousAngle;
     private bool _pressBeganOnWheel;
 
+    // The slowing of the free wheel: the default, or one that brings a given-up spin to rest on a sector's middle.
+    private float? _runOutDeceleration;
+
     // The spin has come to rest and waits out the pause before it tells its end.
     private bool _rested;
     private InGameNotificationController? _notifications;
@@ -142,7 +145,7 @@ public sealed class WheelOfFortune : Component, IPointerDown
         if (Vector2.Distance(position, centre) >= _maxTouchWheelDistance)
             return;
         _recentChanges.Clear();
-        speed = 0;
+        (speed, _runOutDeceleration) = (0, null);
         _previousAngle = PointerAngle(position);
         spinState = SpinState.HandAccelerating;
         _pressBeganOnWheel = true;
@@ -161,7 +164,7 @@ public sealed class WheelOfFortune : Component, IPointerDown
             onSpinningStopped?.Invoke();
         _result = new WaitCallback();
         _result.Reset();
-        _rested = false;
+        (_rested, _runOutDeceleration) = (false, null);
         _spinRoutine = StartRoutine(Spin());
     }
 
@@ -177,8 +180,10 @@ public sealed class WheelOfFortune : Component, IPointerDown
     {
         StopRoutine(_spinRoutine);
         _spinRoutine = null;
-        if (spinState != SpinState.Stopping)
-            spinState = SpinState.Waiting;
+        if (spinState == SpinState.Stopping)
+            return;
+        spinState = SpinState.Waiting;
+        _runOutDeceleration = WheelMotion.RunOutToMiddle(rotation, speed, sectorsCount, _defaultDeceleration);
     }
 
     public void OnHaventSpins()
@@ -194,7 +199,14 @@ public sealed class WheelOfFortune : Component, IPointerDown
         StopRoutine(_spinRoutine);
         _spinRoutine = null;
         spinState = SpinState.Waiting;
-        (speed, _stop, _stopElapsed, _pressBeganOnWheel, _rested) = (0, default, 0, false, false);
+        (speed, _stop, _stopElapsed, _pressBeganOnWheel, _rested, _runOutDeceleration) = (
+            0,
+            default,
+            0,
+            false,
+            false,
+            null
+        );
         rotation = 0;
     }
 
@@ -206,9 +218,9 @@ public sealed class WheelOfFortune : Component, IPointerDown
         switch (spinState)
         {
             case SpinState.Waiting or SpinState.HandAccelerating:
-                speed = WheelMotion.RunOut(speed, _defaultDeceleration, delta);
+                speed = WheelMotion.RunOut(speed, _runOutDeceleration ?? _defaultDeceleration, delta);
                 if (speed == 0)
-                    spinState = SpinState.Waiting;
+                    (spinState, _runOutDeceleration) = (SpinState.Waiting, null);
                 break;
             case SpinState.Accelerating:
                 speed += _spinAngVelocity / _spinBeginTime * delta;
