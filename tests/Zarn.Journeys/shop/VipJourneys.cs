@@ -301,11 +301,12 @@ public sealed class VipJourneys
         await sam.IsShown<VipSubscriptionScreen>();
     }
 
-    // The backend paid the reward and only its answer was spoiled: nothing is left to take.
+    // The backend paid the reward and only its answer was spoiled: the taking is told as failed, the coins the
+    // server holds are shown, and taking again closes the dialog, with nothing paid twice.
     [Theory]
     [InlineData("truncate", "Json parsing error")]
     [InlineData("empty", "Response is empty")]
-    public async Task A_daily_reward_whose_answer_cannot_be_read_is_taken_and_the_dialog_closes(
+    public async Task A_daily_reward_whose_answer_cannot_be_read_is_told_and_taking_again_finds_it_taken(
         string garbling,
         string fault
     )
@@ -317,8 +318,30 @@ public sealed class VipJourneys
         await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
         await sam.Reads("#count", "1700");
         await sam.Click("#take");
+        await sam.Sees("An error occurred");
+        await sam.ReadsNumber("#coins", coins + 1700);
+        Assert.True(await sam.CanClick("#take"));
+        await sam.Click("#take");
         await sam.SeesNo("#take");
-        await sam.SeesNo("An error occurred", within: 0);
+        await sam.ReadsNumber("#coins", coins + 1700);
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+    }
+
+    // A spoiled answer may come from a taking that paid nothing: then the reward is still there to take.
+    [Fact]
+    public async Task A_daily_reward_that_an_unreadable_answer_did_not_pay_is_told_and_can_be_taken_again()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order("answer api/svip/give_rewards 200 {\"response\": {\"succ");
+        sam.ExpectError("Json parsing error");
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
+        await sam.Reads("#count", "1700");
+        await sam.Click("#take");
+        await sam.Sees("An error occurred");
+        await sam.ReadsNumber("#coins", coins);
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
         await sam.ReadsNumber("#coins", coins + 1700);
         Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
     }

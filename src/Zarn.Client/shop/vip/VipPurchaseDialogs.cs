@@ -4,15 +4,20 @@ using Zarn.UI.Shop;
 namespace Zarn.UI.Dialogs;
 
 /// <summary>
-/// Takes the super VIP daily reward and flies it to its counter. The flight follows the server's yes, or an answer
-/// that came but could not be read: a refusal is shown, and nothing flies.
+/// Takes the super VIP daily reward and flies it to its counter. The flight follows the server's yes: a refusal, or an
+/// answer that came but could not be read, is shown, and nothing flies.
 /// </summary>
 public sealed class SuperVipRewardTaker
 {
     /// <summary>The server's refusal of a reward that was already taken on this day.</summary>
     public const string AlreadyTaken = "reward_already_taken";
 
+    private const string UnreadAnswer = "The answer to the taking could not be read";
+
     private static (ulong Player, ulong Day)? _taken;
+
+    // The day whose answer to the taking came but could not be read: it may have paid the reward or refused it.
+    private static (ulong Player, ulong Day)? _unread;
 
     /// <summary>Whether this game has seen the player take the reward of the server's current day.</summary>
     public static bool takenToday => _taken == Today();
@@ -23,7 +28,9 @@ public sealed class SuperVipRewardTaker
 
     /// <summary>
     /// Asks for the reward; on success flies it from <paramref name="from"/> and calls <paramref name="done"/>. With
-    /// <paramref name="takenIsDone"/> a reward that this day has already brought ends the taking as well.
+    /// <paramref name="takenIsDone"/> a reward that this day has already brought ends the taking as well, as it does
+    /// after an answer of this day that could not be read: the coins are asked for again then, and the next taking
+    /// learns from the server whether that answer paid.
     /// </summary>
     public static void Take(
         BackendConnection connection,
@@ -37,10 +44,25 @@ public sealed class SuperVipRewardTaker
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
         connection.SendServerRequestAsync(
             new SuperVipGetReward(),
-            _ => Taken(),
+            _ =>
+            {
+                _taken = Today();
+                if (bonus is null)
+                {
+                    Release();
+                    done();
+                    return;
+                }
+                FlyingPrizesAnimator.instance.Animate(bonus.id, from, (long)bonus.count);
+                FlyingPrizesAnimator.instance.Flush(onFlyFinished: () =>
+                {
+                    Release();
+                    done();
+                });
+            },
             error =>
             {
-                if (takenIsDone && error.Contains(AlreadyTaken))
+                if ((takenIsDone || _unread == Today()) && error.Contains(AlreadyTaken))
                 {
                     _taken = Today();
                     done();
@@ -48,30 +70,21 @@ public sealed class SuperVipRewardTaker
                 }
                 BackendConnection.ShowRequestFailure(error);
             },
-            undo: () =>
+            undo: Undo,
+            // An answer that came unread may have been a refusal as well as a payment: the player is told that the
+            // taking failed, the coins are asked for again, and the next taking asks the server what it holds.
+            onCarriedOut: () =>
             {
-                Release();
-                failed();
-            },
-            // The backend answered, so the reward was paid: it flies as taken, and the coins are asked for again.
-            onCarriedOut: Taken
+                _unread = Today();
+                Undo();
+                BackendConnection.ShowRequestFailure(UnreadAnswer);
+            }
         );
 
-        void Taken()
+        void Undo()
         {
-            _taken = Today();
-            if (bonus is null)
-            {
-                Release();
-                done();
-                return;
-            }
-            FlyingPrizesAnimator.instance.Animate(bonus.id, from, (long)bonus.count);
-            FlyingPrizesAnimator.instance.Flush(onFlyFinished: () =>
-            {
-                Release();
-                done();
-            });
+            Release();
+            failed();
         }
     }
 
