@@ -301,45 +301,29 @@ public sealed class VipJourneys
         await sam.IsShown<VipSubscriptionScreen>();
     }
 
-    // The backend paid the reward and only its answer was spoiled: the taking is told as failed, the coins the
-    // server holds are shown, and taking again closes the dialog, with nothing paid twice.
+    // A spoiled answer may come from a taking that paid (the garbled ones) or from one that paid nothing (the one
+    // answered without carrying it out): either is told as failed, the counter shows the coins the server holds, and
+    // taking again pays what is owed or finds the reward taken and closes the dialog, with nothing paid twice.
     [Theory]
-    [InlineData("truncate", "Json parsing error")]
-    [InlineData("empty", "Response is empty")]
-    public async Task A_daily_reward_whose_answer_cannot_be_read_is_told_and_taking_again_finds_it_taken(
-        string garbling,
-        string fault
+    [InlineData("garble api/svip/give_rewards truncate", "Json parsing error", 1700)]
+    [InlineData("garble api/svip/give_rewards empty", "Response is empty", 1700)]
+    [InlineData("answer api/svip/give_rewards 200 {\"response\": {\"succ", "Json parsing error", 0)]
+    public async Task A_daily_reward_whose_answer_cannot_be_read_is_told_and_taking_again_asks_the_server(
+        string fault,
+        string error,
+        long paid
     )
     {
         await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
         var coins = long.Parse(await sam.Order("coins me"));
-        await sam.Order($"garble api/svip/give_rewards {garbling}");
-        sam.ExpectError(fault);
+        await sam.Order(fault);
+        sam.ExpectError(error);
         await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
         await sam.Reads("#count", "1700");
         await sam.Click("#take");
         await sam.Sees("An error occurred");
-        await sam.ReadsNumber("#coins", coins + 1700);
+        await sam.ReadsNumber("#coins", coins + paid);
         Assert.True(await sam.CanClick("#take"));
-        await sam.Click("#take");
-        await sam.SeesNo("#take");
-        await sam.ReadsNumber("#coins", coins + 1700);
-        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
-    }
-
-    // A spoiled answer may come from a taking that paid nothing: then the reward is still there to take.
-    [Fact]
-    public async Task A_daily_reward_that_an_unreadable_answer_did_not_pay_is_told_and_can_be_taken_again()
-    {
-        await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
-        var coins = long.Parse(await sam.Order("coins me"));
-        await sam.Order("answer api/svip/give_rewards 200 {\"response\": {\"succ");
-        sam.ExpectError("Json parsing error");
-        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
-        await sam.Reads("#count", "1700");
-        await sam.Click("#take");
-        await sam.Sees("An error occurred");
-        await sam.ReadsNumber("#coins", coins);
         await sam.Click("#take");
         await sam.SeesNo("#take");
         await sam.ReadsNumber("#coins", coins + 1700);
