@@ -60,6 +60,18 @@ public sealed class FruitRouletteJourneys
     }
 
     [Fact]
+    public async Task The_last_fruits_say_that_none_is_drawn_until_a_round_ends()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Sees("No fruit drawn yet");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Skip(6);
+        await sam.SeesNo("No fruit drawn yet");
+    }
+
+    [Fact]
     public async Task A_slot_under_the_pointer_keeps_its_pale_ground()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

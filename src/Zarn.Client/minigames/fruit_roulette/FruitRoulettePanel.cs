@@ -325,6 +325,7 @@ public sealed class FruitRouletteLastWinsPanel : Component
     private readonly List<Emoji> _pool = [];
     private readonly List<Emoji> _items = [];
     private SceneObject _content = null!;
+    private Label _none = null!;
 
     public IReadOnlyList<Emoji> items => _items;
 
@@ -339,6 +340,7 @@ public sealed class FruitRouletteLastWinsPanel : Component
         _pool.ForEach(item => item.Object.SetActive(false));
         foreach (var id in fruitIds ?? [])
             AddItem(id);
+        _none.Object.SetActive(_items.Count == 0);
     }
 
     public void AddItem(int fruitId)
@@ -355,12 +357,24 @@ public sealed class FruitRouletteLastWinsPanel : Component
         item.Glyph = FruitRouletteFruitData.Default.GetSpriteById(fruitId);
         item.Object.SetActive(true);
         _items.Add(item);
+        _none.Object.SetActive(false);
     }
 
     protected override SceneObject Build() =>
         Ui.Row(
                 Theme.Caption(LocalizationData.GetString("engine_fruit_roulette_last_wins", "Last fruits")).OneLine(),
-                Ui.Row().Gap(4).Clipped().Grow().Into(out _content)
+                Ui.Row(
+                        // The first round of the day has no fruit behind it.
+                        Theme
+                            .Caption("No fruit drawn yet")
+                            .Localized("engine_fruit_roulette_no_last_wins")
+                            .OneLine()
+                            .Into(out _none)
+                    )
+                    .Gap(4)
+                    .Clipped()
+                    .Grow()
+                    .Into(out _content)
             )
             .Gap(Theme.Gap)
             .Height(32)
