@@ -66,8 +66,12 @@ public sealed class ProfilePhotos : Feature
         (chosen.Path, chosen.IsGif, chosen.IsSettled) = (path, isGif, true);
     }
 
-    /// <summary>Whether the player has chosen a photo, the drawn portrait included.</summary>
-    public static bool HasChosen(Player player) => player.State<ChosenPhoto>().IsSettled;
+    /// <summary>
+    /// Whether the player has chosen a photo, the drawn portrait included. A photo kept from before choices were marked
+    /// is one too.
+    /// </summary>
+    public static bool HasChosen(Player player) =>
+        player.State<ChosenPhoto>() is { IsSettled: true } or { Path: not null };
 
     /// <summary>A person who has only the drawn portrait can be asked once by each of the others.</summary>
     private static bool CanAsk(Player player, Player asker) =>

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using SkiaSharp;
 
@@ -88,5 +89,26 @@ public sealed class ProfileTests : BackendTest
         bitmap.Erase(SKColors.Coral);
         using var image = SKImage.FromBitmap(bitmap);
         return image.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    // A photo kept from before a choice was marked as made is still a choice: its owner is not asked for one again.
+    [Theory]
+    [InlineData(null, false, true)]
+    [InlineData("content/photos/kept.png", false, false)]
+    [InlineData(null, true, false)]
+    public async Task A_newcomer_is_asked_for_a_photo_only_when_she_has_chosen_none(
+        string? path,
+        bool isSettled,
+        bool isAsked
+    )
+    {
+        var sam = await SignIn();
+        var asked = sam.Run(player =>
+        {
+            var chosen = player.State<ProfilePhotos.ChosenPhoto>();
+            (chosen.Path, chosen.IsSettled) = (path, isSettled);
+            return JsonSerializer.SerializeToNode(ProfileGaps.Describe(player))!["isPhotoNeed"]!.GetValue<bool>();
+        });
+        Assert.Equal(isAsked, asked);
     }
 }
