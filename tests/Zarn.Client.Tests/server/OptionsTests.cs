@@ -115,7 +115,6 @@ public sealed class OptionsTests : ConnectedTest
         Assert.Contains("MobileDeviceNetwork", File.ReadAllText(Path.Combine(App.DataPath, "settings.json")));
     }
 
-    // A null in one of the catalogues' lists is no entry, and the others are read as ever.
     // Without the factor a gift to oneself costs what it costs anyone, as the backend charges it, and not nothing.
     [Theory]
     [InlineData(null, 1f)]
@@ -130,6 +129,7 @@ public sealed class OptionsTests : ConnectedTest
         Assert.Equal(factor, Config.giftSelfSendingFactor);
     }
 
+    // A null in one of the catalogues' lists is no entry, and the others are read as ever.
     [Theory]
     [InlineData("inventory")]
     [InlineData("inventory[*].items")]
