@@ -73,7 +73,10 @@ public interface IRoomUserEvents
     void OnUserIncrementChance(int position, int percent);
 }
 
-/// <summary>Holds each listener once. Listeners may come and go while they are being told.</summary>
+/// <summary>
+/// Holds each listener once. Listeners may come and go while they are being told. A listener is known by its identity,
+/// as <see cref="Remove"/> knows it: an object that calls itself equal to another is still a listener of its own.
+/// </summary>
 internal sealed class ListenerSet<T>
     where T : class
 {
@@ -81,7 +84,7 @@ internal sealed class ListenerSet<T>
 
     public void Add(T listener)
     {
-        if (!_listeners.Contains(listener))
+        if (!Holds(listener))
             _listeners = [.. _listeners, listener];
     }
 
@@ -94,7 +97,7 @@ internal sealed class ListenerSet<T>
         {
             try
             {
-                if (_listeners.Contains(listener))
+                if (Holds(listener))
                     news(listener);
             }
             catch (Exception exception)
@@ -102,5 +105,14 @@ internal sealed class ListenerSet<T>
                 Logg.LogCritical(exception);
             }
         }
+    }
+
+    // By reference, with no equality comparer of the listener's type: the set is asked at every piece of news.
+    private bool Holds(T listener)
+    {
+        foreach (var held in _listeners)
+            if (ReferenceEquals(held, listener))
+                return true;
+        return false;
     }
 }
