@@ -20,13 +20,18 @@ internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCol
     public T Call<T>(Func<T> lambda)
     {
         var boxed = (Func<object?>)CopyIn(object? () => lambda());
-        return (T)Copy(boxed(), Outer, [])!;
+        return (T)Copy(boxed(), Outer, Copies())!;
     }
 
     public void Call(Action lambda) => ((Action)CopyIn(lambda))();
 
     /// <summary>This context's copy of a lambda, for calling many times.</summary>
-    public Delegate CopyIn(Delegate lambda) => (Delegate)Copy(lambda, this, [])!;
+    public Delegate CopyIn(Delegate lambda) => (Delegate)Copy(lambda, this, Copies())!;
+
+    // Data may refer to itself, or to one object from two places: each object is copied once, so that a cycle ends and
+    // the copy is shaped as the original was. Objects are told apart by identity, for a record's equality would walk
+    // its fields and so go round the same cycle.
+    private static Dictionary<object, object> Copies() => new(ReferenceEqualityComparer.Instance);
 
     // These keep what they learn of each type they meet in static caches (the serialisers' contracts, and the type
     // descriptions that the JSON one asks for). Shared, they would hold every client's types, and so every client's copy
@@ -86,12 +91,15 @@ internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCol
             return value;
         if (value is Type named)
             return TypeIn(context, named);
+        if (copies.TryGetValue(value, out var made))
+            return made;
         var type = TypeIn(context, value.GetType());
         if (value is Delegate lambda)
-        {
-            var target = copies.GetValueOrDefault(lambda.Target ?? lambda) ?? Copy(lambda.Target, context, copies);
-            return Delegate.CreateDelegate(type, target, MethodIn(context, lambda.Method));
-        }
+            return Delegate.CreateDelegate(
+                type,
+                Copy(lambda.Target, context, copies),
+                MethodIn(context, lambda.Method)
+            );
 
         if (type == value.GetType())
             return value;
@@ -103,9 +111,9 @@ internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCol
             return null;
 
         var copy = RuntimeHelpers.GetUninitializedObject(type);
-        // Closures refer to each other and to their own lambdas.
-        if (IsClosure(type) && !copies.TryAdd(value, copy))
-            return copies[value];
+        // Closures refer to each other and to their own lambdas. A boxed value is never met twice.
+        if (!type.IsValueType)
+            copies.Add(value, copy);
         foreach (var (from, to) in FieldsOf(value.GetType()).Zip(FieldsOf(type)))
             to.SetValue(copy, Copy(from.GetValue(value), context, copies));
         return copy;
@@ -119,6 +127,7 @@ internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCol
     )
     {
         var copy = Array.CreateInstanceFromArrayType(type, items.Length);
+        copies.Add(items, copy);
         for (var i = 0; i < items.Length; i++)
             copy.SetValue(Copy(items.GetValue(i), context, copies), i);
         return copy;

@@ -153,6 +153,34 @@ public sealed class DriverTests
     }
 
     [Fact]
+    public async Task Data_that_refers_to_itself_crosses_into_the_game_and_back_in_its_shape()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        var ring = new Link("a", []);
+        ring.Next.Add(new Link("b", [ring, ring]));
+        Link[] both = [ring, ring];
+
+        var back = await sam.Inside(() =>
+            ring.Next[0].Next is [var first, var second] && first == ring && second == ring && both[1] == ring
+                ? both
+                : null
+        );
+
+        Assert.NotNull(back);
+        Assert.Same(back[0], back[1]);
+        Assert.Same(back[0], back[0].Next[0].Next[1]);
+        Assert.Equal(["a", "b"], new[] { back[0].Name, back[0].Next[0].Name });
+    }
+
+    // Equality walks the links, so the game's side compares by identity.
+    private sealed record Link(string Name, List<Link> Next)
+    {
+        public bool Equals(Link? other) => ReferenceEquals(this, other);
+
+        public override int GetHashCode() => Name.GetHashCode();
+    }
+
+    [Fact]
     public async Task A_game_that_has_gone_lets_go_of_its_copy_of_the_code()
     {
         // The player that has left is still referred to, as it can be for a moment on a busy machine.
