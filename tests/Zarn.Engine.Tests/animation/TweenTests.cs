@@ -145,6 +145,42 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(Vector2.One, _box.Scale);
     }
 
+    [Fact]
+    public void An_animator_takes_its_bools_and_triggers_whenever_its_nodes_come_and_go()
+    {
+        var animator = new Animator();
+        animator.SetBool("visible", true);
+        animator.SetTrigger("pulse");
+        var early = animator.Object.Add(Ui.Space(10).When("visible", Motion.Fade));
+        animator.Object.OnTrigger("pulse", o => Tween.After(o, 0, () => _calls++));
+        _box.Add(animator.Object);
+        Frames(2);
+        Assert.Equal((1f, 1), (early.Opacity, _calls));
+
+        var going = animator.Object.Add(Ui.Space(10).When("visible", Motion.Fade));
+        var gone = animator.Object.Add(Ui.Space(10).When("visible", Motion.Fade));
+        gone.DestroyNow();
+        SceneObject? late = null;
+        animator.Object.While(
+            "visible",
+            o =>
+            {
+                going.Destroy();
+                late ??= o.Add(Ui.Space(10).When("visible", Motion.Fade));
+                return o.Pulse();
+            }
+        );
+        animator.SetBool("visible", false, instantly: true);
+        animator.SetBool("visible", true, instantly: true);
+        Frames(2);
+        Assert.Equal((1f, 1f, false), (early.Opacity, late!.Opacity, going.IsAlive));
+
+        animator.Object.DestroyNow();
+        animator.SetBool("visible", false);
+        animator.SetTrigger("pulse");
+        Assert.Equal(1, _calls);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 3)]
