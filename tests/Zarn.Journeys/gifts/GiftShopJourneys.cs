@@ -39,18 +39,24 @@ public sealed class GiftShopJourneys
         await sam.Reads("#coins", "5");
     }
 
-    [Fact]
-    public async Task A_refused_gift_leaves_the_receiver_s_portrait_with_the_gift_that_was_there()
+    // A reply that does not say a plain yes is a refusal as well; one with a status block is not paid back twice.
+    [Theory]
+    [InlineData("refuse api/gift/send")]
+    [InlineData("""answer api/gift/send 200 {"response": {"success": false}}""")]
+    [InlineData("""answer api/gift/send 200 {"response": {"success": true, "error": "no_money"}}""")]
+    [InlineData("""answer api/gift/send 200 {"response": {"success": false}, "status": {"money": 100, "state": 3}}""")]
+    public async Task A_refused_gift_leaves_the_receiver_s_portrait_with_the_gift_that_was_there(string refusal)
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
         var seat = await sam.OtherSeat();
         var (receiver, before) = await PortraitGiftOf(sam, seat);
         Assert.NotEqual(await sam.Inside(() => Config.Gift.GetUrl(3)), before);
-        await sam.Order("refuse api/gift/send");
+        await sam.Order(refusal);
         sam.ExpectError("Failed to send add gifts request");
         await sam.Click(seat, Teddy);
         await sam.Sees("Can not send gift");
         await sam.Skip(3);
+        await sam.Until(() => PlayerStats.readOnly.money == 100);
         await AssertPortraitsShow(sam, receiver, before);
         await sam.Reads("#coins", "100");
     }

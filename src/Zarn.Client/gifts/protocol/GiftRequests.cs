@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Gives gifts. They come back to the whole table in <see cref="GiftsReceived"/>.</summary>
-public sealed class SendGiftsRequest() : ServerRequestBase<ServerResponseBase>("api/gift/send", HTTPMethod.Post)
+public sealed class SendGiftsRequest() : ServerRequestBase<SendGiftsResponse>("api/gift/send", HTTPMethod.Post)
 {
     public GiftReceiver[] receivers = [];
     public bool isFreeGiftAnswer;
@@ -22,8 +22,14 @@ public sealed class AddCollectionRequest()
     public int count;
 }
 
-/// <summary>The reply to <see cref="AddCollectionRequest"/>: only a plain yes, with no error, gave the levels.</summary>
-public sealed class AddCollectionResponse : ServerResponseErrorBase
+/// <summary>A reply to a giving: only a plain yes, with no error, gave what was sent.</summary>
+public abstract class GivingResponse : ServerResponseErrorBase
 {
     public bool isRefusal => !success || !string.IsNullOrEmpty(error);
 }
+
+/// <summary>The reply to <see cref="SendGiftsRequest"/>.</summary>
+public sealed class SendGiftsResponse : GivingResponse;
+
+/// <summary>The reply to <see cref="AddCollectionRequest"/>.</summary>
+public sealed class AddCollectionResponse : GivingResponse;

@@ -48,17 +48,11 @@ public sealed partial class GiftsController
                 userId = receiver.userId,
                 collectionId = collection.collectionId,
                 count = (int)levels,
-            },
-            reply => reply.isRefusal ? reply.error ?? "success false" : null
+            }
         );
 
-    /// <param name="refusalOf">The refusal that a reply which came says, or null for a yes.</param>
-    private IEnumerator Send<TReply>(
-        ProgressState state,
-        ServerRequestBase<TReply> request,
-        Func<TReply, string?>? refusalOf = null
-    )
-        where TReply : class, new()
+    private IEnumerator Send<TReply>(ProgressState state, ServerRequestBase<TReply> request)
+        where TReply : GivingResponse, new()
     {
         if (testGiftsFail)
         {
@@ -76,8 +70,8 @@ public sealed partial class GiftsController
         // coins are asked for again.
         if (reply.isFailed && !answer.isUnread)
             state.OnFailed(reply.error);
-        else if (reply is { isSuccess: true, result: { } said } && refusalOf?.Invoke(said) is { } refusal)
-            state.OnFailed(refusal);
+        else if (reply is { isSuccess: true, result.isRefusal: true })
+            state.OnFailed(reply.result.error ?? "success false");
         else if (reply.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
             SettleCounters();
     }
