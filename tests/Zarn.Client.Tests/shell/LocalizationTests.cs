@@ -19,8 +19,8 @@ public sealed class LocalizationTests : EngineTest
     [InlineData("ru_RU", "few", 2, 4, 22)]
     [InlineData("ru_RU", "many", 0, 5, 11, 14, 112, -10)]
     [InlineData("ru_RU", "other", -1)]
-    [InlineData("pl_PL", "few", 2, 32, 102)]
-    [InlineData("pl_PL", "other", 0, 5, 12, 22, 122)]
+    [InlineData("pl_PL", "few", 2, 22, 24, 32, 102, 122)]
+    [InlineData("pl_PL", "other", 0, 5, 12, 14, 25, 112, -2)]
     [InlineData("tr_TR", "other", 1)]
     public void The_language_chooses_the_plural_form(string locale, string form, params int[] counts)
     {

@@ -114,7 +114,7 @@ public sealed partial class LocalizationData
             {
                 English or French or German or Italian or Portuguese or Spanish when count is 0 or 1 => one,
                 Polish when count == 1 => one,
-                Polish when r10 is 2 or 3 or 4 && r100 is not (12 or 13 or 14 or 22 or 23 or 24) => few,
+                Polish when r10 is 2 or 3 or 4 && r100 is not (12 or 13 or 14) => few,
                 Russian when r10 == 1 && r100 != 11 => one,
                 Russian when r10 is 2 or 3 or 4 && r100 is not (12 or 13 or 14) => few,
                 Russian when r10 is 0 or > 4 || r100 is >= 11 and <= 14 => many,
