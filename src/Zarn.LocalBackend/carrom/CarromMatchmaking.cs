@@ -29,6 +29,7 @@ public sealed class CarromMatchmaking : Feature
             "api/games_home/start",
             call =>
                 Start(
+                    call,
                     call.Player,
                     call.Text("gameType"),
                     call.Long("betId", 0, uint.MaxValue),
@@ -43,7 +44,7 @@ public sealed class CarromMatchmaking : Feature
                 return new { success = Cancel(call.Player) };
             }
         );
-        routes.Post("api/games_home/HelloEntertainer", call => Entertain(call.Player, call.Text("gameType")));
+        routes.Post("api/games_home/HelloEntertainer", call => Entertain(call, call.Player, call.Text("gameType")));
         routes.Post("api/games_home/getTop", call => DescribeTops(call.Player, call.Text("gameType")));
         routes.Order(
             "searches",
@@ -99,7 +100,7 @@ public sealed class CarromMatchmaking : Feature
         $"{search.Player.Id} for bet {search.Bet?.Id ?? 0}{(search.IsRematch ? ", a rematch" : "")}"
         + (search.IsAwaitingPlayer ? ", waiting for the player's game" : "");
 
-    private object Start(Player player, string gameType, long betId, bool isRematch)
+    private object Start(Call call, Player player, string gameType, long betId, bool isRematch)
     {
         CarromGame.RequireCarrom(gameType);
         var bet = betId == 0 ? null : CarromGame.FindBet(betId) ?? throw new Refusal("bet_not_found");
@@ -111,7 +112,23 @@ public sealed class CarromMatchmaking : Feature
         _searches[player.Id] = search;
         World.OnUndo(() => _searches.Remove(player.Id));
         search.Timer = World.After(SecondsToMatch, () => Match(search));
+        call.WhenAnswerReachesIt(() => StartAnswered(search));
         return new { success = true };
+    }
+
+    // The search's match, found or still to come, is one that the game may bring its board up for: until then it is
+    // waiting for the start's answer, as one closed meanwhile waits for ever.
+    private void StartAnswered(Search search)
+    {
+        search.IsAnswered = true;
+        if (search.SessionId is { } sessionId && World.FindState<RealtimeMatch>(sessionId) is { } match)
+            match.IsStartAnswered = true;
+    }
+
+    private static void Found(Search search, RealtimeMatch match)
+    {
+        search.SessionId = match.SessionId;
+        match.IsStartAnswered |= search.IsAnswered;
     }
 
     // A search that has just been matched is over as well: the match, which holds the stake, goes on, and its status is
@@ -166,7 +183,9 @@ public sealed class CarromMatchmaking : Feature
         {
             _searches.Remove(partner.Player.Id);
             partner.Timer?.Cancel();
-            Open([search.Player, partner.Player], server, search.Bet, botPreset: null);
+            var together = Open([search.Player, partner.Player], server, search.Bet, botPreset: null);
+            Found(search, together);
+            Found(partner, together);
             return;
         }
         if (!World.Bots.Any())
@@ -174,7 +193,15 @@ public sealed class CarromMatchmaking : Feature
             search.Player.Push(StatusMethod, new { status = "canceled" });
             return;
         }
-        Open([search.Player, World.Random.Pick([.. World.Bots])], server: null, search.Bet, PresetFor(search.Player));
+        Found(
+            search,
+            Open(
+                [search.Player, World.Random.Pick([.. World.Bots])],
+                server: null,
+                search.Bet,
+                PresetFor(search.Player)
+            )
+        );
     }
 
     // In a turn of its own, which only the match's making can undo.
@@ -219,7 +246,7 @@ public sealed class CarromMatchmaking : Feature
     }
 
     // People are seated before bots, so that against a bot the person plays first.
-    private void Open(Player[] players, GameServerAddress? server, CarromGame.Bet? bet, string? botPreset)
+    private RealtimeMatch Open(Player[] players, GameServerAddress? server, CarromGame.Bet? bet, string? botPreset)
     {
         var people = players.Where(player => !player.IsBot).ToList();
         var match = World
@@ -238,6 +265,7 @@ public sealed class CarromMatchmaking : Feature
                 World.Feature<CarromTokens>().Charge(player, bet.Charge, "stake");
             PushMatched(player, match);
         }
+        return match;
     }
 
     private void PushMatched(Player player, RealtimeMatch match) =>
@@ -251,7 +279,7 @@ public sealed class CarromMatchmaking : Feature
             }
         );
 
-    private object Entertain(Player player, string gameType)
+    private object Entertain(Call call, Player player, string gameType)
     {
         CarromGame.RequireCarrom(gameType);
         Refusal.If(!World.Bots.Any(), "no_bots");
@@ -259,6 +287,12 @@ public sealed class CarromMatchmaking : Feature
         var bot = World.Random.Pick([.. World.Bots]);
         var match = World.Feature<Matches>().Create([player, bot], server: null, PresetFor(player));
         World.State<Stake>(match.SessionId).BetId = 0;
+        var sessionId = match.SessionId;
+        call.WhenAnswerReachesIt(() =>
+        {
+            if (World.FindState<RealtimeMatch>(sessionId) is { } answered)
+                answered.IsStartAnswered = true;
+        });
         return new
         {
             success = new
@@ -322,6 +356,12 @@ public sealed class CarromMatchmaking : Feature
 
         /// <summary>Due, but its player's game has gone: it is matched when the game is back.</summary>
         public bool IsAwaitingPlayer { get; set; }
+
+        /// <summary>The answer to its start has reached the player's game.</summary>
+        public bool IsAnswered { get; set; }
+
+        /// <summary>The match that it found.</summary>
+        public string? SessionId { get; set; }
     }
 
     internal sealed class Stake

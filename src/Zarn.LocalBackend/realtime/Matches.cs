@@ -232,11 +232,12 @@ public sealed class Matches : Feature
     }
 
     // The person's own game hosts from the board, and tells of her first turn when she strikes or her clock runs out.
-    // A match that it never told of went with a game that had not brought its board up, as when the game was closed
-    // while its search was being answered: nobody played it, so it is called off and the stake given back.
+    // A match that it never told of, made for a game that never had the answer to its start, went with a game that had
+    // not brought its board up, as when the game was closed while its search was being answered: nobody played it, so
+    // it is called off and the stake given back. One whose board may have come up was left, as any other.
     private void EndGoneWithItsGame(RealtimeMatch match, bool byLeaving)
     {
-        if (match.HeardAt == 0)
+        if (match is { HeardAt: 0, IsStartAnswered: false })
             CallOff(match);
         else
             LostByThePerson(match, byLeaving);

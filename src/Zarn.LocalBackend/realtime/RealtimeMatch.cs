@@ -11,6 +11,12 @@ public sealed class RealtimeMatch
 
     /// <summary>When its host last told of it, by a strike or a turn that ran out; 0 before the first.</summary>
     public long HeardAt { get; set; }
+
+    /// <summary>
+    /// The person's game has had the answer to the start that led to the match, so it may have brought its board up.
+    /// False for a match kept from before this was known.
+    /// </summary>
+    public bool IsStartAnswered { get; set; }
     public string RulesSettings { get; set; } = "";
     public List<MatchSeat> Seats { get; set; } = [];
 

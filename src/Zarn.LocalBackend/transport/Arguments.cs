@@ -116,6 +116,20 @@ public sealed class Call(World world, Dictionary<string, string> values) : Argum
             throw new InvalidOperationException("A socket's message is answered in its own turn.");
         return new OffLoop(waitSeconds, async () => await work().ConfigureAwait(false), result => then((T)result!));
     }
+
+    /// <summary>
+    /// Runs <paramref name="reached"/> in a turn of its own once this call's reply has been written out whole before its
+    /// connection ended (an HTTP route only). A game that was closed while the reply was held back or on its way never
+    /// had it, and runs nothing; nor does a call whose turn is refused.
+    /// </summary>
+    public void WhenAnswerReachesIt(Action reached)
+    {
+        if (Socket is not null)
+            throw new InvalidOperationException("A socket's answer is not followed to its end.");
+        AnswerReached.Add(reached);
+    }
+
+    internal List<Action> AnswerReached { get; } = [];
 }
 
 /// <summary>What <see cref="Call.AnswerAfter"/> leaves for the exchange to do.</summary>

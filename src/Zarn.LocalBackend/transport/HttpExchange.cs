@@ -20,6 +20,9 @@ internal sealed class HttpExchange(
     private readonly HttpRequest _request = context.Request;
     private Task _pushesSent = Task.CompletedTask;
 
+    // What the route asked to hear of once its reply has reached the caller whole.
+    private List<Action> _whenReached = [];
+
     /// <param name="holdAnswer">Waited for between carrying the call out and answering it.</param>
     public async Task ServeAsync(Fault? fault, Func<Task>? holdAnswer = null)
     {
@@ -40,10 +43,26 @@ internal sealed class HttpExchange(
             response.Headers[name] = value;
         await response.Body.WriteAsync(fault?.Garbling == Garbling.Cut ? body.AsMemory(0, body.Length / 2) : body);
         if (fault?.Garbling != Garbling.Cut)
+        {
+            await TellReachedAsync();
             return;
+        }
         // A client that has seen none of the reply takes the connection for a stale one and repeats the call.
         await Task.Delay(TimeToSeeCutReply);
         context.Abort();
+    }
+
+    // A reply that is written whole while its connection still stands has reached the caller, as far as a server can
+    // tell; one whose caller has gone meanwhile has not.
+    private async Task TellReachedAsync()
+    {
+        if (_whenReached.Count == 0)
+            return;
+        await context.Response.CompleteAsync();
+        if (context.RequestAborted.IsCancellationRequested)
+            return;
+        var reached = _whenReached;
+        await loop.Run(() => reached.ForEach(then => then()));
     }
 
     private async Task<Reply> AnswerOrRefuseAsync(Fault? fault)
@@ -120,6 +139,7 @@ internal sealed class HttpExchange(
         if (response is OffLoop later)
             return later;
         var reply = Wrap(call, response) with { Headers = call.ReplyHeaders };
+        _whenReached = call.AnswerReached;
         if (call.Caller is { } caller)
             world.AfterSave(() => _pushesSent = Task.WhenAll(caller.Sockets.Select(socket => socket.Flushed)));
         return reply;

@@ -153,15 +153,14 @@ public sealed class CarromMatchmakingTests : BackendTest
     [InlineData("reports its turns")]
     [InlineData("falls silent")]
     [InlineData("never tells of it")]
+    [InlineData("never had the start's answer")]
     public async Task A_match_in_the_player_s_own_game_that_falls_silent_is_lost_on_time_unless_it_never_began(
         string host
     )
     {
         var sam = await Searcher("sam");
         var before = Tokens(sam);
-        await Start(sam, betId: 1);
-        Backend.Order("play 3s");
-        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+        var session = host == "never had the start's answer" ? await MatchedWhileStartIsHeld(sam) : await Matched(sam);
 
         // A live host tells of every turn, a time-out included; a game that was closed tells nothing, and one closed
         // before its board came up never told of the match at all.
@@ -177,7 +176,7 @@ public sealed class CarromMatchmakingTests : BackendTest
         var results = Backend.Run(world =>
             world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList()
         );
-        if (host == "never tells of it")
+        if (host == "never had the start's answer")
         {
             Assert.Empty(results!);
             Assert.Equal(before, Tokens(sam));
@@ -237,21 +236,20 @@ public sealed class CarromMatchmakingTests : BackendTest
         Assert.Single(Backend.Run(world => world.Feature<Matches>().All.ToList()));
     }
 
-    // A game closed at the board has left the match; one closed before its board came up, as its search was answered,
-    // never played it: its host never told of a turn.
+    // A game closed at the board has left the match, whether or not its first turn was over; one closed before it had
+    // the start's answer, while its search was being answered, never brought the board up, and never played it.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
+    [InlineData("reported a turn")]
+    [InlineData("had the start's answer")]
+    [InlineData("never had the start's answer")]
     public async Task A_bot_match_in_the_player_s_own_game_is_lost_by_leaving_when_the_game_starts_again_once_it_began(
-        bool began
+        string game
     )
     {
         var sam = await Searcher("sam");
         var before = Tokens(sam);
-        await Start(sam, betId: 1);
-        Backend.Order("play 3s");
-        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
-        if (began)
+        var session = game == "never had the start's answer" ? await MatchedWhileStartIsHeld(sam) : await Matched(sam);
+        if (game == "reported a turn")
             await ReportTimeOut(session);
         await SessionStarts(sam, "sam", withSession: true);
 
@@ -259,7 +257,7 @@ public sealed class CarromMatchmakingTests : BackendTest
             world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList()
         );
         // The game that starts afresh reads its tokens with the options.
-        if (!began)
+        if (game == "never had the start's answer")
         {
             Assert.Empty(results!);
             Assert.Equal(before, Tokens(sam));
@@ -273,6 +271,33 @@ public sealed class CarromMatchmakingTests : BackendTest
                 .Select(result => (result.IsWin, result.IsConceded, result.IsTimeout))
         );
         Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
+        // Nothing more comes of it: the stake is neither given back nor taken again.
+        Backend.Order("play 10m");
+        Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
+    }
+
+    private async Task<JsonNode> Matched(TestClient sam)
+    {
+        await Start(sam, betId: 1);
+        Backend.Order("play 3s");
+        return (await sam.Pushed("games.game_status"))["sessionData"]!;
+    }
+
+    // The start is carried out and its search matched while its answer is held back, and the game goes before it comes.
+    private async Task<JsonNode> MatchedWhileStartIsHeld(TestClient sam)
+    {
+        Backend.Order("late api/games_home/start 60");
+        using var closed = new CancellationTokenSource();
+        var start = Start(sam, betId: 1, closed.Token);
+        while (Backend.HeldRequests == 0)
+            await Task.Delay(1);
+        Backend.Order("play 3s");
+        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+        await closed.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => start);
+        while (Backend.HeldRequests > 0)
+            await Task.Delay(1);
+        return session;
     }
 
     [Fact]
@@ -336,18 +361,25 @@ public sealed class CarromMatchmakingTests : BackendTest
     }
 
     internal static Task<JsonNode> Start(TestClient client, int betId) =>
-        client.Post(
-            "api/games_home/start",
-            new
-            {
-                gameType = "carrom",
-                modeType = "carrom",
-                isRevanche = false,
-                betId,
-                gameVersions = new[] { 1 },
-                serverName = "",
-            }
+        client.Post("api/games_home/start", StartOf(betId));
+
+    private Task<HttpResponseMessage> Start(TestClient client, int betId, CancellationToken closed) =>
+        client.Http.PostAsync(
+            Backend.Url + "api/games_home/start",
+            new StringContent(Wire.Write(StartOf(betId)), Encoding.UTF8, "application/json"),
+            closed
         );
+
+    private static object StartOf(int betId) =>
+        new
+        {
+            gameType = "carrom",
+            modeType = "carrom",
+            isRevanche = false,
+            betId,
+            gameVersions = new[] { 1 },
+            serverName = "",
+        };
 
     private async Task<TestClient> Searcher(string name, long tokens = 10_000)
     {
