@@ -62,8 +62,17 @@ public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOption
         Assert.Equal(8, Lobby.recommendedRoomList!.Count);
     }
 
-    [Fact]
-    public void A_finished_task_pays_its_prize_once_the_backend_agrees_and_a_refusal_changes_nothing()
+    // A reply that does not say a plain yes is a refusal too, and is read as one rather than as an answer that was lost.
+    [Theory]
+    [InlineData("refuse api/VoiceGame/GetQuestReward")]
+    [InlineData("""answer api/VoiceGame/GetQuestReward 200 {"response": {"success": false}}""")]
+    [InlineData(
+        """answer api/VoiceGame/GetQuestReward 200 {"response": {"success": false, "error": "reward_locked"}}"""
+    )]
+    [InlineData(
+        """answer api/VoiceGame/GetQuestReward 200 {"response": {"success": true, "error": "reward_locked"}}"""
+    )]
+    public void A_finished_task_pays_its_prize_once_the_backend_agrees_and_a_refusal_changes_nothing(string refusal)
     {
         ExpectError("Can't Get Task Reward");
         Start();
@@ -76,7 +85,7 @@ public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOption
         Assert.Equal((DailyTaskStatus.tasksCompleted, 4), (task.dailyTaskStatus, Lobby.dailyTasksCount));
         var coins = PlayerStats.readOnly.money;
 
-        Backend.Order("refuse api/VoiceGame/GetQuestReward");
+        Backend.Order(refusal);
         context.dailyTasks.Single(active => active.taskData.taskId == 2).CollectReward();
         Settle();
         Assert.Equal((coins, 4, 4), (PlayerStats.readOnly.money, Lobby.dailyTasksCount, context.dailyTasks.Count));

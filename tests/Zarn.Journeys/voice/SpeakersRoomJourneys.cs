@@ -1139,6 +1139,22 @@ public sealed class SpeakersRoomJourneys
         await mia.SeesNo("#failed");
     }
 
+    // Only a plain yes wrote the line: a no, or an error beside a yes, leaves it marked failed, told in the words of the
+    // refusal that it names.
+    [Theory]
+    [InlineData("""{"response": {"success": false}}""", "Message could not be sent")]
+    [InlineData("""{"response": {"success": false, "error": "chat_banned"}}""", "You may not send messages")]
+    [InlineData("""{"response": {"success": true, "error": "chat_banned"}}""", "You may not send messages")]
+    public async Task A_line_whose_reply_says_no_is_marked_failed(string reply, string told)
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await InOwnRoom(sam);
+        await sam.Order($"answer api/speakersRoom/chatSend 200 {reply}");
+        await sam.Say("not taken");
+        await sam.Sees(told);
+        await sam.Sees("#failed");
+    }
+
     [Fact]
     public async Task A_complaint_about_a_row_is_thanked_for_whatever_its_reply_says_and_a_refused_one_keeps_its_row_untold()
     {

@@ -22,14 +22,8 @@ public sealed class AddCollectionRequest()
     public int count;
 }
 
-/// <summary>A reply to a giving: only a plain yes, with no error, gave what was sent.</summary>
-public abstract class GivingResponse : ServerResponseErrorBase
-{
-    public bool isRefusal => !success || !string.IsNullOrEmpty(error);
-}
+/// <summary>The reply to <see cref="SendGiftsRequest"/>: only a plain yes gave the gifts.</summary>
+public sealed class SendGiftsResponse : ConfirmationResponse;
 
-/// <summary>The reply to <see cref="SendGiftsRequest"/>.</summary>
-public sealed class SendGiftsResponse : GivingResponse;
-
-/// <summary>The reply to <see cref="AddCollectionRequest"/>.</summary>
-public sealed class AddCollectionResponse : GivingResponse;
+/// <summary>The reply to <see cref="AddCollectionRequest"/>: only a plain yes gave the levels.</summary>
+public sealed class AddCollectionResponse : ConfirmationResponse;

@@ -52,7 +52,7 @@ public sealed partial class GiftsController
         );
 
     private IEnumerator Send<TReply>(ProgressState state, ServerRequestBase<TReply> request)
-        where TReply : GivingResponse, new()
+        where TReply : ConfirmationResponse, new()
     {
         if (testGiftsFail)
         {

@@ -16,6 +16,16 @@ public class ServerResponseErrorBase : ServerResponseBase
     public string? error;
 }
 
+/// <summary>
+/// A reply to a request that does something: only a plain yes, with no error, did what was asked. A no, or an error
+/// beside a yes, is a refusal, and is read as one: the error has its field, so such a reply is never taken for one that
+/// could not be read.
+/// </summary>
+public abstract class ConfirmationResponse : ServerResponseErrorBase
+{
+    public bool isRefusal => !success || !string.IsNullOrEmpty(error);
+}
+
 /// <summary>The base of replies to a reward collection.</summary>
 public abstract class AStatusResponse
 {

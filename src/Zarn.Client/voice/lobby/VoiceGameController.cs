@@ -344,7 +344,7 @@ public sealed class VoiceGameRewardService(
         var reply = state.SeparateSubProgressWithResult<VoiceGameGetTaskRewardResponse>(1);
         var answer = new BackendConnection.Answer();
         yield return backendConnection.SendServerRequestAsync(reply, new VoiceGameGetTaskRewardRequest(taskId), answer);
-        if (reply is { isSuccess: true, result.success: true })
+        if (reply is { isSuccess: true, result.isRefusal: false })
             yield break;
         Logg.LogError(Failure);
         if (!(reply.isFailed && answer.isUnread))

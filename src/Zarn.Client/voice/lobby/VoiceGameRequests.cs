@@ -83,5 +83,6 @@ namespace Zarn.Network
         public uint id = id;
     }
 
-    public sealed class VoiceGameGetTaskRewardResponse : ServerResponseBase;
+    /// <summary>Only a plain yes paid the prize.</summary>
+    public sealed class VoiceGameGetTaskRewardResponse : ConfirmationResponse;
 }

@@ -19,7 +19,8 @@ public sealed class SpeakersRoomChatSendRequest(SendChatParameters parameters)
     public FileZarn? image = parameters.image;
 }
 
-public sealed class SpeakersRoomChatSendResponse : ServerResponseErrorBase;
+/// <summary>Only a plain yes wrote the line.</summary>
+public sealed class SpeakersRoomChatSendResponse : ConfirmationResponse;
 
 /// <summary>The owner takes a row out of the room's chat.</summary>
 public sealed class SpeakersRoomDeleteMessageRequest(string text, ulong authorId)

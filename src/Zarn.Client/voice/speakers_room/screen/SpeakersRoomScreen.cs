@@ -461,14 +461,14 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         // The backend wrote the line and only its answer was lost: the room's copy of it comes as any other does.
         if (reply.isFailed && answer.isUnread)
             yield break;
-        if (reply.result is { success: false, error.Length: > 0 } refused)
+        if (reply.result is { isRefusal: true, error.Length: > 0 } refused)
         {
             Logg.LogWarning("Failed to send speakers room chat message - " + refused.error);
             Statistic.Send(LogKeys.messageErrSend, "speakers_chat_room", refused.error);
             ZarnUI.instance.ShowErrorNotification(refused.error);
             _view.chatView.MarkIncorrectMessage(message, isImage);
         }
-        else if (reply.isFailed || reply.result is not { success: true })
+        else if (reply.isFailed || reply.result is not { isRefusal: false })
         {
             Logg.LogWarning("Failed to send speakers room chat message - " + reply.error);
             Statistic.Send(LogKeys.messageErrSend, "speakers_chat_room", "");
