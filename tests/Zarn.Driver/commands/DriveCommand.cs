@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zarn.Driver;
 
 /// <summary>./dev drive: plays the game from lines on standard input.</summary>
@@ -14,7 +16,8 @@ internal static class DriveCommand
               --seed N         roll other dice
               --log            print the game's log
               --window         show the game, in real time
-            Without --data every run starts afresh.
+            Without --data every run starts afresh. A run on a --data folder starts where the last run on it left
+            the clock: a leap moves the world and the game on for good, as the days that pass between two runs do.
 
             {Script.Help}
             """;
@@ -37,11 +40,50 @@ internal static class DriveCommand
             }
             catch (StepFailure failure)
             {
-                throw new StepFailure($"Line {number}, {line.Trim()}: {failure.Message}");
+                throw new StepFailure($"Line {number}, {line.Trim()}: {failure.Message}{HintFor(failure)}");
+            }
+            finally
+            {
+                KeepClock(script.Player.Stage, stage);
             }
         }
         return 0;
     }
+
+    private static string HintFor(StepFailure failure) =>
+        failure.IsLoggedError
+            ? "\n(An earlier line \"expect TEXT\" lets the errors that hold TEXT pass, such as"
+                + " \"expect Json parsing error\"; \"expect logged Error:\" lets every error line of the games pass,"
+                + " as a garbled reply brings.)"
+            : "";
+
+    /// <summary>
+    /// Notes how far the clock of a run on a data folder is ahead of the real one, so that the next run on it starts
+    /// as far on. A run that fell behind the real clock leaves the next one to start at the real time.
+    /// </summary>
+    internal static void KeepClock(Stage stage, StageSetup setup)
+    {
+        if (ClockFileOf(setup) is not { } file)
+            return;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, (stage.Now - DateTimeOffset.UtcNow).ToString("c", CultureInfo.InvariantCulture));
+    }
+
+    private static DateTimeOffset StartOf(StageSetup setup)
+    {
+        var now = DateTimeOffset.UtcNow;
+        return
+            ClockFileOf(setup) is { } file
+            && File.Exists(file)
+            && TimeSpan.TryParseExact(File.ReadAllText(file).Trim(), "c", CultureInfo.InvariantCulture, out var lead)
+            && lead > TimeSpan.Zero
+            ? now + lead
+            : now;
+    }
+
+    // Only the stage's own backend goes by the stage's clock; one in another process goes by the real one.
+    private static string? ClockFileOf(StageSetup setup) =>
+        setup is { DataPath: { } world, RemoteBackend: null } ? Path.Combine(world, "clock.txt") : null;
 
     private static async Task<Player> Start(PlayerSetup player, StageSetup stage)
     {
@@ -68,7 +110,7 @@ internal static class DriveCommand
         return await line;
     }
 
-    private static (PlayerSetup, StageSetup) Parse(string[] arguments)
+    internal static (PlayerSetup Player, StageSetup Stage) Parse(string[] arguments)
     {
         var (player, seed) = (new PlayerSetup(), 1);
         List<string> others = [];
@@ -129,13 +171,13 @@ internal static class DriveCommand
     private static StageSetup StageFor(LaunchOptions options)
     {
         var stage = new StageSetup { World = options.World ?? "default", RemoteBackend = options.Backend };
-        // A world that outlives the run lives by today's date.
-        return options is { DataPath: null, Backend: null }
-            ? stage
-            : stage with
-            {
-                Start = DateTimeOffset.UtcNow,
-                DataPath = options.DataPath is { } data ? Path.Combine(data, "backend") : null,
-            };
+        if (options is { DataPath: null, Backend: null })
+            return stage;
+        // A world that outlives the run lives by today's date, or by the later one that the last run reached.
+        stage = stage with
+        {
+            DataPath = options.DataPath is { } data ? Path.Combine(data, "backend") : null,
+        };
+        return stage with { Start = StartOf(stage) };
     }
 }

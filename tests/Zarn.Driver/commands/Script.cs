@@ -13,10 +13,13 @@ internal sealed partial class Script(Player first, TextWriter output) : IAsyncDi
           wait TARGET                   gone TARGET                   patience SECONDS (of wait and gone; 30)
           see                           text TARGET                   flaws (overflowing texts, missing pictures)
           shot FILE [SCALE]             skip SECONDS                  leap SECONDS (in one frame)
-          backend ORDER (try help)      expect TEXT (of an error)     player NAME (starts or turns to another)
+          backend ORDER (try help)      expect TEXT (see below)       player NAME (starts or turns to another)
           restart                       minimise                      restore
           link URL                      pick FILE (for the gallery)   urls (opened in the browser)
-        A line that starts with // is a remark.
+        A line that starts with // is a remark. An error that a game logs, or a problem that the backend meets, fails
+        the step in which it happens and ends the run, unless an earlier "expect TEXT" lets the errors that hold TEXT
+        pass, such as "expect Json parsing error"; "expect logged Error:" goes on over every error line of the games,
+        as garbled replies bring (not over their exceptions).
         """;
 
     private readonly List<Player> _players = [first];

@@ -1,7 +1,11 @@
 namespace Zarn.Driver;
 
 /// <summary>A step that could not be done, or something that went wrong in the game or the backend meanwhile.</summary>
-public sealed class StepFailure(string message) : Exception(message);
+public sealed class StepFailure(string message) : Exception(message)
+{
+    /// <summary>The step failed because a game logged an error or the backend a problem.</summary>
+    public bool IsLoggedError { get; init; }
+}
 
 /// <summary>The backend and the clock that players share.</summary>
 public sealed record StageSetup

@@ -254,6 +254,6 @@ public sealed class Stage : IAsyncDisposable
                 unexpected.Add(error);
         }
         if (unexpected.Count > 0)
-            throw new StepFailure(string.Join('\n', unexpected.Distinct()));
+            throw new StepFailure(string.Join('\n', unexpected.Distinct())) { IsLoggedError = true };
     }
 }

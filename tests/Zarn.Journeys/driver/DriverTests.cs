@@ -49,7 +49,9 @@ public sealed class DriverTests
     public async Task An_error_in_the_game_or_an_unknown_path_fails_the_step_unless_expected()
     {
         await using var sam = await Player.Start(OnProbe);
-        await Assert.ThrowsAsync<StepFailure>(() => sam.Inside(() => Log.Error("surprise")));
+        Assert.True(
+            (await Assert.ThrowsAsync<StepFailure>(() => sam.Inside(() => Log.Error("surprise")))).IsLoggedError
+        );
         var unknownPath = await Assert.ThrowsAsync<StepFailure>(async () =>
         {
             await sam.Inside(() =>
@@ -137,6 +139,40 @@ public sealed class DriverTests
         await script.Do("player Mia");
         Assert.Equal("Mia", script.Player.Name);
         Assert.Equal(Editions.Nellow, await script.Player.Inside(() => Zarn.Utils.AppUtils.bundleName));
+    }
+
+    [Fact]
+    public async Task A_drive_on_a_data_folder_starts_where_the_last_one_left_the_clock()
+    {
+        var data = Directory.CreateTempSubdirectory("zarn-drive-");
+        try
+        {
+            var setup = DriveCommand.Parse(["--data", data.FullName]).Stage;
+            DateTimeOffset reached;
+            await using (var first = await Stage.Open(setup))
+            {
+                await first.Run(() => first.Frame(TimeSpan.FromDays(2).TotalSeconds));
+                reached = first.Now;
+                DriveCommand.KeepClock(first, setup);
+            }
+
+            setup = DriveCommand.Parse(["--data", data.FullName]).Stage;
+            await using var second = await Stage.Open(setup);
+            Assert.InRange(second.Now - reached, TimeSpan.Zero, TimeSpan.FromMinutes(5));
+            Assert.InRange(second.Backend.Run(world => world.Now) - reached, TimeSpan.Zero, TimeSpan.FromMinutes(5));
+
+            // A run that went slower than the real clock leaves the next one to start at the real time.
+            File.WriteAllText(Path.Combine(setup.DataPath!, "clock.txt"), "-3.00:00:00");
+            Assert.InRange(
+                DriveCommand.Parse(["--data", data.FullName]).Stage.Start - DateTimeOffset.UtcNow,
+                TimeSpan.FromMinutes(-5),
+                TimeSpan.Zero
+            );
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     [Fact]
