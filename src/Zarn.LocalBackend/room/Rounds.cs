@@ -80,33 +80,31 @@ public sealed class Rounds : Feature
     }
 
     /// <summary>
-    /// A snapshot begins the round afresh on the client, which picks it up again from the spin. So whoever fetches the
-    /// table while the bottle turns or the pair answers is told the spin and the answers given so far; a watcher who
-    /// came back would otherwise see the table wait until the next round. For one of the pair the round waits for their
-    /// client to turn the bottle and to give them the whole answer time; a watcher holds nobody up. The others' games
-    /// time the round from the spin that they saw, so one of the pair is caught up only at a table of bots: beside
-    /// another person the round would go on after it had ended on that person's screen, and take an answer there that
-    /// nobody else saw. She waits for the next round instead, as a game that enters a table mid-round does.
+    /// A snapshot begins the round afresh on the client, which then waits for the next round's events. Beside another
+    /// person that is so for everybody: the others' games time the round from the spin that they saw, so a spin told
+    /// again would run behind theirs, and one of the pair would be asked after the round had ended on the others'
+    /// screens. Only at a table of bots is one of the pair who fetches the table while the bottle turns or the pair
+    /// answers told the spin and the answers given so far, and the round waits for their client to turn the bottle and
+    /// to give them the whole answer time.
     /// </summary>
     internal void CatchUp(Seat seat)
     {
-        if (seat.Table.Round is not { Chosen: not null, AreAnswersShown: false } round || !IsToldOf(round, seat))
+        if (
+            seat.Table.Round is not { Chosen: not null, AreAnswersShown: false } round
+            || round.PartnerOf(seat) is null
+            || seat.Table.People.Any(person => person != seat.Player)
+        )
             return;
-        if (round.PartnerOf(seat) is not null)
-        {
-            if (seat.Table.People.Any(person => person != seat.Player))
-                return;
-            var restsAt = World.Now.AddSeconds(CatchUpDelay + SpinTime);
-            if (restsAt > round.BottleRestsAt)
-                round.BottleRestsAt = restsAt;
-            if (round.BottleRestsAt.AddSeconds(AnswerTime) > round.AnswersDueAt)
-                round.AnswersDueAt = round.BottleRestsAt.AddSeconds(AnswerTime);
-        }
+        var restsAt = World.Now.AddSeconds(CatchUpDelay + SpinTime);
+        if (restsAt > round.BottleRestsAt)
+            round.BottleRestsAt = restsAt;
+        if (round.BottleRestsAt.AddSeconds(AnswerTime) > round.AnswersDueAt)
+            round.AnswersDueAt = round.BottleRestsAt.AddSeconds(AnswerTime);
         World.After(
             CatchUpDelay,
             () =>
             {
-                if (!seat.IsTaken || seat.Table.Round != round || round.AreAnswersShown || !IsToldOf(round, seat))
+                if (!seat.IsTaken || seat.Table.Round != round || round.AreAnswersShown)
                     return;
                 seat.Player.Push("room.spinned", Spinned(round));
                 foreach (var (answered, answer) in round.Answers)
@@ -114,12 +112,6 @@ public sealed class Rounds : Feature
             }
         );
     }
-
-    // A watcher's client would find no one to turn the bottle between once one of the pair has left.
-    private static bool IsToldOf(Round round, Seat seat) =>
-        round.PartnerOf(seat) is not null || (HasStayed(round, round.Spinner) && HasStayed(round, round.Chosen!));
-
-    private static bool HasStayed(Round round, Seat seat) => seat.IsTaken && seat.Since <= round.StartedAt;
 
     /// <summary>Charges as the client does: chance products while they cover the step, else coins.</summary>
     public void BuyChance(Player player)

@@ -230,12 +230,13 @@ public sealed class RoundJourneys
         }
     }
 
+    // The others time the round from the spin that they saw, so a watcher back in mid-round waits for the next one.
     [Theory]
     [InlineData("minimise", 6.5, false)]
     [InlineData("minimise", 10, false)]
     [InlineData("restart", 10, false)]
     [InlineData("minimise", 10, true)]
-    public async Task A_watcher_back_in_mid_round_sees_it_to_its_answers(string kind, double secondsIn, bool goesOn)
+    public async Task A_watcher_back_in_mid_round_waits_for_the_next_round(string kind, double secondsIn, bool goesOn)
     {
         await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
         await StartRoundOfOthers(sam);
@@ -243,21 +244,26 @@ public sealed class RoundJourneys
             await sam.Order("rounds on");
         await sam.Skip(secondsIn);
         await Interrupt(sam, kind, meanwhile: "answers yes");
-
-        await sam.Sees("#chosen > #yes");
-        await sam.Sees("#spinner > #yes");
         if (goesOn)
         {
-            // The next round may start while the watcher's table still shows the last one: it is taken up all the
-            // same, which a caption alone would not show, as one stands over a table that waits for answers too.
+            // The next round may start while the watcher's table still settles: it is taken up all the same.
             await sam.Until(
                 () => RoomState.readOnly.roundState is { roundState: Zarn.Room.RoundStateEnum.Begin, isLocked: true },
                 within: 60
             );
             return;
         }
-        await sam.Skip(6);
-        await IsAtRest(sam);
+
+        await sam.Sees("#waiting");
+        await sam.Skip(2);
+        for (var second = 0; second < 10; second++)
+        {
+            await IsAtRest(sam);
+            await sam.Skip(1);
+        }
+        await StartRoundOfOthers(sam);
+        await sam.Sees("#chosen > #yes");
+        await sam.Sees("#spinner > #yes");
     }
 
     [Theory]
@@ -317,6 +323,33 @@ public sealed class RoundJourneys
             await mia.Skip(1);
         }
         Assert.Equal(samZarns, sam.Backend.Run(world => world.Player(samId).Standing.Zarns));
+    }
+
+    // The others time the round from the spin that they saw, and a spin told to her later would run behind theirs.
+    [Fact]
+    public async Task A_player_who_sits_down_after_the_spin_waits_for_the_next_round_and_plays_it_with_the_others()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        await using var lea = await sam.MeetInLobby("Lea");
+        await StartRoundOfOthers(sam);
+        await sam.Skip(LocalBackend.Rounds.ChanceTime + 1);
+        await lea.SitDown();
+
+        for (var second = 0; second < LocalBackend.Rounds.SpinTime + LocalBackend.Rounds.AnswerTime; second++)
+        {
+            await IsAtRest(lea);
+            await lea.Skip(1);
+        }
+        await sam.Sees("#waiting");
+        await sam.Skip(1);
+        await IsAtRest(sam);
+        var (_, chosen) = await StartRoundOfOthers(sam);
+        await sam.Sees("#roundCaption");
+        await lea.Sees("#roundCaption", within: 0.5);
+        await sam.Sees($"#chosen > #seat{chosen}");
+        await lea.Sees($"#chosen > #seat{chosen}", within: 0.5);
+        await lea.Sees("#waiting");
+        await sam.Sees("#waiting", within: 0.5);
     }
 
     [Fact]
