@@ -65,6 +65,30 @@ public sealed class Animator : Component
             SetTrigger(trigger);
     }
 
+    /// <summary>
+    /// A node has come under an animator, whose bools it takes up: also one that its own pose keeps inactive, and
+    /// which is therefore never created to see them.
+    /// </summary>
+    internal static void Adopt(SceneObject node)
+    {
+        if (node.GetComponent<Animator>() is null && node.Parent?.GetComponentInParent<Animator>() is not null)
+            JoinAll(node);
+    }
+
+    private static void JoinAll(SceneObject from)
+    {
+        for (var i = 0; i < from.Components.Count; i++)
+        {
+            if (from.Components[i] is BoolReaction reaction)
+                reaction.Join();
+        }
+        for (var i = 0; i < from.Children.Count; i++)
+        {
+            if (from.Children[i].GetComponent<Animator>() is null)
+                JoinAll(from.Children[i]);
+        }
+    }
+
     private List<T> ReactionsTo<T>(string name)
         where T : Reaction
     {

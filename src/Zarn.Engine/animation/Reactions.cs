@@ -22,7 +22,10 @@ internal abstract class BoolReaction(string parameter) : Reaction(parameter)
     protected abstract void Show(bool value, bool instantly);
 
     // A node may join an animator whose bool is already set.
-    protected override void OnCreate()
+    protected override void OnCreate() => Join();
+
+    /// <summary>Takes up a bool that its animator set before the node came under it.</summary>
+    public void Join()
     {
         if (!_value && IsSetInAnimator)
             Follow(true, instantly: true);

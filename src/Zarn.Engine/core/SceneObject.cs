@@ -75,6 +75,8 @@ public sealed partial class SceneObject(string name = "") : INode
         SyncActive();
         if (parent is { IsAlive: false })
             DestroyNow();
+        else if (parent is not null)
+            Animator.Adopt(this);
     }
 
     /// <summary>Whether it is the given object or one of its descendants.</summary>

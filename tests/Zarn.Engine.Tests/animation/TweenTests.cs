@@ -181,6 +181,30 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(1, _calls);
     }
 
+    // A node that its own pose has made inactive is never created, so it learns of the bool as it joins.
+    [Fact]
+    public void A_node_that_joins_an_animator_takes_the_state_of_its_bool_though_its_pose_made_it_inactive()
+    {
+        var view = _box.Add(Ui.Stack().Animated(out var animator));
+        animator.SetBool("visible", true);
+        var alone = view.Add(Ui.Space(10).When("visible", Motion.Fade, Motion.Activate));
+        view.Add(Ui.Stack(Ui.Space(10).When("visible", Motion.Activate).Into(out var deeper)));
+        var unset = view.Add(Ui.Space(10).When("other", Motion.Activate));
+        view.Add(Ui.Stack(Ui.Space(10).When("visible", Motion.Activate).Into(out var ownAnimators)).Animated());
+        var offstage = Ui.Stack().Animated(out var elsewhere);
+        elsewhere.SetBool("visible", true);
+        var waiting = offstage.Add(Ui.Space(10).When("visible", Motion.Activate));
+
+        Assert.True(alone is { ActiveInHierarchy: true, Opacity: 1, BlocksInput: true });
+        Assert.Equal(
+            (true, false, false, true),
+            (deeper.ActiveInHierarchy, unset.ActiveSelf, ownAnimators.ActiveSelf, waiting.ActiveSelf)
+        );
+        animator.SetBool("visible", false);
+        Advance(0.5);
+        Assert.False(alone.ActiveSelf || deeper.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 3)]
