@@ -101,6 +101,20 @@ public sealed class DownloadTests : EngineTest, IAsyncLifetime
         Assert.Equal("no_such_file", Bundle("missing").error);
     }
 
+    [Fact]
+    public void A_bundle_let_go_before_its_download_ends_stays_loaded()
+    {
+        var revisor = Scene.Spawn("revisor").AddComponent<RemoteAssetBundlesRevisor>();
+        // The frame makes this thread the game's, on which alone a hold can be let go.
+        Frames();
+        Bundle("frame").Dispose();
+        RunUntil(() => revisor.containers.All(container => container.isReady));
+        Advance(2);
+
+        var kept = Assert.Single(revisor.containers);
+        Assert.Equal((0, "roses"), (kept.numReferences, kept.bundle?.LoadAsset<Frame>("FrameObject")?.style));
+    }
+
     [Theory]
     [InlineData("pong", true)]
     [InlineData("pong\n", false)]
