@@ -215,6 +215,36 @@ public sealed class TutorialJourneys
         await SitsAtRealTable(sam);
     }
 
+    // With generated avatars the photo dialog's buttons only lead to the gallery again or to an avatar in place of the
+    // photo: the cross that comes after an upload is the way on with it.
+    [Theory]
+    [InlineData(Editions.Pq)]
+    [InlineData(Editions.Zarn)]
+    public async Task A_photo_uploaded_at_the_reward_goes_to_the_real_table_with_her(string edition)
+    {
+        await using var sam = await Player.Start(new() { BundleId = edition }, new() { World = "tutorial-photo" });
+        if (edition == Editions.Pq)
+        {
+            // This edition greets the newcomer in the lobby, and its bottle leads to the first room.
+            await sam.Sees("#bottleBanner");
+            await sam.Order($"tutorial me {(int)TutorialStep.Step_7}");
+            await sam.Click("#bottleBanner", "Play");
+        }
+        else
+            await sam.ResumeFirstRoomAt(TutorialStep.Step_7);
+        var picture = Path.Combine(sam.DataPath, "me.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("#finish");
+        await sam.IsShown<ChangePhotoDialog>();
+        await sam.Click("#save");
+        await sam.Sees("Photo successfully updated");
+        await sam.Click("#close");
+
+        await SitsAtRealTable(sam);
+        Assert.Contains("/photos/", await sam.Order("profile me"));
+    }
+
     [Fact]
     public async Task A_second_new_account_gets_a_first_room_of_its_own()
     {

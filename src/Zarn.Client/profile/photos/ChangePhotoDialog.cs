@@ -20,10 +20,11 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
 {
     private ChangePhotoDialogParameters _parameters = new();
 
-    // A photo uploaded in the first game's walk is the photo asked for, and the player may go on with it.
-    private bool _isTutorialPhotoGiven;
+    // A photo uploaded here is the photo asked for, and the player may go on with it: the dialog is only ever asked
+    // to upload by the first game's walk and the first room's reward, both of which wait for its end.
+    private bool _isPhotoGiven;
 
-    public override bool canClose => !_game.gameConfig.isVoiceGame && !_isTutorialPhotoGiven;
+    public override bool canClose => !_game.gameConfig.isVoiceGame && !_isPhotoGiven;
     public bool isGenAvatarsEnabled => _game.gameConfig.userProfileConfig is { IsGeneratedAvatarsEnabled: true };
 
     public ChangePhotoDialogContentParams contentParams =>
@@ -45,14 +46,14 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
             onHide += () => _game.zarnDialogs.SetBackButtonHandler(null);
         }
         _parameters = parameters ?? new();
-        _isTutorialPhotoGiven = false;
+        _isPhotoGiven = false;
         return base.OnShow(state, parameters);
     }
 
-    /// <summary>The cross: once the walk's photo is given, it finishes as the save does.</summary>
+    /// <summary>The cross: once a photo is given, it finishes as the save does.</summary>
     public void Leave()
     {
-        if (_isTutorialPhotoGiven)
+        if (_isPhotoGiven)
             Save();
         else
             Close();
@@ -144,20 +145,20 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
             content.ShowPhoto();
         else
             content.ShowResult(SettingsErrorType.other);
-        if (_parameters.isFromTutorial)
-            OfferToGoOn(content);
+        OfferToGoOn(content);
     }
 
-    // With generated avatars no button of the content finishes with an uploaded photo, so the walk would wait for
-    // ever: the cross comes, and the back key, where it closes the dialog, finishes too.
+    // With generated avatars no button of the content finishes with an uploaded photo (they lead to the gallery again
+    // or to an avatar that takes its place), so whoever waits would wait for ever: the cross comes, and the back key,
+    // where it closes the dialog, finishes too.
     private void OfferToGoOn(ChangePhotoDialogContent content)
     {
-        if (!_isTutorialPhotoGiven && !_game.gameConfig.isVoiceGame)
+        if (!_isPhotoGiven && !_game.gameConfig.isVoiceGame)
         {
             _game.zarnDialogs.SetBackButtonHandler(Save);
             onHide += () => _game.zarnDialogs.SetBackButtonHandler(null);
         }
-        _isTutorialPhotoGiven = true;
+        _isPhotoGiven = true;
         content.OfferClose();
     }
 
