@@ -65,6 +65,25 @@ public sealed class LogoutJourneys
         Assert.Equal(1, await sam.Inside(() => PlayerStats.readOnly.totalUnreadedMessageCount));
     }
 
+    // A message that waited for the socket was the account's that left, and the next account's socket does not carry it.
+    [Fact]
+    public async Task A_socket_message_that_waits_at_a_logout_is_not_sent_for_the_next_account()
+    {
+        await using var sam = await Player.InLobby(world: "no-tutorial");
+        await sam.Inside(() =>
+        {
+            InGame.Game.backendConnection.Disconnect();
+            InGame.Game.backendConnection.SubscribeChannel("fruitRoulette");
+        });
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(3);
+        Assert.Empty(sam.Backend.Run(world => world.Feature<Channels>().Subscribers("fruitRoulette").ToList()));
+    }
+
     // Set inside the game when its request has been refused.
     private static bool _refused;
 

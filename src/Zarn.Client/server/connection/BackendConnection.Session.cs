@@ -69,6 +69,16 @@ public sealed partial class BackendConnection
         StopSocketRoutines();
     }
 
+    /// <summary>
+    /// Ends the account's session for good, as a logout does: the messages that waited for its socket were the account's,
+    /// and are dropped rather than sent after the next account's session start.
+    /// </summary>
+    public void DisconnectAccount()
+    {
+        _queuedMessages.Clear();
+        Disconnect();
+    }
+
     private IEnumerator StartSession(ProgressState state)
     {
         if (getLogin() is not (var socnet, { } user))

@@ -12,7 +12,7 @@ public sealed partial class GameInitializer
         // Nothing that was meant for this account may arrive while the next one is chosen.
         StopConnecting("Stopping because of a logout");
         _isConnectionLostInMatch = false;
-        _game.backendConnection.Disconnect();
+        _game.backendConnection.DisconnectAccount();
         _game.uiManager.visibleDialogs.ToList().ForEach(dialog => _game.uiManager.HideDialog(dialog));
         ResetServices();
         _gameInitializedSync.Reset();
