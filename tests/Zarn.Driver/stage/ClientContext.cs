@@ -35,12 +35,15 @@ internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCol
 
     // These keep what they learn of each type they meet in static caches (the serialisers' contracts, and the type
     // descriptions that the JSON one asks for). Shared, they would hold every client's types, and so every client's copy
-    // of the game, for the life of the process.
+    // of the game, for the life of the process. The network library keeps in a static the logger that the game gives
+    // it: shared, every game's network warnings went to the log of the game that set it last, which was then never let
+    // go of.
     private static readonly HashSet<string> CachingLibraries =
     [
         "Newtonsoft.Json",
         "MessagePack",
         "MessagePack.Annotations",
+        "LiteNetLib",
     ];
     private const string TypeDescriptions = "System.ComponentModel.TypeConverter";
 

@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
+using LiteNetLib;
 using Newtonsoft.Json;
 using Zarn.Utils.Network;
 
@@ -231,6 +233,27 @@ public sealed class DriverTests
             "Something outside the game still holds a player's copy of it after the player left"
         );
         GC.KeepAlive(gone);
+    }
+
+    // The network library keeps its logger in a static. Shared, it took the logger of whichever game set it last: every
+    // other game's network warnings went into that game's log, and that game's copy could not be let go.
+    [Fact]
+    public async Task Each_game_has_its_own_network_library_and_so_its_own_log_of_it()
+    {
+        await using var sam = await Player.InLobby();
+        var ownsItsLogger = await sam.Inside(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(Lib.Net.UdpNetwork).TypeHandle);
+            return NetDebug.Logger is { } logger
+                && AssemblyLoadContext.GetLoadContext(logger.GetType().Assembly)
+                    == AssemblyLoadContext.GetLoadContext(typeof(Lib.Net.UdpNetwork).Assembly);
+        });
+        Assert.True(ownsItsLogger);
+        Assert.False(
+            NetDebug.Logger is { } shared
+                && AssemblyLoadContext.GetLoadContext(shared.GetType().Assembly) is ClientContext,
+            "The network library outside the games logs into a game"
+        );
     }
 
     // The game stores its own records as JSON, and the serialiser remembers every type that it has met.
