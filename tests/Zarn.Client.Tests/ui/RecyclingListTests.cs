@@ -112,6 +112,23 @@ public sealed class RecyclingListTests : PointerTest
         Assert.Equal(["top", "last", "bottom", "last", "top"], _heard);
     }
 
+    // A chat that fitted in its view, and grows past it as a message comes in, has not been scrolled to its top.
+    [Fact]
+    public void A_list_that_grows_past_its_view_is_not_taken_to_reach_its_top()
+    {
+        _list.onTopReached += () => _heard.Add("top");
+        _list.SetData(Lines(0, 4));
+        Frames(2);
+        _list.AddDataToBottom(new Line(4, 400));
+        _list.SmoothScrollTo(4, 0.15f);
+        Advance(1);
+        Assert.Empty(_heard);
+        Assert.Equal(230, Bottom.Object.WorldRect.Y, 0.05);
+        _list.ScrollToTop();
+        Frames(2);
+        Assert.Equal(["top"], _heard);
+    }
+
     [Fact]
     public void Changes_to_a_hidden_list_show_when_it_returns_near_the_same_place()
     {
@@ -206,10 +223,10 @@ public sealed class RecyclingListTests : PointerTest
     private static IEnumerable<Line> Lines(int first, int count) =>
         Enumerable.Range(first, count).Select(number => new Line(number));
 
-    private sealed class Line(int number) : IScrollElementData
+    private sealed class Line(int number, float? height = null) : IScrollElementData
     {
         public int Number => number;
-        public float Height => 30 + number * 37 % 90;
+        public float Height => height ?? 30 + number * 37 % 90;
         public override string type => number % 2 == 0 ? "even" : "odd";
     }
 

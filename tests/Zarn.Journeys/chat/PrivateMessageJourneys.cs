@@ -404,6 +404,31 @@ public sealed class PrivateMessageJourneys
         await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
     }
 
+    // The conversation outgrows the screen with it; nothing is loaded from above, and the list ends where it ends.
+    [Fact]
+    public async Task A_long_message_is_added_below_and_shown_to_its_end()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Click(await sam.OtherSeat(), "#selectedUser > #private");
+        foreach (var text in new[] { "first ok", "second ok", "third ok" })
+            await Say(sam, text);
+        await sam.Click("#take", "#close");
+        var words = Enumerable.Range(1, 24).Select(number => $"Supercalifragilistic-word-number-{number}");
+        var letter = string.Join(" ", words) + " " + new string('x', 140);
+        await Say(sam, letter);
+        await sam.Skip(1);
+        Assert.Equal(["first ok", "second ok", "third ok", letter], await Texts(sam));
+        var (last, bottom, unseen) = await sam.Inside(() =>
+            (
+                History().visibleWidgets[^1].Object.WorldRect.Y,
+                History().Viewport.WorldRect.Y,
+                History().Range - History().Offset
+            )
+        );
+        Assert.InRange(last, bottom, bottom + 10);
+        Assert.Equal(0, unseen, 0.5f);
+    }
+
     private static async Task<Player> InConversation()
     {
         var sam = await Player.InLobby();

@@ -26,6 +26,7 @@ public class VerticalScrollerRecyclerAdapter : RecyclingList<VerticalScrollerVie
     private bool _topReachedFired;
     private bool _bottomReachedFired;
     private bool _lastPageReachedFired;
+    private bool _fittedWithRows;
 
     public VerticalScrollerRecyclerAdapter(params IEnumerable<RowTemplate> elementTemplates)
     {
@@ -136,8 +137,17 @@ public class VerticalScrollerRecyclerAdapter : RecyclingList<VerticalScrollerVie
         base.OnDisable();
     }
 
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        _fittedWithRows = data.Count > 0 && Range == 0;
+    }
+
     private void OnScrolled(float position)
     {
+        // A list whose rows fitted in its view stood at its top all along: growing past the view is no arrival there.
+        if (_fittedWithRows && position > TopEdge && data.Count > 0)
+            _topReachedFired = true;
         if (IsStillAtEdge(position > TopEdge, ref _topReachedFired, onTopReached))
             return;
         if (IsStillAtEdge(position < BottomEdge, ref _bottomReachedFired, onBottomReached))
