@@ -126,19 +126,23 @@ public sealed class PrivateMessageJourneys
         Assert.Equal(["Still there?", "Yes"], await Texts(sam));
     }
 
-    // The backend stored the message and only its answer was lost: a Repeat would send it a second time.
-    [Fact]
-    public async Task A_message_whose_answer_cannot_be_read_stands_as_sent_once()
+    // A reply that cannot be read, or that holds neither the message nor a refusal, is a failed send.
+    [Theory]
+    [InlineData("garble api/messenger/send_message empty", "Response is empty")]
+    [InlineData("garble api/messenger/send_message truncate", "Json parsing error")]
+    [InlineData("garble api/messenger/send_message mistype", "Json parsing error")]
+    [InlineData("""answer api/messenger/send_message 200 {"response": {}}""", "Failed to send message")]
+    [InlineData("""answer api/messenger/send_message 200 {"response": {"success": false}}""", "Json parsing error")]
+    public async Task A_message_whose_answer_cannot_be_read_or_says_nothing_is_marked_failed(string order, string error)
     {
         await using var sam = await InConversation();
-        await sam.Order("garble api/messenger/send_message truncate");
-        sam.ExpectError("Json parsing error");
+        await sam.Order(order);
+        sam.ExpectError(error);
+        sam.ExpectError("Failed to send message");
         await Say(sam, "Are you there");
-        await sam.Skip(2);
-        await sam.SeesNo("#failed", within: 0);
-        await sam.SeesNo("Message could not be sent", within: 0);
+        await sam.Sees("Message could not be sent");
+        await sam.Sees("#failed");
         Assert.Equal(["Hi!", "Are you there"], (await Texts(sam))[..2]);
-        Assert.Single(await Texts(sam), text => text == "Are you there");
     }
 
     [Fact]

@@ -27,8 +27,7 @@ public sealed class MessagesController
         string msg,
         int stickerId,
         bool canAskGiftedZarnPass,
-        FileZarn? image,
-        BackendConnection.Answer? answer = null
+        FileZarn? image
     ) =>
         _game.backendConnection.SendServerRequestAsync(
             requestState,
@@ -39,8 +38,7 @@ public sealed class MessagesController
                 stickerId = stickerId,
                 canAskGiftedZarnPass = canAskGiftedZarnPass,
                 image = image,
-            },
-            answer
+            }
         );
 
     /// <summary>Puts a message that the player has just sent into the conversation list.</summary>

@@ -94,32 +94,16 @@ public sealed partial class PersonalDialogScreen
                     },
                 ]);
         var reply = new ProgressWithResultState<DialogSendMessageResponse>();
-        var answer = new BackendConnection.Answer();
         yield return messages.SendPersonalMessage(
             reply,
             receiver.userId,
             msg,
             stickerId,
             IsZpRequestMessageLimitReached(),
-            image,
-            answer
+            image
         );
 
         var isStillOpen = _view.IsAlive && userId == receiver.userId;
-        if (reply.isFailed && answer.isUnread)
-        {
-            // The backend stored the message and only its answer was lost: rather than offering to send it again, the
-            // conversation is read afresh from the backend, the message with it.
-            stats.dialogs.list.RemoveAll(dialog => dialog.userId == receiver.userId);
-            if (isStillOpen)
-            {
-                _nonCachedMessagesOffset = 0;
-                yield return LoadMessages(new ProgressState(), topReached: false);
-                if (messages.isSocketMode && _cachedDialog?.messages is [.., var last])
-                    messages.AddPersonalMessage(last, receiver);
-            }
-            yield break;
-        }
         if (reply is not { isSuccess: true, result.result: { } sent })
         {
             ReportUnsent(reply);
