@@ -216,13 +216,16 @@ public sealed class TutorialJourneys
     }
 
     // With generated avatars the photo dialog's buttons only lead to the gallery again or to an avatar in place of the
-    // photo: the cross that comes after an upload is the way on with it.
+    // photo: the cross that comes after an upload is the way on with it. Without them its save button goes on, and
+    // the dialog gains no cross.
     [Theory]
-    [InlineData(Editions.Pq)]
-    [InlineData(Editions.Zarn)]
-    public async Task A_photo_uploaded_at_the_reward_goes_to_the_real_table_with_her(string edition)
+    [InlineData(Editions.Pq, true)]
+    [InlineData(Editions.Zarn, true)]
+    [InlineData(Editions.Zarn, false)]
+    public async Task A_photo_uploaded_at_the_reward_goes_to_the_real_table_with_her(string edition, bool generated)
     {
-        await using var sam = await Player.Start(new() { BundleId = edition }, new() { World = "tutorial-photo" });
+        var world = generated ? "tutorial-photo" : "tutorial-photo+plain-photos";
+        await using var sam = await Player.Start(new() { BundleId = edition }, new() { World = world });
         if (edition == Editions.Pq)
         {
             // This edition greets the newcomer in the lobby, and its bottle leads to the first room.
@@ -237,9 +240,17 @@ public sealed class TutorialJourneys
         await sam.WillPick(picture);
         await sam.Click("#finish");
         await sam.IsShown<ChangePhotoDialog>();
-        await sam.Click("#save");
+        await sam.Click(generated ? "#save" : "#select-photo");
         await sam.Sees("Photo successfully updated");
-        await sam.Click("#close");
+        if (generated)
+            await sam.Click("#close");
+        else
+        {
+            await sam.Sees("#save");
+            await sam.Skip(1);
+            await sam.SeesNo("#close", within: 0);
+            await sam.Click("#save");
+        }
 
         await SitsAtRealTable(sam);
         Assert.Contains("/photos/", await sam.Order("profile me"));

@@ -149,8 +149,9 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
     }
 
     // With generated avatars no button of the content finishes with an uploaded photo (they lead to the gallery again
-    // or to an avatar that takes its place), so whoever waits would wait for ever: the cross comes, and the back key,
-    // where it closes the dialog, finishes too.
+    // or to an avatar that takes its place), so whoever waits would wait for ever: the cross comes. Without them the
+    // save button finishes, and the dialog keeps the buttons that it was opened with. Either way the back key, where
+    // it closes the dialog, finishes too.
     private void OfferToGoOn(ChangePhotoDialogContent content)
     {
         if (!_isPhotoGiven && !_game.gameConfig.isVoiceGame)
@@ -159,7 +160,8 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
             onHide += () => _game.zarnDialogs.SetBackButtonHandler(null);
         }
         _isPhotoGiven = true;
-        content.OfferClose();
+        if (isGenAvatarsEnabled)
+            content.OfferClose();
     }
 
     public static SettingsErrorType OutcomeOf(ProgressWithResultState<PhotoUpdateResponse> upload) =>
