@@ -80,15 +80,35 @@ public sealed class RequestTests : ProbeTest
     [InlineData("", 500, "^Failed to perform \"http://[^?]*/probe/raw\": status 500$")]
     [InlineData("", 200, "^Response is empty!$")]
     [InlineData("null", 200, "^Empty server response$")]
-    [InlineData("""{"response":{"number":1,"unread":2}}""", 200, "Could not find member 'unread'")]
-    [InlineData("""{"status":{"money":-5}}""", 200, "Error converting value -5")]
+    [InlineData("""{"response":{"number":1,"unread":2}}""", 200, "^Unreadable server response$")]
+    [InlineData("""{"status":{"money":-5}}""", 200, "^Unreadable server response$")]
+    [InlineData("""{"response":{"number":1,"text":"cut sh""", 200, "^Unreadable server response$")]
     [InlineData("{}", 200, "^$")]
     public void A_reply_gives_its_error_text(string body, int status, string error)
     {
         ExpectError("Json parsing error");
+        ExpectError("Failed to parse json");
         var reply = Send(new RawReplyRequest<NumberReply>(body, status));
         Assert.Matches(error, reply.error);
         Assert.Equal(reply.isSuccess, reply.result?.isFinished == true);
+    }
+
+    // A state that waits on the request takes in every error written below it, so that the reader's several words for
+    // one fault would run together there: it gets one text, and the log the words.
+    [Theory]
+    [InlineData("""{"response":{"number":1,"text":"cut sh""", "Unterminated string")]
+    [InlineData("""{"response":{"number":1,"unread":2}}""", "Could not find member 'unread'")]
+    public void A_reply_that_cannot_be_read_fails_the_whole_once_and_leaves_the_details_to_the_log(
+        string body,
+        string detail
+    )
+    {
+        ExpectError("pars");
+        var whole = new ProgressState();
+        var reply = whole.SubProgressWithResult<NumberReply>(1);
+        Run(Connection.SendServerRequestAsync(reply, new RawReplyRequest<NumberReply>(body, 200)));
+        Assert.Equal(UrlRequest<NumberReply>.UnreadableReply, whole.error);
+        Assert.Contains(Logged, line => line.IsFailure && line.Text.Contains(detail));
     }
 
     [Theory]

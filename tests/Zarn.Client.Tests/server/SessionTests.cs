@@ -51,6 +51,7 @@ public sealed class SessionTests : ProbeTest
     [Theory]
     [InlineData("ban me", "\"code\":110")]
     [InlineData("refuse socket 1 503", "Status: 503")]
+    [InlineData("garble api/session truncate", "Unreadable server response")]
     [InlineData("delay socket 600", "sockets unknown error")]
     [InlineData("refuse session.start 1 400 go away", "Error in message: \"go away\"")]
     [InlineData("garble session.start empty", "Error reading JObject")]
@@ -59,6 +60,7 @@ public sealed class SessionTests : ProbeTest
     {
         ExpectError("Failed to connect sockets");
         ExpectError("Failed to process socket message");
+        ExpectError("Json parsing error");
         Connect();
         Backend.Order(order);
 

@@ -8,6 +8,12 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
 {
     private const string BundleLoadError = "Couldn't load AssetBundle";
 
+    /// <summary>
+    /// The failure of a reply that came but could not be read. The reader's own words, which name positions in the
+    /// text and come several to a fault, go to the log.
+    /// </summary>
+    public const string UnreadableReply = "Unreadable server response";
+
     public string? url;
     public Dictionary<string, string> headers = [];
 
@@ -154,9 +160,10 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
         if (!decoding.IsCompleted)
             yield return decoding;
         decoder.logLines.ForEach(line => Log.Error(Credentials.Mask(line)));
-        decoder.errors.ForEach(state.OnFailed);
         state.result = decoding.GetAwaiter().GetResult();
-        if (state.result is null)
+        if (decoder.errors.Count > 0)
+            state.OnFailed(UnreadableReply);
+        else if (state.result is null)
             state.OnFailed("Empty server response");
     }
 
