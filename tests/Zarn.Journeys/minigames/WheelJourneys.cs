@@ -218,31 +218,50 @@ public sealed class WheelJourneys
         Assert.True(await sam.CanClick("#spin"));
     }
 
-    // The backend granted the spin and only its answer was spoiled: the spin is the player's, and the free spin is
-    // offered no more, though when the next one is due is known only at the next start.
-    [Fact]
-    public async Task A_free_spin_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    // Without a reply that can be read, neither the spins held nor the time of the next free spin is known: the spins
+    // and the free-spin button stay as they were, as after a refusal, and nothing is said.
+    [Theory]
+    [InlineData("truncate")]
+    [InlineData("mistype")]
+    [InlineData("empty")]
+    public async Task A_free_spin_whose_answer_cannot_be_read_leaves_the_spins_and_its_button(string garbling)
     {
         await using var sam = await AtTheWheelIn(LocalBackend.Ads.NoAdsWorld);
-        await sam.Order("garble api/wheel/getFreeWheelSpin truncate");
-        sam.ExpectError("Json parsing error");
+        await sam.Order($"garble api/wheel/getFreeWheelSpin {garbling}");
         sam.ExpectError("AddFreeSpin request error");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Failed to parse json");
         await sam.Click("#free-spin");
-        await sam.Reads("#spins", "1");
-        await sam.SeesNo("#free-spin");
         await sam.Skip(3);
         await sam.SeesNo("An error occurred", within: 0);
-        Assert.True(await sam.CanClick("#spin"));
+        Assert.Equal(0, (await ReadingsOf(sam, "#spins")).Max());
+        Assert.True(await sam.CanClick("#free-spin"));
+        await sam.SeesNo("#free-spin-timer", within: 0);
+        Assert.False(await sam.CanClick("#spin"));
+    }
 
-        await sam.Key("esc");
-        await sam.Click("#wheel");
-        await sam.IsShown<WheelOfFortuneScreen>();
+    // The backend sold the pack and only its answer, which the wheel does not read, was spoiled: the spins are the
+    // player's, the spin button offers them, and the coins are what the backend holds.
+    [Theory]
+    [InlineData("truncate")]
+    [InlineData("mistype")]
+    public async Task A_pack_whose_answer_cannot_be_read_is_kept_and_offers_its_spin(string garbling)
+    {
+        await using var sam = await AtTheWheel();
+        await sam.Order($"garble api/payment/buyProductForCoins {garbling}");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Failed to parse json");
+        await sam.Click("#pack");
+        await sam.Skip(8);
+        await sam.SeesNo("An error occurred", within: 0);
         await sam.Reads("#spins", "1");
-        await sam.SeesNo("#free-spin");
-        await sam.Restart();
-        await sam.Click("#wheel");
-        await sam.Sees("#free-spin-timer");
-        await sam.Reads("#spins", "1");
+        await sam.Reads("#coins", "4 950");
+        await sam.Reads("#spin", "Spin wheel");
+
+        await sam.Order("wheel-draw 2");
+        await sam.Click("#spin");
+        await sam.Until(() => Wheel().isSpinning);
+        await sam.SeesNo("Simulated rewarded video", within: 0);
     }
 
     [Fact]

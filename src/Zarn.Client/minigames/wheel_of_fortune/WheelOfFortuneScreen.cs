@@ -68,11 +68,22 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
 
     public IEnumerator BuySpinsRequest(ProgressState state, int amount)
     {
-        var reply = state.SubProgressWithResult<BuyProductResponse>(1);
+        var reply = state.SeparateSubProgressWithResult<BuyProductResponse>(1);
+        var answer = new BackendConnection.Answer();
         yield return _game.backendConnection.SendServerRequestAsync(
             reply,
-            new BuyProductRequest(ProductType.WheelOfFortune, amount)
+            new BuyProductRequest(ProductType.WheelOfFortune, amount),
+            answer
         );
+        // The backend sold the spins and only its answer, which nothing here reads, was spoiled: the spins shown are
+        // the player's, and the coins are asked for again as after any such answer.
+        if (reply.isFailed && answer.isUnread)
+            Logg.LogWarning($"[WheelOfFortune] A pack of spins was sold, its answer unread: {reply.error}");
+        else if (reply.isFailed)
+        {
+            state.OnFailed(reply.error);
+            yield break;
+        }
         state.Complete();
     }
 
@@ -133,29 +144,20 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
     }
 
     /// <summary>
-    /// Takes the free spin; the player's spins become what the backend holds. An answer that came but cannot be read
-    /// means the backend granted it: the spin is added, and the next free spin waits for the options to tell its time.
+    /// Takes the free spin; the player's spins become what the backend holds. Without a reply that can be read, neither
+    /// is known, so a failure leaves the spins and the free-spin button as they were.
     /// </summary>
     public IEnumerator AddFreeSpinTask(ProgressState state)
     {
         var reply = state.SeparateSubProgressWithResult<GetFreeWheelSpinResponse>(1);
-        var answer = new BackendConnection.Answer();
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeWheelSpinRequest(), answer);
-        var stats = _game.playerStats;
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeWheelSpinRequest());
         if (reply.isFailed)
         {
             Logg.LogWarning($"AddFreeSpin request error: {reply.error}");
-            if (!answer.isUnread)
-            {
-                state.OnFailed(reply.error);
-                yield break;
-            }
-            stats.leftTimeForFreeSpin = PlayerStats.FreeSpinTimeUnknown;
-            _view.OnFreeSpinTaken();
-            stats.AddProduct(ProductType.WheelOfFortune, 1);
-            state.Complete();
+            state.OnFailed(reply.error);
             yield break;
         }
+        var stats = _game.playerStats;
         stats.leftTimeForFreeSpin = DateUtils.TimeNowUnixTimestamp() + reply.result.leftTimeForFreeSpin;
         // The counter is taken over by the spin's flight first, so that it counts the spin as it lands.
         _view.OnFreeSpinTaken();

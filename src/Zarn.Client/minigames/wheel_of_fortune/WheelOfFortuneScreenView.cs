@@ -130,8 +130,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         var due = player.leftTimeForFreeSpin;
         var isDue = due == 0 || due <= DateUtils.TimeNowUnixTimestamp();
         _freeSpinButton.SetActive(isDue);
-        // Taken, with no word yet of when the next one is due: nothing to offer or count down to.
-        _freeSpinTimerPill.SetActive(!isDue && due != PlayerStats.FreeSpinTimeUnknown);
+        _freeSpinTimerPill.SetActive(!isDue);
         if (!isDue)
             _freeSpinTimer.endTime = DateUtils.ConvertToDateTime(due);
     }

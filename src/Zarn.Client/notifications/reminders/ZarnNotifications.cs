@@ -173,8 +173,6 @@ public static class ZarnNotifications
 
     public static void CheckWheelOfFortuneNotification()
     {
-        if (PlayerStats.readOnly.leftTimeForFreeSpin == PlayerStats.FreeSpinTimeUnknown)
-            return;
         var left = (long)PlayerStats.readOnly.leftTimeForFreeSpin - (long)DateUtils.TimeNowUnixTimestamp();
         if (WheelOfFortuneDelay(left, isDebug) is not { } delay)
         {

@@ -30,11 +30,8 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
     public bool isLowAge;
     public bool isFastLogin;
 
-    /// <summary>When the next free spin is due, in Unix seconds; <see cref="FreeSpinTimeUnknown"/> until the options tell it.</summary>
+    /// <summary>When the next free spin is due, in Unix seconds; 0 while one is due now.</summary>
     public ulong leftTimeForFreeSpin;
-
-    /// <summary>A free spin was taken but the answer that told when the next is due was lost.</summary>
-    public const ulong FreeSpinTimeUnknown = ulong.MaxValue;
     public List<string> adPointsAvailable = [];
     public bool needShowDialogsIcon;
     public StickersBoosters? stickersBoosters;
