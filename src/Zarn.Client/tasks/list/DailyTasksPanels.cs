@@ -249,20 +249,6 @@ public class DailyTaskItem : AnimatedMoveTaskBase
             .Into(out _animatedContainer);
 }
 
-/// <summary>A task item whose ground takes a colour by its status.</summary>
-public sealed class DailyTaskColorStateItem(IReadOnlyList<DailyTaskColorStateInfo> _stateInfos) : DailyTaskItem
-{
-    public override void SetState(DailyTaskStatus state)
-    {
-        base.SetState(state);
-        var ground = _animatedContainer.GetComponent<Shape>();
-        ground?.Color = _stateInfos.FirstOrDefault(info => info.status == state)?.color ?? new Color(0, 0, 0, 0);
-    }
-}
-
-/// <summary>The colour of a task item's ground in one status.</summary>
-public sealed record DailyTaskColorStateInfo(Color color, DailyTaskStatus status);
-
 /// <summary>A set's super prize with the medals won towards it.</summary>
 public sealed class DailyTaskSuperPrizeItem : AnimatedMoveTaskBase
 {
@@ -311,51 +297,4 @@ public sealed class DailyTaskSuperPrizeItem : AnimatedMoveTaskBase
             )
             .Named("super-prize")
             .Into(out _animatedContainer);
-}
-
-/// <summary>A tasks button with the count of what waits.</summary>
-public sealed class DailyTaskButton : Component
-{
-    private readonly Badge _counter = Theme.Badge();
-    private Action? _onButtonPressed;
-
-    public void Initialize(Action onButtonPressed) => _onButtonPressed = onButtonPressed;
-
-    public void OnButtonPressed() => _onButtonPressed?.Invoke();
-
-    public void SetCount(int count) => _counter.Count = count;
-
-    protected override SceneObject Build() =>
-        Ui.Stack(Theme.RoundButton("📋", OnButtonPressed).Named("daily-tasks"), _counter);
-}
-
-/// <summary>A preview of a super prize: its first product, and the player's own photo when it holds a good.</summary>
-public sealed class DailyTaskSuperPrizePanel : Component
-{
-    private readonly ProductViewAdditionalImage _productViewAdditionalImage = new();
-    private SceneObject _plusIcon = null!;
-    private SceneObject _frame = null!;
-    private PlayerAvatar _playerAvatar = null!;
-
-    public void Initialize(PrizesBasic prizes)
-    {
-        var hasProducts = prizes.products is { Count: > 0 };
-        if (prizes.products is [var first, ..])
-            _productViewAdditionalImage.Initialize(first);
-        _productViewAdditionalImage.Object.SetActive(hasProducts);
-        var hasGoods = prizes.goods is { Count: > 0 };
-        _plusIcon.SetActive(hasProducts && hasGoods);
-        _frame.SetActive(hasGoods);
-        if (hasGoods)
-            _playerAvatar.LoadAvatar(PlayerStats.readOnly.profile.photo);
-    }
-
-    protected override SceneObject Build() =>
-        Ui.Row(
-                _productViewAdditionalImage,
-                Theme.Strong("+").Into(out var plus),
-                Ui.Stack(new PlayerAvatar().Size(56).Into(out _playerAvatar)).Into(out _frame)
-            )
-            .Gap(Theme.Gap)
-            .Set(_ => _plusIcon = plus);
 }
