@@ -4,7 +4,9 @@ namespace Zarn.LocalBackend;
 
 /// <summary>
 /// The codes that confirm an address, for a new account or for a player's own. They go to a local inbox and are kept in
-/// memory only, so a refusal is an ordinary reply: it must not undo the count of misses. A registration's reply gives
+/// memory only, so a refusal is an ordinary reply: it must not undo the count of misses. The address that a player has
+/// asked to bind is kept with the world as well, so that it is still shown as unconfirmed after a restart; its code is
+/// not, and the player asks for a new one then. A registration's reply gives
 /// its caller a cookie, and only a confirmation that brings it back is tried against that registration's code, so a
 /// wrong code is a miss against the one request that it was meant for.
 /// </summary>
@@ -40,7 +42,23 @@ public sealed class ConfirmationCodes : Feature
             "Shows the code that was last sent to an address.",
             order => CodeSentTo(Address.Parse(order.Text("LOGIN")))
         );
-        World.On<AccountDeleted>(deleted => _pending.RemoveAll(pending => pending.Player == deleted.Player));
+        World.On<AccountDeleted>(deleted =>
+        {
+            _pending.RemoveAll(pending => pending.Player == deleted.Player);
+            World.DeleteState<UnconfirmedAddresses>(deleted.Player.Key);
+        });
+    }
+
+    // Codes were not kept, so an address sent one before the restart waits for a new code.
+    public override void Start()
+    {
+        foreach (var key in World.StateKeys<UnconfirmedAddresses>())
+        {
+            if (!long.TryParse(key, out var id) || World.FindPlayer(id) is not { } player)
+                continue;
+            foreach (var sent in World.State<UnconfirmedAddresses>(key).Sent)
+                _pending.Add(new(sent.Address, player, Password: null, Code: "", sent.SentAt, Ticket: null));
+        }
     }
 
     /// <summary>The addresses that a player has asked to bind and not confirmed yet.</summary>
@@ -78,17 +96,25 @@ public sealed class ConfirmationCodes : Feature
             return new("invalid_login");
         if ((Passwords.OwnerOf(address) ?? player) != player)
             return new("already_used");
-        _pending.RemoveAll(pending => World.UnixNow - pending.SentAt > ForgetSeconds);
-        if (_pending.Find(pending => pending.Address == address && SecondsToResend(pending) > 0) is { } recent)
+        // A player's address outlasts its code, until another takes its place or it is confirmed.
+        Forget(pending => pending.Player is null && World.UnixNow - pending.SentAt > ForgetSeconds);
+        if (
+            _pending.Find(pending =>
+                pending.Address == address && pending.Code != "" && SecondsToResend(pending) > 0
+            ) is
+            { } recent
+        )
             return new("too_soon", SecondsToResend(recent));
 
-        _pending.RemoveAll(pending =>
+        Forget(pending =>
             pending.Address == address
             || (player is not null && pending.Player == player && pending.Address.IsEmail == address.IsEmail)
         );
         _pending.Add(
             new(address, player, password, RandomNumberGenerator.GetString("0123456789", Length), World.UnixNow, ticket)
         );
+        if (player is not null)
+            Keep(player);
         return new(error: null, ResendSeconds);
     }
 
@@ -125,6 +151,8 @@ public sealed class ConfirmationCodes : Feature
     {
         if (match is null)
             return (null, new("not_requested"));
+        if (match.Code == "")
+            return (null, new("code_expired"));
         if (match.Code != code || match.Misses >= MostMisses)
         {
             match.Misses++;
@@ -132,10 +160,28 @@ public sealed class ConfirmationCodes : Feature
         }
         if (World.UnixNow - match.SentAt > LifeSeconds)
             return (null, new("code_expired"));
-        _pending.Remove(match);
+        Forget(pending => pending == match);
         return (Passwords.OwnerOf(match.Address) ?? match.Player) == match.Player
             ? (match, new(error: null))
             : (null, new("already_used"));
+    }
+
+    private void Forget(Predicate<Pending> which)
+    {
+        var players = _pending.FindAll(which).Select(pending => pending.Player).OfType<Player>().Distinct().ToList();
+        _pending.RemoveAll(which);
+        players.ForEach(Keep);
+    }
+
+    private void Keep(Player player)
+    {
+        var sent = _pending
+            .Where(pending => pending.Player == player)
+            .Select(pending => new UnconfirmedAddress { Address = pending.Address, SentAt = pending.SentAt });
+        if (sent.Any())
+            player.State<UnconfirmedAddresses>().Sent = [.. sent];
+        else
+            World.DeleteState<UnconfirmedAddresses>(player.Key);
     }
 
     private int SecondsToResend(Pending pending) => (int)Math.Max(0, pending.SentAt + ResendSeconds - World.UnixNow);
@@ -160,4 +206,16 @@ public sealed class ConfirmationCodes : Feature
     {
         public bool success => error is null;
     }
+}
+
+/// <summary>The addresses that a player has been sent a code for and has not confirmed.</summary>
+public sealed class UnconfirmedAddresses
+{
+    public List<UnconfirmedAddress> Sent { get; set; } = [];
+}
+
+public sealed class UnconfirmedAddress
+{
+    public Address Address { get; set; } = new("");
+    public long SentAt { get; set; }
 }

@@ -74,6 +74,39 @@ public sealed class AccountChangeTests : BackendTest
         Assert.Equal(coins + Passwords.Reward, sam.Run(player => player.Coins));
     }
 
+    // Its code is not kept, so the one sent before the restart is no good and a new one may be sent at once.
+    [Fact]
+    public async Task An_address_sent_a_code_stays_unconfirmed_over_a_restart_until_a_new_code_confirms_it()
+    {
+        var sam = await SignIn();
+        await sam.Post("api/auth/sendCode", new { login = Login });
+        await sam.Post("api/auth/sendCode", new { login = "+1 555 010-0199" });
+        var old = Code("15550100199");
+        await Restart();
+        await StartSocketSession(sam, "sam");
+
+        var auth = (await sam.Get("api/modules", new { types = "auth" }))["modules"]![0]!["parameters"]!;
+        Assert.Equal(
+            (Login, false, "+15550100199", false),
+            (
+                (string?)auth["email"]!["value"],
+                (bool)auth["email"]!["isConfirmed"]!,
+                (string?)auth["phone"]!["value"],
+                (bool)auth["phone"]!["isConfirmed"]!
+            )
+        );
+        Assert.Equal("code_expired", await ErrorOf(sam.Post("api/auth/confirmPhone", new { code = old })));
+        Assert.Equal("code_expired", await ErrorOf(sam.Post("api/auth/confirmPhone", new { code = "" })));
+        Assert.Null(await ErrorOf(sam.Post("api/auth/sendCode", new { login = "+1 555 010-0199" })));
+        Assert.Null(await ErrorOf(sam.Post("api/auth/confirmPhone", new { code = Code("15550100199") })));
+
+        await Restart();
+        await StartSocketSession(sam, "sam");
+        auth = (await sam.Get("api/modules", new { types = "auth" }))["modules"]![0]!["parameters"]!;
+        Assert.True((bool)auth["phone"]!["isConfirmed"]!);
+        Assert.Equal(Login, (string?)auth["email"]!["value"]);
+    }
+
     [Theory]
     [InlineData(Login)]
     [InlineData("+15550100199")]
