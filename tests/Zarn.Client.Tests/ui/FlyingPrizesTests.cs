@@ -169,6 +169,27 @@ public sealed class FlyingPrizesTests : UIManagerTest
         Assert.InRange(largest, 1.25f, 1.3f);
     }
 
+    [Fact]
+    public void A_landing_swells_a_shrinking_place_again_from_its_size_and_leaves_a_growing_one_be()
+    {
+        FlyingItemsTarget Place() => Scene.Root.Add(Ui.Space(40)).AddComponent(new FlyingItemsTarget("pulse"));
+        var (place, twin) = (Place(), Place());
+        place.Animate();
+        twin.Animate();
+        Advance(0.04);
+        place.AddValue(0);
+        Advance(0.12);
+        Assert.Equal(twin.Object.Scale.X, place.Object.Scale.X);
+
+        var shrinking = place.Object.Scale.X;
+        place.AddValue(0);
+        Frames();
+        Assert.InRange(place.Object.Scale.X, shrinking, 1.3f);
+        Assert.True(place.Object.Scale.X > twin.Object.Scale.X);
+        Advance(0.5);
+        Assert.Equal((1f, 1f), (place.Object.Scale.X, twin.Object.Scale.X));
+    }
+
     [Theory]
     [InlineData(1000, 1.5)]
     [InlineData(100, 0.8)]
