@@ -100,6 +100,32 @@ public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOption
         Assert.Equal(DailyTaskStatus.rewardCollected, task.dailyTaskStatus);
     }
 
+    // The backend paid and only its answer was spoiled: nothing is credited on the answer's word, the tasks and the
+    // coins are fetched again, and they show the prize as the backend holds it, paid once.
+    [Fact]
+    public void A_prize_whose_answer_cannot_be_read_fails_and_the_tasks_and_coins_come_from_the_backend()
+    {
+        ExpectError("Can't Get Task Reward");
+        ExpectError("Json parsing error");
+        Start();
+        Backend.Order($"voice-task {PlayerId()} 2");
+        Settle();
+        var coins = PlayerStats.readOnly.money;
+        var raised = 0;
+        Lobby.onStatusUpdate += () => raised++;
+
+        Backend.Order("garble api/VoiceGame/GetQuestReward truncate");
+        var context = Lobby.dailyTaskContext!;
+        context.dailyTasks.Single(active => active.taskData.taskId == 2).CollectReward();
+        Play(3);
+
+        Assert.Equal(4, context.dailyTasks.Count);
+        Assert.NotSame(context, Lobby.dailyTaskContext);
+        Assert.Equal((coins + 150, 3), (PlayerStats.readOnly.money, Lobby.dailyTasksCount));
+        Assert.True(Lobby.dailyTaskContext!.tasksData.Single(task => task.taskId == 2).rewardCollected);
+        Assert.Equal(1, raised);
+    }
+
     [Fact]
     public void Logging_out_forgets_the_lists_and_the_tasks()
     {

@@ -24,7 +24,10 @@ public sealed class VoiceGameController
     private readonly RoomList _following = new();
     private readonly RoomList _popular = new();
     private readonly RoomList _recommended = new();
+    private const string ModuleKey = "voice_game";
+
     private BackendConnection _backendConnection = null!;
+    private PlayerStats _playerStats = null!;
     private UserInfoTutorialController _tutorialController = null!;
     private VoiceGameRewardService _rewardService = null!;
     private VoiceGameNetService _netService = null!;
@@ -53,6 +56,7 @@ public sealed class VoiceGameController
     public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats)
     {
         _backendConnection = backendConnection;
+        _playerStats = playerStats;
         _tutorialController = new UserInfoTutorialController(backendConnection, playerStats);
         _rewardService = new VoiceGameRewardService(playerStats, backendConnection, this);
         _netService = new VoiceGameNetService(backendConnection);
@@ -207,6 +211,26 @@ public sealed class VoiceGameController
 
     private void RaiseStatusUpdate() => onStatusUpdate?.Invoke();
 
+    /// <summary>
+    /// Fetches the module again and builds the tasks on what the backend holds, after a claim whose answer was lost.
+    /// A failure keeps the tasks as they are, and a module that comes after a logout is the account's that left.
+    /// </summary>
+    public void ReloadTasks() => new FunctionalTask(ReloadTasks).Start();
+
+    private IEnumerator ReloadTasks(ProgressState state)
+    {
+        var signedIn = _playerStats.StaysSignedIn();
+        var reply = state.SubProgressWithResult<ModulesUpdateResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new ModulesUpdateRequest([ModuleKey]));
+        if (reply.isFailed || !signedIn())
+            yield break;
+        GameConfig.instance.UpdateModules(reply.result?.modules);
+        if (!isEnabled)
+            yield break;
+        BuildTaskContext();
+        RaiseStatusUpdate();
+    }
+
     private void OnTaskProgress(VoiceGameDailyTaskProgressEvent progress) =>
         dailyTaskContext?.UpdateSingleTaskData(progress);
 
@@ -336,8 +360,9 @@ public sealed class VoiceGameRewardService(
     }
 
     /// <summary>
-    /// A refused claim tells the player nothing, and the task can be claimed again. One that the backend answered
-    /// with an answer that cannot be read was paid, so it goes on as taken.
+    /// A refused claim tells the player nothing, and the task can be claimed again. One whose answer came but cannot
+    /// be read may have paid or not: it fails as well, credits nothing, and the tasks are fetched again, as the coins
+    /// are, so that the list shows what the backend holds.
     /// </summary>
     public IEnumerator GetTaskRewardRequest(ProgressState state, uint taskId)
     {
@@ -347,7 +372,8 @@ public sealed class VoiceGameRewardService(
         if (reply is { isSuccess: true, result.isRefusal: false })
             yield break;
         Logg.LogError(Failure);
-        if (!(reply.isFailed && answer.isUnread))
-            state.OnFailed(Failure);
+        state.OnFailed(Failure);
+        if (reply.isFailed && answer.isUnread)
+            voiceGameController.ReloadTasks();
     }
 }
