@@ -36,6 +36,26 @@ public sealed class SingletonTests : EngineTest
     }
 
     [Fact]
+    public void Validation_reports_every_empty_reference_and_checks_one_named_field_on_request()
+    {
+        var wired = Scene.Spawn("wired").AddComponent<Wired>();
+        Assert.Equal(
+            ["!!! Field validation failed: first in wired:Wired", "!!! Field validation failed: second in wired:Wired"],
+            LoggedBy(wired.ValidateFields)
+        );
+        Assert.Equal(
+            ["Can't check link parameter \"frist\": Wired doesn't contains this field!"],
+            LoggedBy(() => ParametersValidateUtils.ValidateObjectParameter(wired, "frist"))
+        );
+        Assert.Equal(
+            ["Parameter \"first\" is null in Wired on object wired!"],
+            LoggedBy(() => ParametersValidateUtils.ValidateObjectParameter(wired, "first"))
+        );
+        wired.first = wired.Object;
+        Assert.Empty(LoggedBy(() => ParametersValidateUtils.ValidateObjectParameter(wired, "first")));
+    }
+
+    [Fact]
     public void The_levelled_log_filters_by_level_and_colours_only_debug_output()
     {
         var settings = Scene.Spawn("log").AddComponent<LoggSettings>();
@@ -67,6 +87,16 @@ public sealed class SingletonTests : EngineTest
     private sealed class Model : ReadOnlySingletonBehaviour<Model, View>;
 
     private sealed record View(Model model);
+
+    private sealed class Wired : ValidateBehaviour
+    {
+        public SceneObject? first;
+        public Placed? second = null;
+
+        // Only derived components are references: the plain base may hold anything.
+        public Component? anyComponent = null;
+        public int count = 0;
+    }
 
     private sealed class Placed : SingletonBehaviour<Placed>
     {

@@ -51,6 +51,29 @@ public sealed class TextStyleTests : EngineTest
         Assert.Equal(expected, price.TruncatePrice());
 
     [Fact]
+    public void Products_show_their_icon_tag_and_name_and_fall_back_without_options()
+    {
+        Assert.Equal(":coins:", ProductType.Coins.ProductToTextWithImages());
+        Assert.Equal("", ProductType.Music.ProductToTextWithImages());
+        Assert.Equal(":food1:", ProductType.Food.ProductToTextWithImages());
+        Assert.Equal(":event1:", ProductType.EventCurrency.ProductToTextWithImages());
+        Assert.Equal("0:coins:", new ProductBasic { id = ProductType.Coins }.ProductBasicToTextWithImages());
+        Assert.Equal("Club points", ProductType.ClanPoints.ProductToLocalizedString());
+        Assert.Equal("", ProductType.SlotSpins.ProductToLocalizedString());
+    }
+
+    [Theory]
+    [InlineData("Hello", 'X', "hello")]
+    [InlineData("Hello", 'H', "Hello")]
+    [InlineData("hELLO", 'X', "hELLO")]
+    [InlineData("", 'X', "")]
+    public void Only_a_capital_first_letter_other_than_the_exception_is_lowered(
+        string input,
+        char exc,
+        string expected
+    ) => Assert.Equal(expected, input.LowerFirstSymbol(exc));
+
+    [Fact]
     public void Texts_are_cut_and_marked()
     {
         Assert.Equal("Alex..", "Alexandra".GetShortString(5));
