@@ -20,6 +20,7 @@ public sealed class RequestTests : ProbeTest
             sent
         );
         Assert.Contains("User-Agent: zarnzarn-mobile\r\nX-Stand: one\r\nAuthorization: Basic YW5uOnBAc3M=\r\n", sent);
+        Assert.Contains("\r\nConnection: close\r\n", sent);
     }
 
     [Theory]

@@ -97,6 +97,8 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
             using var patience = CancellationTokenSource.CreateLinkedTokenSource(_aborted.Token, Ended.Token);
             patience.CancelAfter(LongestTransfer);
             using var request = new HttpRequestMessage(method, Verbatim(url)) { Content = content };
+            // Keep-alive is off: each exchange has a connection of its own.
+            request.Headers.ConnectionClose = true;
             foreach (var (name, value) in headers)
                 SetHeader(request, name, value);
             using var response = await Client.SendAsync(
