@@ -255,12 +255,15 @@ public sealed class DailyTaskJourneys
         Assert.Equal(coins + 30, shown[^1]);
     }
 
-    // The backend paid the reward and only its answer was spoiled: the quest is collected, the coins are the
-    // backend's, and no apology is told for a reward that was paid. The super prize goes the same way.
+    // The backend paid the reward and only its answer was spoiled: the claim fails as a refused one does, with no
+    // coins credited on its word, and the quests are fetched again, so the list shows the quest collected and the
+    // counter the backend's coins, paid once. The super prize goes the same way.
     [Theory]
     [InlineData("truncate")]
     [InlineData("empty")]
-    public async Task A_reward_whose_answer_cannot_be_read_is_taken_without_an_apology(string garbling)
+    public async Task A_reward_whose_answer_cannot_be_read_fails_and_the_list_shows_what_the_backend_paid(
+        string garbling
+    )
     {
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("quest me 1");
@@ -269,17 +272,18 @@ public sealed class DailyTaskJourneys
         sam.ExpectError("DailyReward receiving prize error! TASK ID = 1");
         sam.ExpectError("Json parsing error");
         sam.ExpectError("Response is empty");
-        await sam.Click("#regular > #task0 > #take");
+
+        var shown = await sam.CoinsAfterClicking("#regular > #task0 > #take");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Reads("#regular > #task0 > #title", "Romantic");
         await sam.Reads("#regular > #medals", "1/6");
-        await sam.Skip(5);
-        await sam.SeesNo("An error occurred", within: 0);
         Assert.Equal(coins + 30, sam.CoinsInBackend());
+        Assert.All(shown, number => Assert.InRange(number, coins, coins + 30));
         await sam.ReadsNumber("#coins", coins + 30);
     }
 
     [Fact]
-    public async Task A_super_prize_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    public async Task A_super_prize_whose_answer_cannot_be_read_fails_and_the_list_shows_it_taken()
     {
         await using var sam = await Player.InLobby(orders: "still");
         await FinishAndTake(sam, 1, 2, 3);
@@ -290,12 +294,14 @@ public sealed class DailyTaskJourneys
         sam.ExpectError("DailyReward receiving prize error!");
         sam.ExpectError("Json parsing error");
 
-        await sam.Click("#regular > #super-prize");
+        var shown = await sam.CoinsAfterClicking("#regular > #super-prize");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Sees("Super prize taken");
-        await sam.Skip(5);
-        await sam.SeesNo("An error occurred", within: 0);
-        Assert.True(coins < sam.CoinsInBackend());
-        await sam.ReadsNumber("#coins", sam.CoinsInBackend());
+        var paid = sam.CoinsInBackend();
+        Assert.True(coins < paid);
+        // The counter may still be rolling up to the medals' coins; it never passes what the backend paid.
+        Assert.All(shown, number => Assert.True(number <= paid));
+        await sam.ReadsNumber("#coins", paid);
     }
 
     [Fact]

@@ -284,6 +284,16 @@ public sealed class DailyTaskController : ILeftTimer
         }
     }
 
+    /// <summary>
+    /// Fetches the module again after a claim whose answer was lost, so that the tasks and the super prize show what
+    /// the backend holds. A failure keeps them as they are.
+    /// </summary>
+    internal void ReloadTasks()
+    {
+        var signedIn = _playerStats.StaysSignedIn();
+        new FunctionalTask(state => _netService.UpdateFullConfig(state, signedIn)).Start();
+    }
+
     internal void OnDayReloaded()
     {
         Clear();

@@ -6,13 +6,12 @@ public sealed class DailyTaskNetService(DailyTaskController controller, BackendC
     private const string ModuleKey = "daily_quests";
 
     /// <summary>
-    /// Claims a quest's reward. An event quest then makes way for the one the reply names. When the backend answered
-    /// but its answer cannot be read, the reward was paid: the quest is collected all the same, and an event quest's
-    /// successor comes with the next options.
+    /// Claims a quest's reward. An event quest then makes way for the one the reply names. A claim whose answer came
+    /// but cannot be read fails as a refused one does, for it may or may not have been paid: the quests are fetched
+    /// again, as the coins are, so that the list shows what the backend holds.
     /// </summary>
     public IEnumerator RequestServerDailyTaskReward(ProgressState state, IDailyTaskData taskData)
     {
-        // Its error is not the claim's own: a claim whose answer was lost goes on as taken.
         var reply = state.SeparateSubProgressWithResult<DailyTaskRewardResponse>(1);
         var answer = new BackendConnection.Answer();
         yield return backendConnection.SendServerRequestAsync(
@@ -20,30 +19,23 @@ public sealed class DailyTaskNetService(DailyTaskController controller, BackendC
             new DailyTaskRewardRequest(taskData.taskId, taskData.type),
             answer
         );
-        var accepted = reply is { isSuccess: true, result: { success: true } result } ? result : null;
-        if (accepted is null)
+        if (reply is not { isSuccess: true, result: { success: true } accepted })
         {
-            var error = $"DailyReward receiving prize error! TASK ID = {taskData.taskId}";
-            Log.Error(error);
-            if (!answer.isUnread)
-            {
-                state.OnFailed(error);
-                yield break;
-            }
+            Fail(state, $"DailyReward receiving prize error! TASK ID = {taskData.taskId}", answer);
+            yield break;
         }
         taskData.rewardCollected = true;
         if (taskData.type == DailyTaskType.EventContest)
         {
             taskData.enabled = false;
-            controller.DailyTaskEventSwitch(accepted?.nextQuestId ?? 0, accepted?.title, accepted?.description);
+            controller.DailyTaskEventSwitch(accepted.nextQuestId, accepted.title, accepted.description);
         }
         state.Complete();
     }
 
-    /// <summary>Claims a super prize; as with a quest, an answer that came but cannot be read means it was paid.</summary>
+    /// <summary>Claims a super prize; as with a quest, an answer that cannot be read fails and fetches the quests again.</summary>
     public IEnumerator CollectDailySuperPrize(ProgressState state, DailyTaskType superPrizeType)
     {
-        // Its error is not the claim's own: a claim whose answer was lost goes on as taken.
         var reply = state.SeparateSubProgressWithResult<DailyTaskSuperPrizeResponse>(1);
         var answer = new BackendConnection.Answer();
         yield return backendConnection.SendServerRequestAsync(
@@ -53,19 +45,25 @@ public sealed class DailyTaskNetService(DailyTaskController controller, BackendC
         );
         if (reply is not { isSuccess: true, result.success: true })
         {
-            const string error = "DailyReward receiving prize error!";
-            Log.Error(error);
-            if (!answer.isUnread)
-            {
-                state.OnFailed(error);
-                yield break;
-            }
+            Fail(state, "DailyReward receiving prize error!", answer);
+            yield break;
         }
         state.Complete();
     }
 
-    /// <summary>Fetches the new day's module and builds the controller on it.</summary>
-    public IEnumerator UpdateFullConfig(ProgressState state)
+    private void Fail(ProgressState state, string error, BackendConnection.Answer answer)
+    {
+        Log.Error(error);
+        state.OnFailed(error);
+        if (answer.isUnread)
+            controller.ReloadTasks();
+    }
+
+    /// <summary>
+    /// Fetches the module and builds the controller on it, at a new day or after a claim whose answer was lost. A
+    /// module that comes after a logout is the account's that left, and is not used.
+    /// </summary>
+    public IEnumerator UpdateFullConfig(ProgressState state, Func<bool>? signedIn = null)
     {
         var reply = state.SubProgressWithResult<ModuleUpdateResponse>(1);
         // The backend still serves the day's tasks through this older form.
@@ -75,6 +73,11 @@ public sealed class DailyTaskNetService(DailyTaskController controller, BackendC
         if (reply.isFailed)
         {
             state.OnFailed(reply.error);
+            yield break;
+        }
+        if (signedIn?.Invoke() == false)
+        {
+            state.Complete();
             yield break;
         }
         GameConfig.instance.UpdateModules(reply.result?.modules);
