@@ -1,5 +1,6 @@
 using System.Numerics;
 using Common;
+using Utils.Engine;
 
 namespace Zarn.Tests.Foundation;
 
@@ -56,4 +57,28 @@ public sealed class SceneOperationTests : EngineTest
         Assert.Same(lent[0], pool.Get());
         Assert.True(lent[0].IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void The_picture_pool_hands_out_no_picture_that_a_scene_change_destroyed_and_shrinks_to_its_target()
+    {
+        var pool = Scene.Spawn("pool").AddComponent(new ImagesPool());
+        Frames(1);
+        var made = Pictures(pool);
+        Assert.Equal(50, made.Count);
+        made.ForEach(picture => picture.Object.Destroy());
+        Frames(1);
+
+        var handedOut = pool.GetAndLoad(null);
+        Assert.True(handedOut.IsAlive);
+        Assert.DoesNotContain(handedOut, made);
+        for (var index = 0; index < 350; index++)
+            pool.Return(pool.CreateNew());
+        pool.Shrink();
+        Frames(1);
+
+        Assert.Equal(300, Pictures(pool).Count(picture => picture != handedOut));
+    }
+
+    private static List<RemoteRawImage> Pictures(ImagesPool pool) =>
+        [.. pool.Object.Children.Select(child => child.GetComponent<RemoteRawImage>()).OfType<RemoteRawImage>()];
 }
