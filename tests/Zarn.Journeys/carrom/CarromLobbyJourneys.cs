@@ -786,22 +786,32 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#tokens", "1800");
     }
 
-    // The backend paid the prize and only its answer was spoiled: the task is taken, without an apology.
-    [Fact]
-    public async Task A_task_prize_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    // A claim whose answer cannot be read fails as a refused one does, and the tasks are fetched again. A prize that
+    // the backend paid then goes with its tokens, counted once; one that it did not pay can still be taken.
+    [Theory]
+    [InlineData("garble api/games_carrom/GetQuestReward truncate", true)]
+    [InlineData("answer api/games_carrom/GetQuestReward 200 {", false)]
+    public async Task A_task_prize_whose_answer_cannot_be_read_fails_and_the_tasks_show_whether_it_was_paid(
+        string spoil,
+        bool paid
+    )
     {
         await using var sam = await InBetsLobby("carrom-tasks");
         await sam.Order("carrom-task me 1");
         await sam.Click("#daily-tasks");
         await sam.IsShown<CarromTasksDialog>();
-        await sam.Order("garble api/games_carrom/GetQuestReward truncate");
+        await sam.Order(spoil);
         sam.ExpectError("Json parsing error");
         sam.ExpectError("Can't Get Task Reward");
         await sam.Click("#take");
-        await sam.Reads("#tokens", "1800");
-        await sam.SeesNo("#take");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(3);
-        await sam.SeesNo("An error occurred", within: 0);
+        Assert.StartsWith(paid ? "1800 tokens" : "1500 tokens", await BackendTokens(sam));
+        await sam.Reads("#tokens", paid ? "1800" : "1500");
+        if (!paid)
+            await sam.Click("#take");
+        await sam.SeesNo("#take");
+        await sam.Reads("#tokens", "1800");
         Assert.StartsWith("1800 tokens", await BackendTokens(sam));
     }
 

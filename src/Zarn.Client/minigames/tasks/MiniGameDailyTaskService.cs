@@ -112,7 +112,8 @@ public sealed class MiniGameDailyTaskService(
 
     /// <summary>
     /// Collects a task's prize; a refusal is shown, credits nothing, offers the prize again, and
-    /// <paramref name="onComplete"/> is not called. An answer that came but cannot be read means the prize was paid.
+    /// <paramref name="onComplete"/> is not called. So does an answer that came but cannot be read, after which the
+    /// tasks are fetched again.
     /// </summary>
     public void GetTaskReward(IDailyTaskData taskData, Action onComplete)
     {
@@ -177,9 +178,15 @@ public sealed class MiniGameDailyTaskService(
         if (reply is { isSuccess: true, result.success: true })
             yield break;
         Logg.LogError($"{Tag} {failure}");
-        // The backend answered and only its answer was lost: the prize was paid, and is taken as on success.
-        if (!answer.isUnread)
-            state.OnFailed(failure);
+        state.OnFailed(failure);
+        // The backend answered and only its answer was lost, so the prize may have been paid: the tasks are fetched
+        // again, and one that the backend shows taken goes as on success.
+        if (answer.isUnread)
+            _context?.TakeWhatWasPaid<MiniGamesConfig>(
+                backendConnection,
+                playerStats,
+                config => config.GetGameDataByType(_gameType)?.dailyTasksInfo?.tasks
+            );
     }
 
     private void SetActive(MiniGamesDailyTaskData? task)

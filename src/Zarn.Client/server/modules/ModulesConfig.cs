@@ -63,6 +63,13 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
     public T? GetModuleConfig<T>()
         where T : class => GetModule<T>().config.value;
 
+    /// <summary>Reads the parameters of <typeparamref name="T"/>'s module among fetched ones, without applying them.</summary>
+    public T? Read<T>(IEnumerable<Module?>? modules)
+        where T : class =>
+        modules?.FirstOrDefault(module => module?.type == GetModule<T>().type) is { } found
+            ? (T?)ReadModule<T>(found)
+            : null;
+
     public bool GetModuleEnabled<T>()
         where T : class => GetModule<T>().enabled;
 

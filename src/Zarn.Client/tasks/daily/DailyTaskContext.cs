@@ -153,3 +153,54 @@ public static class DailyTaskPrizes
         playerStats.AddPrizesBasic(prize);
     }
 }
+
+/// <summary>What a feature does after a claim whose answer came but cannot be read, which may or may not have paid.</summary>
+public static class LostClaims
+{
+    /// <summary>
+    /// Fetches the module that holds the tasks again, and takes out of the list, as on success, each task that the
+    /// backend now shows collected. Its prize is credited but for the coins, which the backend's reports count already.
+    /// A failure, or a module that comes after a logout, changes nothing.
+    /// </summary>
+    public static void TakeWhatWasPaid<TConfig>(
+        this DailyTaskContext context,
+        BackendConnection connection,
+        PlayerStats playerStats,
+        Func<TConfig, IEnumerable<IDailyTaskData>?> records
+    )
+        where TConfig : class =>
+        new FunctionalTask(state => TakeWhatWasPaid(state, context, connection, playerStats, records)).Start();
+
+    private static IEnumerator TakeWhatWasPaid<TConfig>(
+        ProgressState state,
+        DailyTaskContext context,
+        BackendConnection connection,
+        PlayerStats playerStats,
+        Func<TConfig, IEnumerable<IDailyTaskData>?> records
+    )
+        where TConfig : class
+    {
+        var signedIn = playerStats.StaysSignedIn();
+        var modules = ModulesConfig.instance;
+        var reply = state.SubProgressWithResult<ModulesUpdateResponse>(1);
+        yield return connection.SendServerRequestAsync(
+            reply,
+            new ModulesUpdateRequest([modules.GetModule<TConfig>().type])
+        );
+        if (reply.isFailed || !signedIn() || modules.Read<TConfig>(reply.result?.modules) is not { } fetched)
+            yield break;
+        foreach (var record in records(fetched) ?? [])
+        {
+            var shown = context.dailyTasks.FirstOrDefault(task => task.taskData.taskId == record.taskId);
+            if (record.rewardCollected && shown is { taskData.rewardCollected: false })
+                context.RemoveAndCredit(record.taskId, WithoutCoins(shown.taskData.prize), playerStats);
+        }
+    }
+
+    private static PrizesBasic? WithoutCoins(PrizesBasic? prize)
+    {
+        if (prize?.products is not { } products || !products.Exists(product => product.id == ProductType.Coins))
+            return prize;
+        return new PrizesBasic(prize) { products = products.FindAll(product => product.id != ProductType.Coins) };
+    }
+}
