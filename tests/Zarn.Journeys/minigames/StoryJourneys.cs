@@ -116,9 +116,15 @@ public sealed class StoryJourneys
         Assert.Equal(("2", 2), await sam.Inside(() => (Story().currentScene, Story().energy!.currentEnergy)));
     }
 
-    // The backend paid the prize and only its answer was spoiled: the quest is taken and its energy shown.
-    [Fact]
-    public async Task A_quest_prize_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    // A claim whose answer cannot be read fails as a refused one does, and the quests are fetched again. A prize that
+    // the backend paid then goes with its energy, counted once; one that it did not pay can still be taken.
+    [Theory]
+    [InlineData("garble api/doduDazIvuz/GetQuestReward truncate", true)]
+    [InlineData("answer api/doduDazIvuz/GetQuestReward 200 {", false)]
+    public async Task A_quest_prize_whose_answer_cannot_be_read_fails_and_the_quests_show_whether_it_was_paid(
+        string spoil,
+        bool paid
+    )
     {
         await using var sam = await Player.InLobby(world: "story", orders: ["still", "story-quest me 201"]);
         await sam.Click("#story-widget");
@@ -126,13 +132,16 @@ public sealed class StoryJourneys
         await sam.Reads("#energy-bar > #energy", "1");
         await sam.Click("#quests");
         await sam.IsShown<DoduDazIvuzTasksDialog>();
-        await sam.Order("garble api/doduDazIvuz/GetQuestReward truncate");
+        await sam.Order(spoil);
         sam.ExpectError("Json parsing error");
         sam.ExpectError("Can't Get Task Reward");
         await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        if (!paid)
+            await sam.Click("#take");
         await sam.Sees("A little present");
         await sam.Skip(3);
-        await sam.SeesNo("An error occurred", within: 0);
         await sam.Key("esc");
         await sam.Reads("#energy-bar > #energy", "4");
         Assert.Equal(4, await sam.Inside(() => Story().energy!.currentEnergy));

@@ -201,8 +201,8 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
         );
 
     /// <summary>
-    /// Asks for a quest's prize; whatever goes wrong, the state fails with <see cref="RewardError"/>, unless the backend
-    /// answered and only its answer was lost, which means it paid.
+    /// Asks for a quest's prize; whatever goes wrong, the state fails with <see cref="RewardError"/>. When the backend
+    /// answered and only its answer was lost, the quests are fetched again to learn whether it paid.
     /// </summary>
     public IEnumerator CollectReward(ProgressState state, uint taskId)
     {
@@ -216,12 +216,16 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
         if (reply is not { isSuccess: true, result.success: true })
         {
             Logg.LogError(RewardError);
-            // The backend answered and only its answer was lost: the prize was paid, and is taken as on success.
-            if (!answer.isUnread)
-            {
-                state.OnFailed(RewardError);
-                yield break;
-            }
+            state.OnFailed(RewardError);
+            // The backend answered and only its answer was lost, so the prize may have been paid: the quests are
+            // fetched again, and one that the backend shows taken goes as on success.
+            if (answer.isUnread)
+                dailyTaskContext?.TakeWhatWasPaid<DoduDazIvuzConfig>(
+                    backendConnection,
+                    _playerStats,
+                    config => config.tasksData
+                );
+            yield break;
         }
         state.Complete();
     }
