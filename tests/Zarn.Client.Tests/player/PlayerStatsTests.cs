@@ -198,6 +198,26 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Equal((900ul, 90ul), (View.profile.points, View.profile.tourPoints));
     }
 
+    // A new tour begins from no points, with one more cup of the league below the one now held; none below no league.
+    [Fact]
+    public void A_pushed_new_tour_clears_the_tour_points_and_adds_a_cup_of_the_league_below()
+    {
+        Connect();
+        var pushTour = (int leagueId) =>
+            Backend.Order(
+                $$$"""push me league.updateData {"league_data": {"leagueId": {{{leagueId}}}, "status": 1, "expire": 3600}}"""
+            );
+        Backend.Order("give me leaguePoints 9");
+        pushTour(4);
+        pushTour(4);
+        pushTour(0);
+        Settle();
+
+        Assert.Equal(0ul, View.profile.tourPoints);
+        Assert.Equal([(3u, 2u)], (View.profile.leagueCups ?? []).Select(cup => (cup.leagueId, cup.count)).ToArray());
+        Assert.Equal(0u, View.league.leagueId);
+    }
+
     [Fact]
     public void Both_sides_count_gifts_hats_and_collections_alike()
     {
