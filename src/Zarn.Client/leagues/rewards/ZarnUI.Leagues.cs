@@ -1,4 +1,5 @@
 using Zarn.Leagues;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.UI;
 
@@ -14,4 +15,7 @@ public sealed partial class ZarnUI
         foreach (var reward in _game.playerStats.league.rewards ?? [])
             ShowDialogImmediately<LeagueRewardDialog>(new LeagueRewardParameter(reward, autoShow, onHide));
     }
+
+    /// <summary>Opens the player's league from a counter, told the place of the press.</summary>
+    public void OpenLeague(string place) => LeagueScreens.Open(_game, place);
 }

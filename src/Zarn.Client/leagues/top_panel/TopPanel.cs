@@ -11,9 +11,6 @@ public sealed class TopPanel : TopPanelPartial
     public ClubLeagueStatPanel clubLeaguePanel = null!;
     public ContestStatPanel contestPanel = null!;
 
-    // The league counter stands hidden while there is no league to count; the crown shows it until it goes.
-    private bool _shownForCrown;
-
     public override void BringToFront()
     {
         base.BringToFront();
@@ -98,6 +95,7 @@ public sealed class TopPanel : TopPanelPartial
 
     protected override void OnCreate()
     {
+        base.OnCreate();
         contestPanel.onPressed += OnContestPressed;
         leaguePanel.onSuperVipHidden += OnSuperVipHidden;
         BackendConnection.AddEventsListener<ChangeWidget>(OnChangeWidget);
@@ -109,20 +107,15 @@ public sealed class TopPanel : TopPanelPartial
     {
         if (change.widgetType != SuperVipWidget)
             return;
-        if (!leaguePanel.Object.ActiveSelf)
-        {
-            _shownForCrown = true;
-            leaguePanel.Object.SetActive(true);
-        }
+        leaguePanel.Object.SetActive(true);
         leaguePanel.ShowSuperVip();
     }
 
+    // The crown has gone: the counter stays only where there is a league to count.
     private void OnSuperVipHidden()
     {
-        if (!_shownForCrown)
-            return;
-        _shownForCrown = false;
-        leaguePanel.Object.SetActive(false);
+        if (!hasLeague)
+            leaguePanel.Object.SetActive(false);
     }
 
     protected override void OnEnable()

@@ -15,6 +15,7 @@ public class TopPanelPartial : Component
     protected static GameConfig config => GameConfig.instance;
     protected static PlayerStatsReadOnly player => PlayerStats.readOnly;
     private static bool isNewbie => player.profile.zarnsCount < config.minZarnsForLeagues;
+    protected static bool hasLeague => player.league is { leagueId: > 0 } or { rewards.Count: > 0 };
 
     public void SetupStatisticPlace(string place) => statisticPlace = place;
 
@@ -35,6 +36,8 @@ public class TopPanelPartial : Component
         if (!HasPlayer())
             return;
         var league = player.league;
+        // A counter stands where the player has a league to count; elsewhere only the super VIP crown shows it.
+        leaguePanel.Object.SetActive(hasLeague || leaguePanel.superVip);
         var status = isNewbie ? LeagueStatus.unavailableNewbie : league.status;
         if (league.rewards is [var reward, ..])
             leaguePanel.leftImageUrl = config.GetLeagueCupImageUrl(uint.CreateSaturating(reward.prevLeagueId));
@@ -46,6 +49,19 @@ public class TopPanelPartial : Component
         }
         leaguePanel.additionalInfo = GetAdditionalTextForLeagueStatus(status);
         leaguePanel.SetDisabled(league.rewards.Count == 0 && status != LeagueStatus.active);
+    }
+
+    /// <summary>The prize that waits for the player, or else the player's league, which stands for the leagues screen.</summary>
+    public void OnLeaguesPressed()
+    {
+        if (player.league.rewards.Count > 0)
+        {
+            SendPress(LogKeys.leagueScreenClick);
+            ZarnUI.instance.CheckLeaguesReward();
+        }
+        else
+            // The league's opening counts the press, from the place of this panel.
+            ZarnUI.instance.OpenLeague(statisticPlace);
     }
 
     public string GetAdditionalTextForLeagueStatus(LeagueStatus status) =>
@@ -92,9 +108,11 @@ public class TopPanelPartial : Component
     protected override SceneObject Build() =>
         Ui.Row(
                 new CoinsPanel(() => ZarnUI.instance.ShowBank(statisticPlace)).Into(out coinsPanel),
-                new LeagueStatPanelWithSuperVip().Hidden().Into(out leaguePanel)
+                new LeagueStatPanelWithSuperVip().Named("league-points").Hidden().Into(out leaguePanel)
             )
             .Gap(Theme.SmallGap);
+
+    protected override void OnCreate() => leaguePanel.onPressed += OnLeaguesPressed;
 
     protected override void OnEnable()
     {
