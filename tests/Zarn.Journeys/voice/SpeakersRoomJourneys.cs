@@ -1109,20 +1109,23 @@ public sealed class SpeakersRoomJourneys
         Assert.Equal(0, await sam.Count("#chat-lock"));
     }
 
-    // The backend stored a line whose answer was lost, and the room has its copy: a Repeat would write it twice.
+    // A line whose answer cannot be read is a failed send, marked with its notice, whatever the backend did with it;
+    // its Repeat is the player's, and waits for the chat's lock as a new line does.
     [Fact]
-    public async Task A_guests_line_whose_answer_cannot_be_read_stands_as_sent_and_a_failed_one_waits_for_the_lock()
+    public async Task A_guests_line_whose_answer_cannot_be_read_is_marked_failed_and_a_failed_one_waits_for_the_lock()
     {
         var (sam, mia) = await SpeakerBeforeOwner();
         await using var _ = sam;
         await using var __ = mia;
         await mia.Order("garble api/speakersRoom/chatSend truncate");
         mia.ExpectError("Json parsing error");
+        mia.ExpectError("api/speakersRoom/chatSend");
         await mia.Say("hello once");
+        await mia.Sees("Message could not be sent");
+        await mia.Sees("#failed");
         await sam.Sees("hello once");
-        await mia.Skip(2);
-        await mia.SeesNo("#failed", within: 0);
-        await mia.SeesNo("Message could not be sent", within: 0);
+        await mia.Click("#failed", "Delete");
+        await mia.SeesNo("#failed");
 
         await mia.Skip(31);
         await mia.Order("refuse api/speakersRoom/chatSend");

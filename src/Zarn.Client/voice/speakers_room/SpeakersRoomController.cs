@@ -129,9 +129,8 @@ public sealed class SpeakersRoomController
 
     public IEnumerator ChatSend(
         ProgressWithResultState<SpeakersRoomChatSendResponse> state,
-        SendChatParameters parameters,
-        BackendConnection.Answer? answer = null
-    ) => _netService.ChatSend(state, parameters, answer);
+        SendChatParameters parameters
+    ) => _netService.ChatSend(state, parameters);
 
     /// <summary>Flips the favourite at once; a refusal flips it back and is told, so that the press is not lost unseen.</summary>
     public IEnumerator SetFavorite(ProgressWithResultState<SpeakersRoomSetFavoriteResponse> state)

@@ -26,9 +26,8 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
 
     public IEnumerator ChatSend(
         ProgressWithResultState<SpeakersRoomChatSendResponse> state,
-        SendChatParameters parameters,
-        BackendConnection.Answer? answer = null
-    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomChatSendRequest(parameters), answer);
+        SendChatParameters parameters
+    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomChatSendRequest(parameters));
 
     public IEnumerator UpdateSlot(ProgressWithResultState<SpeakersRoomUpdateSlotResponse> state, VoiceSlot slot) =>
         backendConnection.SendServerRequestAsync(state, new SpeakersRoomUpdateSlotRequest(slot));

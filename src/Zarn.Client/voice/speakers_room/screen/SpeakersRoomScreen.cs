@@ -456,11 +456,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         if (!isImage)
             _view.OnNewChatMessage(message);
         var reply = state.SeparateSubProgressWithResult<Network.Events.SpeakersRoomChatSendResponse>(1);
-        var answer = new BackendConnection.Answer();
-        yield return speakersController.ChatSend(reply, parameters, answer);
-        // The backend wrote the line and only its answer was lost: the room's copy of it comes as any other does.
-        if (reply.isFailed && answer.isUnread)
-            yield break;
+        // An answer that cannot be read fails the line as any failed request does: it is marked, and its Repeat is
+        // the player's to give.
+        yield return speakersController.ChatSend(reply, parameters);
         if (reply.result is { isRefusal: true, error.Length: > 0 } refused)
         {
             Logg.LogWarning("Failed to send speakers room chat message - " + refused.error);
