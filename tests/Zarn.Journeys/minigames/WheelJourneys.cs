@@ -176,27 +176,6 @@ public sealed class WheelJourneys
         Assert.True(await sam.CanClick("#spin"));
     }
 
-    // The backend spun and paid, and only its answer was spoiled: the spin is used, and the coins are what it holds.
-    [Fact]
-    public async Task A_spin_whose_answer_cannot_be_read_is_used_without_an_apology()
-    {
-        await using var sam = await AtTheWheel("give me wheelOfFortune 2");
-        await sam.Order("wheel-draw 3");
-        await sam.Order("garble api/wheel/wheelOfFortune truncate");
-        sam.ExpectError("Json parsing error");
-        await sam.Click("#spin");
-        await sam.Skip(10);
-        await sam.SeesNo("An error occurred", within: 0);
-        await sam.Reads("#spins", "1");
-        await sam.Reads("#coins", "5 500");
-
-        await sam.Order("wheel-draw 3");
-        await sam.Click("#spin");
-        await sam.Skip(10);
-        await sam.Reads("#spins", "0");
-        await sam.Reads("#coins", "6 000");
-    }
-
     [Fact]
     public async Task A_refused_free_spin_adds_no_spin_says_nothing_and_leaves_its_button()
     {
@@ -218,50 +197,41 @@ public sealed class WheelJourneys
         Assert.True(await sam.CanClick("#spin"));
     }
 
-    // Without a reply that can be read, neither the spins held nor the time of the next free spin is known: the spins
-    // and the free-spin button stay as they were, as after a refusal, and nothing is said.
+    // An answer that cannot be read fails as a refusal does, silently: a spin is given back, a pack's spins and coins
+    // too, and a free spin adds nothing and leaves its button. Whether the backend did it is not known, so the player's
+    // spins are fetched again and show what it holds: the spin used or not, the pack sold or not, the free spin given
+    // or not. A spoiled answer was carried out; one of our own making was not.
     [Theory]
-    [InlineData("truncate")]
-    [InlineData("mistype")]
-    [InlineData("empty")]
-    public async Task A_free_spin_whose_answer_cannot_be_read_leaves_the_spins_and_its_button(string garbling)
+    [InlineData("#spin", "api/wheel/wheelOfFortune", true, "1", "5 500")]
+    [InlineData("#spin", "api/wheel/wheelOfFortune", false, "2", "5 000")]
+    [InlineData("#pack", "api/payment/buyProductForCoins", true, "1", "4 950")]
+    [InlineData("#pack", "api/payment/buyProductForCoins", false, "0", "5 000")]
+    [InlineData("#free-spin", "api/wheel/getFreeWheelSpin", true, "1", "5 000")]
+    [InlineData("#free-spin", "api/wheel/getFreeWheelSpin", false, "0", "5 000")]
+    public async Task An_answer_that_cannot_be_read_fails_silently_and_the_spins_show_what_the_backend_holds(
+        string press,
+        string path,
+        bool carriedOut,
+        string spins,
+        string coins
+    )
     {
-        await using var sam = await AtTheWheelIn(LocalBackend.Ads.NoAdsWorld);
-        await sam.Order($"garble api/wheel/getFreeWheelSpin {garbling}");
+        await using var sam = await AtTheWheelIn(
+            LocalBackend.Ads.NoAdsWorld,
+            press == "#spin" ? ["give me wheelOfFortune 2", "wheel-draw 3"] : []
+        );
+        await sam.Order(carriedOut ? $"garble {path} truncate" : $"answer {path} 200 {{");
+        sam.ExpectError("Json parsing error");
         sam.ExpectError("AddFreeSpin request error");
-        sam.ExpectError("Json parsing error");
-        sam.ExpectError("Failed to parse json");
-        await sam.Click("#free-spin");
-        await sam.Skip(3);
+        await sam.Click(press);
+        await sam.Skip(10);
         await sam.SeesNo("An error occurred", within: 0);
-        Assert.Equal(0, (await ReadingsOf(sam, "#spins")).Max());
-        Assert.True(await sam.CanClick("#free-spin"));
-        await sam.SeesNo("#free-spin-timer", within: 0);
-        Assert.False(await sam.CanClick("#spin"));
-    }
-
-    // The backend sold the pack and only its answer, which the wheel does not read, was spoiled: the spins are the
-    // player's, the spin button offers them, and the coins are what the backend holds.
-    [Theory]
-    [InlineData("truncate")]
-    [InlineData("mistype")]
-    public async Task A_pack_whose_answer_cannot_be_read_is_kept_and_offers_its_spin(string garbling)
-    {
-        await using var sam = await AtTheWheel();
-        await sam.Order($"garble api/payment/buyProductForCoins {garbling}");
-        sam.ExpectError("Json parsing error");
-        sam.ExpectError("Failed to parse json");
-        await sam.Click("#pack");
-        await sam.Skip(8);
-        await sam.SeesNo("An error occurred", within: 0);
-        await sam.Reads("#spins", "1");
-        await sam.Reads("#coins", "4 950");
-        await sam.Reads("#spin", "Spin wheel");
-
-        await sam.Order("wheel-draw 2");
-        await sam.Click("#spin");
-        await sam.Until(() => Wheel().isSpinning);
-        await sam.SeesNo("Simulated rewarded video", within: 0);
+        await sam.Reads("#spins", spins);
+        await sam.Reads("#coins", coins);
+        // A free spin that failed leaves its button, whether or not it was given: when the next is due is not known.
+        if (press == "#free-spin")
+            Assert.True(await sam.CanClick("#free-spin"));
+        Assert.Equal(spins != "0", await sam.CanClick("#spin"));
     }
 
     [Fact]

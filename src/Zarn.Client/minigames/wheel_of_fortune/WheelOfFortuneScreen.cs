@@ -75,13 +75,10 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
             new BuyProductRequest(ProductType.WheelOfFortune, amount),
             answer
         );
-        // The backend sold the spins and only its answer, which nothing here reads, was spoiled: the spins shown are
-        // the player's, and the coins are asked for again as after any such answer.
-        if (reply.isFailed && answer.isUnread)
-            Logg.LogWarning($"[WheelOfFortune] A pack of spins was sold, its answer unread: {reply.error}");
-        else if (reply.isFailed)
+        if (reply.isFailed)
         {
             state.OnFailed(reply.error);
+            FetchSpinsAgain(answer);
             yield break;
         }
         state.Complete();
@@ -101,18 +98,11 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
         var answer = new BackendConnection.Answer();
         yield return _game.backendConnection.SendServerRequestAsync(reply, new RotateWheelRequest(), answer);
         var error = ErrorOf(reply, GameConfig.instance.wheelConfig.Count);
-        if (reply.isFailed && answer.isUnread)
-        {
-            // The backend spun and paid, and only its answer was lost: the spin stays used, untold. Which sector it
-            // drew is not known, so the wheel stops without a prize; the coins are asked for again as after any such
-            // answer, and another prize shows with the next start.
-            Logg.LogWarning($"[WheelOfFortune] A spin was carried out, its answer unread: {reply.error}");
-            _view.OnSpinFailed();
-            state.Complete();
-            yield break;
-        }
         if (reply.isFailed)
+        {
             undo.ApplyRevert();
+            FetchSpinsAgain(answer);
+        }
         if (error is not null)
         {
             // The wheel stops and the player is told nothing: the failure is the routine's own error alone.
@@ -125,6 +115,32 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
         stats.AddProduct((ProductType)prize.type, (ulong)prize.count);
         _view.OnSpinResultReceived(true, index);
         state.Complete();
+    }
+
+    /// <summary>
+    /// After an answer that came but cannot be read, which the wheel took for a failure, the player's own document is
+    /// fetched again: the backend may have spun, sold or given the spin, and the counters then show the spins and
+    /// prizes that it holds. A failure, or a document that comes after a logout, changes nothing.
+    /// </summary>
+    private void FetchSpinsAgain(BackendConnection.Answer answer)
+    {
+        if (!answer.isUnread)
+            return;
+        var signedIn = _game.playerStats.StaysSignedIn();
+        new FunctionalTask(state => FetchSpinsAgain(state, signedIn)).Start();
+    }
+
+    private IEnumerator FetchSpinsAgain(ProgressState state, Func<bool> signedIn)
+    {
+        // It leaves once the failure's undo has been applied, so that the coins it reports are not taken for older.
+        yield return null;
+        var user = state.SubProgressWithResult<Newtonsoft.Json.Linq.JObject>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(user, new MeGetRequest());
+        if (user.isFailed || !signedIn())
+            yield break;
+        _game.playerStats.Load(user.result);
+        if (_view is { IsAlive: true } view)
+            view.OnSpinsFetched();
     }
 
     /// <summary>
@@ -144,17 +160,19 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
     }
 
     /// <summary>
-    /// Takes the free spin; the player's spins become what the backend holds. Without a reply that can be read, neither
-    /// is known, so a failure leaves the spins and the free-spin button as they were.
+    /// Takes the free spin; the player's spins become what the backend holds. A failure leaves the spins and the
+    /// free-spin button as they were, and is only logged.
     /// </summary>
     public IEnumerator AddFreeSpinTask(ProgressState state)
     {
         var reply = state.SeparateSubProgressWithResult<GetFreeWheelSpinResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeWheelSpinRequest());
+        var answer = new BackendConnection.Answer();
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeWheelSpinRequest(), answer);
         if (reply.isFailed)
         {
             Logg.LogWarning($"AddFreeSpin request error: {reply.error}");
             state.OnFailed(reply.error);
+            FetchSpinsAgain(answer);
             yield break;
         }
         var stats = _game.playerStats;

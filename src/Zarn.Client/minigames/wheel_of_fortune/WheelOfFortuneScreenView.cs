@@ -90,6 +90,13 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         SetSpinButton();
     }
 
+    /// <summary>The player's spins were fetched again: the counter and the spin button show what the backend holds.</summary>
+    public void OnSpinsFetched()
+    {
+        _spinsPanel.ShowSourceValue();
+        SetSpinButton();
+    }
+
     /// <summary>
     /// The backend has granted the free spin: it flies from the button to the counter, which takes it when it lands. A
     /// refused one flies nowhere, so the counter never shows a spin that the player does not have.
