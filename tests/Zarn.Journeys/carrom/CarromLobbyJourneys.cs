@@ -619,20 +619,31 @@ public sealed class CarromLobbyJourneys
         Assert.StartsWith("2000 tokens", await BackendTokens(sam));
     }
 
-    // The backend paid the reward and only its answer was spoiled: the reward is taken, without an apology.
-    [Fact]
-    public async Task A_free_reward_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    // A reward whose answer cannot be read fails as a refused one does, and the rewards are fetched again. One that
+    // the backend paid then goes to its cooldown with its tokens, counted once; one that it did not pay can still be
+    // collected.
+    [Theory]
+    [InlineData("garble api/games_home/periodicalReward truncate", true)]
+    [InlineData("answer api/games_home/periodicalReward 200 {", false)]
+    public async Task A_free_reward_whose_answer_cannot_be_read_fails_and_the_rewards_show_whether_it_was_paid(
+        string spoil,
+        bool paid
+    )
     {
         await using var sam = await InBetsLobby();
         await sam.Click("#free-rewards");
         await sam.IsShown<CarromPeriodicalRewardsDialog>();
-        await sam.Order("garble api/games_home/periodicalReward truncate");
+        await sam.Order(spoil);
         sam.ExpectError("Json parsing error");
         sam.ExpectError("Failed to get reward");
         await sam.Click("#reward[1] > #collect");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(5);
+        Assert.StartsWith(paid ? "2000 tokens" : "1500 tokens", await BackendTokens(sam));
+        if (!paid)
+            await sam.Click("#reward[1] > #collect");
         await sam.Sees("#reward[1] > #cooldown");
         await sam.Skip(5);
-        await sam.SeesNo("An error occurred", within: 0);
         Assert.StartsWith("2000 tokens", await BackendTokens(sam));
         await sam.Click("#close");
         await sam.Reads("#player > #tokens", "2000");

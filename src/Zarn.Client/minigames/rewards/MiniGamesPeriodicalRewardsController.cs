@@ -62,8 +62,8 @@ public sealed class MiniGamesPeriodicalRewardsController
 
     /// <summary>
     /// A task that collects the reward, for the caller to start, or null when the reward cannot be collected. A refusal
-    /// changes nothing, is told to the player and ends in <paramref name="onFailed"/>, as a failure does. An answer that
-    /// came but cannot be read means the backend paid: the reward is collected as on success.
+    /// changes nothing, is told to the player and ends in <paramref name="onFailed"/>, as a failure does. So does an
+    /// answer that came but cannot be read, after which the rewards are fetched again to learn whether it paid.
     /// </summary>
     public AsyncTask? GetReward(string gameType, long rewardId, Action? onCompleted, Action? onFailed)
     {
@@ -99,9 +99,9 @@ public sealed class MiniGamesPeriodicalRewardsController
         var task = new FunctionalTaskWithResult<CollectMiniGamesPeriodicalRewardResponse>(state =>
             RequestGetReward(state, rewardId, answer)
         );
-        void Collected()
+        void Collected(IEnumerable<ProductBasic> products)
         {
-            foreach (var product in found.products)
+            foreach (var product in products)
                 _playerStats.AddProduct(product.id, product.count);
             model.UpdatePeriodicalRewardTimeLocal(rewardId);
             onCompleted?.Invoke();
@@ -119,21 +119,32 @@ public sealed class MiniGamesPeriodicalRewardsController
                 onFailed?.Invoke();
                 return;
             }
-            Collected();
+            Collected(found.products);
         };
         task.onFailed += error =>
         {
             Logg.LogError($"[MiniGamesPeriodicalRewardsController] Failed to get reward: {error}");
             if (!signedIn())
                 return;
-            // The backend answered and only its answer was lost: the reward was paid, and its period runs.
-            if (answer.isUnread)
-            {
-                Collected();
-                return;
-            }
             BackendConnection.ShowRequestFailure(error);
             onFailed?.Invoke();
+            // The backend answered and only its answer was lost, so the reward may have been paid: the rewards are
+            // fetched again, and one whose period the backend has started anew is collected as on success.
+            if (answer.isUnread)
+                LostClaims.FetchAgain<MiniGamesConfig>(
+                    _backendConnection,
+                    _playerStats,
+                    fetched =>
+                    {
+                        var paid =
+                            fetched
+                                .GetGameDataByType(gameType)
+                                ?.periodicalRewardsInfo?.periodicalRewards?.Find(reward => reward.id == rewardId) is
+                            { timeLeft: > 0 };
+                        if (paid && !found.isLocked)
+                            Collected(LostClaims.WithoutCoins(found.products));
+                    }
+                );
         };
         return task;
     }

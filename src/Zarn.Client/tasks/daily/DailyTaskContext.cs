@@ -169,38 +169,59 @@ public static class LostClaims
         Func<TConfig, IEnumerable<IDailyTaskData>?> records
     )
         where TConfig : class =>
-        new FunctionalTask(state => TakeWhatWasPaid(state, context, connection, playerStats, records)).Start();
+        FetchAgain<TConfig>(
+            connection,
+            playerStats,
+            fetched =>
+            {
+                foreach (var record in records(fetched) ?? [])
+                {
+                    var shown = context.dailyTasks.FirstOrDefault(task => task.taskData.taskId == record.taskId);
+                    if (record.rewardCollected && shown is { taskData.rewardCollected: false })
+                        context.RemoveAndCredit(record.taskId, WithoutCoins(shown.taskData.prize), playerStats);
+                }
+            }
+        );
 
-    private static IEnumerator TakeWhatWasPaid<TConfig>(
-        ProgressState state,
-        DailyTaskContext context,
+    /// <summary>
+    /// Fetches <typeparamref name="TConfig"/>'s module and hands what it holds to <paramref name="onFetched"/>, without
+    /// applying it. A failure, or a module that comes after a logout, calls nothing.
+    /// </summary>
+    public static void FetchAgain<TConfig>(
         BackendConnection connection,
         PlayerStats playerStats,
-        Func<TConfig, IEnumerable<IDailyTaskData>?> records
+        Action<TConfig> onFetched
     )
         where TConfig : class
     {
         var signedIn = playerStats.StaysSignedIn();
+        new FunctionalTask(state => FetchAgain(state, connection, signedIn, onFetched)).Start();
+    }
+
+    /// <summary>The products of a prize but its coins, which the backend's reports count already.</summary>
+    public static IEnumerable<ProductBasic> WithoutCoins(IEnumerable<ProductBasic>? products) =>
+        products?.Where(product => product.id != ProductType.Coins) ?? [];
+
+    private static IEnumerator FetchAgain<TConfig>(
+        ProgressState state,
+        BackendConnection connection,
+        Func<bool> signedIn,
+        Action<TConfig> onFetched
+    )
+        where TConfig : class
+    {
         var modules = ModulesConfig.instance;
         var reply = state.SubProgressWithResult<ModulesUpdateResponse>(1);
         yield return connection.SendServerRequestAsync(
             reply,
             new ModulesUpdateRequest([modules.GetModule<TConfig>().type])
         );
-        if (reply.isFailed || !signedIn() || modules.Read<TConfig>(reply.result?.modules) is not { } fetched)
-            yield break;
-        foreach (var record in records(fetched) ?? [])
-        {
-            var shown = context.dailyTasks.FirstOrDefault(task => task.taskData.taskId == record.taskId);
-            if (record.rewardCollected && shown is { taskData.rewardCollected: false })
-                context.RemoveAndCredit(record.taskId, WithoutCoins(shown.taskData.prize), playerStats);
-        }
+        if (!reply.isFailed && signedIn() && modules.Read<TConfig>(reply.result?.modules) is { } fetched)
+            onFetched(fetched);
     }
 
-    private static PrizesBasic? WithoutCoins(PrizesBasic? prize)
-    {
-        if (prize?.products is not { } products || !products.Exists(product => product.id == ProductType.Coins))
-            return prize;
-        return new PrizesBasic(prize) { products = products.FindAll(product => product.id != ProductType.Coins) };
-    }
+    private static PrizesBasic? WithoutCoins(PrizesBasic? prize) =>
+        prize?.products is { } products && products.Exists(product => product.id == ProductType.Coins)
+            ? new PrizesBasic(prize) { products = [.. WithoutCoins(products)] }
+            : prize;
 }
