@@ -40,16 +40,25 @@ public sealed class TableStickerJourneys
         folder.Delete(recursive: true);
     }
 
-    [Fact]
-    public async Task Stickers_whose_acceptance_was_answered_unreadably_are_taken_at_once()
+    // An acceptance whose answer cannot be read failed, whatever the backend did: the stickers stay to be taken, and
+    // taking them again is no fault even where the backend took them the first time.
+    [Theory]
+    [InlineData("garble api/messageSticker/acceptReward truncate")]
+    [InlineData("answer api/messageSticker/acceptReward 200 {")]
+    public async Task Stickers_whose_acceptance_was_answered_unreadably_can_be_taken_again(string spoil)
     {
         await using var sam = await Player.Seated(orders: "still");
         await sam.Order("award me 401");
-        await sam.Order("garble api/messageSticker/acceptReward truncate");
+        await sam.Order(spoil);
         sam.ExpectError("Json parsing error");
+        sam.ExpectError("GetReward error");
+        sam.ExpectError("MessageStickersGetRewardRequest error");
+        await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("New stickers!");
+        await sam.Skip(5);
         await sam.Click("#take");
         await sam.SeesNo("New stickers!");
-        await sam.SeesNo("An error occurred");
         await sam.Click("#chat-stickers", "#pack4", "#sticker401");
         await sam.Sees("#sent-sticker");
         await sam.SeesNo("given only as a reward");

@@ -128,13 +128,15 @@ public sealed class MessageStickersController : SingletonBehaviour<MessageSticke
         ShowRewardDialog();
     }
 
-    /// <summary>An answer that came but cannot be read means that the backend took them: they are the player's.</summary>
+    /// <summary>
+    /// An answer that came but cannot be read fails as any failed request does: the rewards stay to be taken, and the
+    /// backend takes a second acceptance of stickers that it took already as a yes.
+    /// </summary>
     private IEnumerator AcceptRewards(ProgressState state)
     {
         var reply = state.SeparateSubProgressWithResult<MessageStickersGetRewardResponse>(1);
-        var answer = new BackendConnection.Answer();
-        yield return _backendConnection.SendServerRequestAsync(reply, new MessageStickersGetRewardRequest(), answer);
-        if (reply is { isSuccess: true, result.result: true } || (reply.isFailed && answer.isUnread))
+        yield return _backendConnection.SendServerRequestAsync(reply, new MessageStickersGetRewardRequest());
+        if (reply is { isSuccess: true, result.result: true })
         {
             AddRewards(_messageStickersConfig?.rewards ?? []);
             state.Complete();
