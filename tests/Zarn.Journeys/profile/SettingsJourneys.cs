@@ -211,6 +211,29 @@ public sealed class SettingsJourneys
         );
     }
 
+    // The backend took the photo and only its answer was spoiled: the failure is told, and the profile and the seat
+    // then show the photo that the backend holds.
+    [Fact]
+    public async Task A_photo_whose_answer_cannot_be_read_is_told_and_then_shows_as_the_backend_holds_it()
+    {
+        await using var sam = await Player.InLobby();
+        var picture = Path.Combine(sam.DataPath, "me.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        sam.ExpectError("Json parsing error");
+        await sam.Order("garble api/me/update_photo truncate");
+        await sam.Click("#my-profile", "#change-photo", "#save");
+        await sam.Sees("Saving profile error, please try later");
+        await sam.Skip(1);
+        var held = await PhotoOf(sam);
+        Assert.Contains("/photos/", held);
+        Assert.Equal(held, await ShownPhotoOf(sam));
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.SitDown();
+        Assert.Equal(held, await sam.Inside(() => InGame.Table.mySlot!.profile!.photo!.original!));
+    }
+
     [Fact]
     public async Task The_back_key_on_the_avatar_builder_does_what_its_bottom_button_does()
     {
@@ -381,6 +404,27 @@ public sealed class SettingsJourneys
         await sam.Skip(1);
         await sam.Click("#back");
         await sam.Sees("Invalid name.");
+    }
+
+    // The backend saved and only its answer was spoiled: the page goes back and tells the failure, and then shows,
+    // with the lobby and the seat, what the backend holds.
+    [Fact]
+    public async Task A_save_whose_answer_cannot_be_read_is_told_and_then_shows_what_the_backend_holds()
+    {
+        await using var sam = await OnPage("profile");
+        sam.ExpectError("Json parsing error");
+        await sam.Order("garble api/me/save truncate");
+        await Rename(sam, "Samuel");
+        await sam.Sees("Saving profile error, please try later");
+        await sam.Reads("#name", "Samuel");
+        Assert.Equal("Samuel", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
+        await LeaveAndComeBack(sam);
+        await sam.Reads("#name", "Samuel");
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.Sees("Samuel");
+        await sam.SitDown();
+        Assert.Equal("Samuel", await sam.Inside(() => InGame.Table.mySlot!.profile!.firstName));
     }
 
     [Fact]

@@ -53,8 +53,9 @@ public sealed class PersonalDataDialog
     public IEnumerator SendPhoto(FileZarn file)
     {
         var upload = new ProgressWithResultState<PhotoUpdateResponse>();
+        var answer = new BackendConnection.Answer();
         _view.SetUploading(true);
-        yield return _game.backendConnection.SendServerRequestAsync(upload, new PhotoUpdateRequest(file));
+        yield return _game.backendConnection.SendServerRequestAsync(upload, new PhotoUpdateRequest(file), answer);
         if (!isVisible)
             yield break;
         _view.SetUploading(false);
@@ -63,7 +64,8 @@ public sealed class PersonalDataDialog
         if (outcome == SettingsErrorType.photoLimit)
             _view.SetLimitPhoto();
         _view.ShowErrors(outcome);
-        if (outcome == SettingsErrorType.photoSuccess)
+        // An answer that cannot be read may be of a photo that the backend took: the form shows what it holds.
+        if (outcome == SettingsErrorType.photoSuccess || (upload.isFailed && answer.isUnread))
             yield return ReloadProfile(_view.LoadAvatar);
     }
 

@@ -131,11 +131,24 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
     {
         var content = _view.GetContent()!;
         var upload = new ProgressWithResultState<PhotoUpdateResponse>();
+        var answer = new BackendConnection.Answer();
+        var before = PlayerStats.readOnly.profile.photo?.original;
         content.ShowSpinner(true);
-        yield return _game.backendConnection.SendServerRequestAsync(upload, new PhotoUpdateRequest(file));
+        yield return _game.backendConnection.SendServerRequestAsync(upload, new PhotoUpdateRequest(file), answer);
         content.ShowSpinner(false);
         var outcome = OutcomeOf(upload);
         content.ShowResult(outcome);
+        if (upload.isFailed && answer.isUnread)
+        {
+            // The backend may have taken the photo though its answer cannot be read: after the failure is told, the
+            // profile is fetched again, and a photo that the backend holds is shown as one uploaded.
+            yield return _game.TryReloadOwnProfile(new ProgressState());
+            if (PlayerStats.readOnly.profile.photo?.original == before)
+                yield break;
+            content.ShowPhoto();
+            OfferToGoOn(content);
+            yield break;
+        }
         if (outcome != SettingsErrorType.photoSuccess)
             yield break;
 

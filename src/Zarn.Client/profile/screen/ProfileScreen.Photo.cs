@@ -24,15 +24,17 @@ public sealed partial class ProfileScreen
     {
         _view.ShowPhotoLoader(true);
         var reply = new ProgressWithResultState<PhotoUpdateResponse>();
+        var answer = new BackendConnection.Answer();
         ServerRequestBase<PhotoUpdateResponse> request = isGifData
             ? new PhotoGifUpdateRequest(photoData)
             : new PhotoUpdateRequest(photoData);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, request);
+        yield return _game.backendConnection.SendServerRequestAsync(reply, request, answer);
         _view.ShowPhotoLoader(false);
 
         var outcome = ChangePhotoDialog.OutcomeOf(reply);
         _view.ShowErrors(outcome);
-        if (outcome == SettingsErrorType.photoSuccess)
+        // An answer that cannot be read may be of a photo that the backend took: the profile shows what it holds.
+        if (outcome == SettingsErrorType.photoSuccess || (reply.isFailed && answer.isUnread))
             UpdatePhoto();
     }
 

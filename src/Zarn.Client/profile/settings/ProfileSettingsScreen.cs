@@ -106,7 +106,8 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
     {
         var settings = kept.sent;
         var save = new ProgressWithResultState<MeSaveResponse>();
-        yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings));
+        var answer = new BackendConnection.Answer();
+        yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings), answer);
         _unanswered.Remove(kept);
         if (!kept.signedIn())
         {
@@ -131,6 +132,18 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             _view.ResetData();
         }
         _view.ShowResult(outcome);
+        if (save.isFailed && answer.isUnread)
+            RoutinesHost.StartRoutine(FollowBackend());
+    }
+
+    /// <summary>
+    /// An answer that came but cannot be read may be of a save that the backend made: after the failure is told, the
+    /// profile is fetched again, so that the page, the lobby and the seat show what the backend holds.
+    /// </summary>
+    private IEnumerator FollowBackend()
+    {
+        yield return _game.TryReloadOwnProfile(new ProgressState());
+        _view.ResetData();
     }
 
     private static SettingsErrorType OutcomeOf(ProgressWithResultState<MeSaveResponse> save)
