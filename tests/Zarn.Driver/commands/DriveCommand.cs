@@ -13,7 +13,7 @@ internal static class DriveCommand
               --as NAME        the same, under this name (--female makes her a woman)
               --order ORDER    give the backend an order before the game starts
               --locale ID      the device's locale, such as ru_RU
-              --seed N         roll other dice
+              --seed N         roll other dice (a later run on a --data folder rolls fresh ones unless given)
               --log            print the game's log
               --window         show the game, in real time
             Without --data every run starts afresh. A run on a --data folder starts where the last run on it left
@@ -81,6 +81,11 @@ internal static class DriveCommand
             : now;
     }
 
+    // A world kept from an earlier run has drawn from its dice then: the same dice again would draw the same again,
+    // such as a portrait that a player of that run has, so each later run rolls fresh ones.
+    private static bool IsKept(StageSetup setup) =>
+        setup.DataPath is { } world && Directory.Exists(world) && Directory.EnumerateFileSystemEntries(world).Any();
+
     // Only the stage's own backend goes by the stage's clock; one in another process goes by the real one.
     private static string? ClockFileOf(StageSetup setup) =>
         setup is { DataPath: { } world, RemoteBackend: null } ? Path.Combine(world, "clock.txt") : null;
@@ -112,7 +117,7 @@ internal static class DriveCommand
 
     internal static (PlayerSetup Player, StageSetup Stage) Parse(string[] arguments)
     {
-        var (player, seed) = (new PlayerSetup(), 1);
+        var (player, seed) = (new PlayerSetup(), (int?)null);
         List<string> others = [];
         var rest = new Queue<string>(arguments);
         while (rest.TryDequeue(out var word))
@@ -150,6 +155,7 @@ internal static class DriveCommand
         }
 
         var options = LaunchOptions.Parse(others);
+        var stage = StageFor(options);
         return (
             player with
             {
@@ -160,9 +166,9 @@ internal static class DriveCommand
                 Notification = options.Notification,
                 DataPath = options.DataPath,
             },
-            StageFor(options) with
+            stage with
             {
-                Seed = seed,
+                Seed = seed ?? (IsKept(stage) ? null : 1),
                 InRealTime = player.ShowsWindow,
             }
         );

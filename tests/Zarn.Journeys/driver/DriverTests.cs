@@ -177,6 +177,33 @@ public sealed class DriverTests
         }
     }
 
+    // A kept world has drawn from its dice in the runs before; the same dice again would repeat those draws, such as
+    // the portrait of a player added earlier. A fresh world, or given dice, rolls as it always did.
+    [Fact]
+    public async Task Players_added_in_later_drives_on_a_data_folder_get_portraits_of_their_own()
+    {
+        var data = Directory.CreateTempSubdirectory("zarn-drive-");
+        try
+        {
+            Assert.Equal(1, DriveCommand.Parse([]).Stage.Seed);
+            Assert.Equal(1, DriveCommand.Parse(["--data", data.FullName]).Stage.Seed);
+            await (await Stage.Open(DriveCommand.Parse(["--data", data.FullName]).Stage)).DisposeAsync();
+            List<int> portraits = [];
+            foreach (var name in new[] { "Ben", "Cleo" })
+            {
+                await using var stage = await Stage.Open(DriveCommand.Parse(["--data", data.FullName]).Stage);
+                var id = long.Parse(stage.Backend.Order($"returning device-{name} token-{name} 0 {name}"));
+                portraits.Add(stage.Backend.Run(world => world.Player(id).Identity.PortraitSeed));
+            }
+            Assert.NotEqual(portraits[0], portraits[1]);
+            Assert.Equal(5, DriveCommand.Parse(["--data", data.FullName, "--seed", "5"]).Stage.Seed);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public async Task Overflowing_text_and_a_missing_picture_are_flaws()
     {
