@@ -211,10 +211,13 @@ public sealed class SettingsJourneys
         );
     }
 
-    // The backend took the photo and only its answer was spoiled: the failure is told, and the profile and the seat
-    // then show the photo that the backend holds.
-    [Fact]
-    public async Task A_photo_whose_answer_cannot_be_read_is_told_and_then_shows_as_the_backend_holds_it()
+    // The backend took the photo and only its answer was spoiled: the failure is told, and the profile, the seat and
+    // the dialog that sent it then show the photo that the backend holds.
+    [Theory]
+    [InlineData("profile")]
+    [InlineData("photo dialog")]
+    [InlineData("personal data")]
+    public async Task A_photo_whose_answer_cannot_be_read_is_told_and_then_shows_as_the_backend_holds_it(string from)
     {
         await using var sam = await Player.InLobby();
         var picture = Path.Combine(sam.DataPath, "me.png");
@@ -222,11 +225,24 @@ public sealed class SettingsJourneys
         await sam.WillPick(picture);
         sam.ExpectError("Json parsing error");
         await sam.Order("garble api/me/update_photo truncate");
-        await sam.Click("#my-profile", "#change-photo", "#save");
+        if (from == "profile")
+            await sam.Click("#my-profile", "#change-photo", "#save");
+        else if (from == "photo dialog")
+        {
+            await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>());
+            await sam.Click("#save");
+        }
+        else
+        {
+            await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<UI.Dialogs.PersonalDataDialog>());
+            await sam.Click("#photo");
+        }
         await sam.Sees("Saving profile error, please try later");
         await sam.Skip(1);
         var held = await PhotoOf(sam);
         Assert.Contains("/photos/", held);
+        if (from != "profile")
+            return;
         Assert.Equal(held, await ShownPhotoOf(sam));
         await sam.Key("Escape");
         await sam.Key("Escape");
