@@ -889,24 +889,31 @@ public sealed class OfferJourneys
         Assert.Equal(points + 50, LeaguePointsInBackend(sam));
     }
 
-    // The backend took the coins and gave the points, and only its answer was spoiled: no apology, and the coins
-    // stay spent.
-    [Fact]
-    public async Task An_offer_of_points_for_coins_whose_answer_cannot_be_read_was_taken()
+    // An answer that cannot be read fails as a refusal does, whatever the backend did: the player is told, and the
+    // coins shown are then what the backend holds, spent or not.
+    [Theory]
+    [InlineData("garble api/offers/waste_coins truncate", true)]
+    [InlineData("answer api/offers/waste_coins 200 {", false)]
+    public async Task An_offer_of_points_for_coins_whose_answer_cannot_be_read_fails_and_shows_what_the_backend_holds(
+        string spoil,
+        bool carriedOut
+    )
     {
         await using var sam = await Player.InLobby(orders: "still");
         var coins = (long)await sam.Coins();
         var points = LeaguePointsInBackend(sam);
         await sam.Order("offer me waste");
-        await sam.Order("garble api/offers/waste_coins truncate");
+        await sam.Order(spoil);
         sam.ExpectError("Json parsing error");
+        sam.ExpectError("SpecialOfferBuy.result.success false");
         await sam.Click("Buy for 500");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(6);
-        await sam.SeesNo("An error occurred", within: 0);
         await sam.SeesNo("Buy for 500");
-        await sam.ReadsNumber("#coins", coins - 500);
-        Assert.Equal($"{coins - 500}", await sam.Order("coins me"));
-        Assert.Equal(points + 50, LeaguePointsInBackend(sam));
+        var spent = carriedOut ? 500 : 0;
+        Assert.Equal($"{coins - spent}", await sam.Order("coins me"));
+        Assert.Equal(points + (carriedOut ? 50 : 0), LeaguePointsInBackend(sam));
+        await sam.ReadsNumber("#coins", coins - spent);
     }
 
     private static long LeaguePointsInBackend(Player player) =>

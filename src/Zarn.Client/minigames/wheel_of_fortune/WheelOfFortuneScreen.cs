@@ -118,29 +118,17 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
     }
 
     /// <summary>
-    /// After an answer that came but cannot be read, which the wheel took for a failure, the player's own document is
-    /// fetched again: the backend may have spun, sold or given the spin, and the counters then show the spins and
-    /// prizes that it holds. A failure, or a document that comes after a logout, changes nothing.
+    /// After an answer that came but cannot be read, which the wheel took for a failure, the backend may have spun,
+    /// sold or given the spin: the player's document is fetched again, and the counters show what it holds.
     /// </summary>
     private void FetchSpinsAgain(BackendConnection.Answer answer)
     {
-        if (!answer.isUnread)
-            return;
-        var signedIn = _game.playerStats.StaysSignedIn();
-        new FunctionalTask(state => FetchSpinsAgain(state, signedIn)).Start();
-    }
-
-    private IEnumerator FetchSpinsAgain(ProgressState state, Func<bool> signedIn)
-    {
-        // It leaves once the failure's undo has been applied, so that the coins it reports are not taken for older.
-        yield return null;
-        var user = state.SubProgressWithResult<Newtonsoft.Json.Linq.JObject>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(user, new MeGetRequest());
-        if (user.isFailed || !signedIn())
-            yield break;
-        _game.playerStats.Load(user.result);
-        if (_view is { IsAlive: true } view)
-            view.OnSpinsFetched();
+        if (answer.isUnread)
+            _game.ReloadOwnProfileAfterLostAnswer(() =>
+            {
+                if (_view is { IsAlive: true } view)
+                    view.OnSpinsFetched();
+            });
     }
 
     /// <summary>

@@ -16,6 +16,29 @@ public sealed partial class Game
     }
 
     /// <summary>
+    /// After an answer that came but cannot be read, which its feature took for a failure: the backend may have done
+    /// what was asked, so the player's own document is fetched again and the counters show the products and points
+    /// that it holds. It leaves from the next frame on, once the failure's undo has been applied, so that the coins it
+    /// reports are not taken for older. A failure, or a document that comes after a logout, changes nothing.
+    /// </summary>
+    public void ReloadOwnProfileAfterLostAnswer(Action? onLoaded = null)
+    {
+        var signedIn = playerStats.StaysSignedIn();
+        new FunctionalTask(state => ReloadOwnProfileAfterLostAnswer(state, signedIn, onLoaded)).Start();
+    }
+
+    private IEnumerator ReloadOwnProfileAfterLostAnswer(ProgressState state, Func<bool> signedIn, Action? onLoaded)
+    {
+        yield return null;
+        var user = state.SubProgressWithResult<JObject>(1);
+        yield return backendConnection.SendServerRequestAsync(user, new MeGetRequest());
+        if (user.isFailed || !signedIn())
+            yield break;
+        playerStats.Load(user.result);
+        onLoaded?.Invoke();
+    }
+
+    /// <summary>
     /// Fetches it again for a caller that goes on with the profile as it was when that fails: it always completes,
     /// and a failure is only logged.
     /// </summary>

@@ -33,15 +33,16 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
     }
 
     /// <summary>
-    /// An answer that came but cannot be read means the backend took the coins and gave the points: the purchase
-    /// goes on as done, and the coins are the backend's.
+    /// An answer that came but cannot be read fails as a refusal does. The backend may have taken the coins and given
+    /// the points all the same, so the player's document is fetched again, and the coins are asked for again as after
+    /// any such answer: both counters show what the backend holds.
     /// </summary>
     public IEnumerator SpecialOfferBuy(ProgressState state, SpecialOfferShow offer, RevertAction revert)
     {
         var reply = state.SeparateSubProgressWithResult<SpecialOfferBuyResponse>(1);
         var answer = new BackendConnection.Answer();
         yield return _game.backendConnection.SendServerRequestAsync(reply, new SpecialOfferBuy(), answer);
-        if (reply.result is { success: true } || (reply.isFailed && answer.isUnread))
+        if (reply.result is { success: true })
         {
             _view.CompleteBuy(offer);
             state.Complete();
@@ -54,6 +55,8 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
         LeagueStatPanel.currentVisible?.CancelManualChanging();
         Log.Error("SpecialOfferBuy.result.success false");
         BackendConnection.ShowRequestFailure(reply.isFailed ? reply.error : "");
+        if (answer.isUnread)
+            _game.ReloadOwnProfileAfterLostAnswer(() => LeagueStatPanel.currentVisible?.ShowSourceValue());
         _view.Hide();
         state.Complete();
     }
