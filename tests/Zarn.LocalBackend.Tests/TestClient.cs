@@ -129,6 +129,9 @@ public sealed class TestClient(Func<Backend> backend) : IDisposable
     /// <summary>Takes the "data" of the oldest push of a method, waiting for one if need be.</summary>
     public async Task<JsonNode> Pushed(string method) => (await NextFrame(method))["data"]!;
 
+    /// <summary>Takes the error of the oldest frame that answers no message, waiting for one if need be.</summary>
+    public async Task<string?> Told() => (string?)(await NextFrame(null))["error"];
+
     /// <summary>Takes the "data" of every push of a method that the backend has sent so far.</summary>
     public async Task<List<JsonNode>> AllPushed(string method)
     {

@@ -49,7 +49,9 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
             return;
         Refusal.If(_player is not null || _isDropped, "socket_in_use");
         // The newest socket is the player's only one: an older one may be a lost connection that nobody closed, or
-        // another window of the same account, and neither may go on hearing this player's pushes.
+        // another window of the same account, and neither may go on hearing this player's pushes. The older stays
+        // open, since a game reopens a socket that closes, which would take the player's pushes back from the newer,
+        // and so on every second for as long as both windows are open.
         var replaced = player.Sockets.ToList();
         _player = player;
         player.Sockets.Clear();
@@ -64,10 +66,17 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         if (replaced.Count > 0)
         {
             World.Log($"A new socket replaces {replaced.Count} of player {player.Id}.");
-            World.AfterSave(() => replaced.ForEach(socket => socket.Drop()));
+            World.AfterSave(() => replaced.ForEach(socket => socket.Detach()));
         }
         else
             World.Raise(new PlayerConnected(player));
+    }
+
+    /// <summary>Lets a socket's player go, and tells it so once; it hears no push of theirs from now on.</summary>
+    private void Detach()
+    {
+        _player = null;
+        SendError(null, null, "socket_replaced");
     }
 
     private void Leave()

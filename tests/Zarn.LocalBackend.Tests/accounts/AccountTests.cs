@@ -124,8 +124,11 @@ public sealed class AccountTests : BackendTest
         var door = Backend.Run(world => world.Feature<Door>());
         var old = await SignIn();
         var sam = await SignIn();
-        await Assert.ThrowsAsync<WebSocketException>(() => old.Pushed("nothing").WaitAsync(TimeSpan.FromSeconds(30)));
-        await sam.Ask("ping.send");
+        // The old socket is told, and stays open: a game whose socket closes opens another, which would replace this one.
+        Assert.Equal("socket_replaced", await old.Told());
+        Backend.Order($"push {sam.Id} wave.received {{}}");
+        await sam.Pushed("wave.received");
+        Assert.Empty(await old.AllPushed("wave.received"));
         Assert.True(sam.Run(player => player.IsOnline));
         Assert.Equal(1, door.Entries);
         Assert.False(door.Left.Task.IsCompleted);
