@@ -224,25 +224,31 @@ public sealed class FruitRouletteJourneys
         await sam.Reads("#roulette-balance", ":coins: 4950");
     }
 
-    // The backend took the bet and only its answer was spoiled: the bet stands on its fruit, as a read one does.
-    [Fact]
-    public async Task A_bet_whose_answer_cannot_be_read_shows_on_its_fruit_and_is_paid_once()
+    // A bet whose answer cannot be read is a bet without a reply, which counts as refused: its coins come back and it
+    // does not stand on its fruit, whatever the backend did. The coins then shown are what the backend holds, with a
+    // bet that it took spent and its win paid.
+    [Theory]
+    [InlineData("garble api/fruitRoulette/bet truncate", true)]
+    [InlineData("answer api/fruitRoulette/bet 200 {", false)]
+    public async Task A_bet_whose_answer_cannot_be_read_is_undone_and_the_coins_are_what_the_backend_holds(
+        string spoil,
+        bool taken
+    )
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         await sam.Click("#chat-roulette");
         await sam.Order("roulette-draw 2");
-        await sam.Order("garble api/fruitRoulette/bet truncate");
+        await sam.Order(spoil);
         sam.ExpectError("Json parsing error");
         await Bet(sam, "#chip-100", "#slot-2");
-        await sam.Reads("#slot-2 > #bet", ":coins:100");
-        await sam.Reads("#roulette-balance", ":coins: 4900");
-        await sam.Skip(2);
+        await sam.Skip(3);
+        await sam.SeesNo("#slot-2 > #bet", within: 0);
         await sam.SeesNo("An error occurred", within: 0);
+        await sam.Reads("#roulette-balance", taken ? ":coins: 4900" : ":coins: 5000");
         await sam.Order("roulette-next");
-        await sam.Sees("Congrats! You won");
-        await sam.Skip(1);
-        Assert.Equal(5200UL, await sam.Coins());
-        Assert.Equal(5200, sam.CoinsInBackend());
+        await sam.Skip(12);
+        Assert.Equal(taken ? 5200 : 5000, sam.CoinsInBackend());
+        Assert.Equal(taken ? 5200UL : 5000UL, await sam.Coins());
     }
 
     [Fact]

@@ -140,19 +140,17 @@ public sealed class FruitRouletteController
         );
     }
 
-    // A refused bet shows nothing beyond the coins coming back and the slot's spinner going away. A bet whose answer
-    // came but could not be read was taken by the backend: it stands on its fruit, as an accepted one does.
+    // A refused bet shows nothing beyond the coins coming back and the slot's spinner going away. So does one whose
+    // answer came but could not be read: without a reply it counts as refused, and the coins are asked for again as
+    // after any such answer, so that a bet that the backend took shows as spent.
     private IEnumerator SendBetServer(ProgressWithResultState<bool> state, uint slotId, ulong betValue)
     {
         var reply = new ProgressWithResultState<FruitRouletteSetBetResponse>();
-        var answered = new BackendConnection.Answer();
         yield return state.SafeContinue(
-            _backendConnection.SendServerRequestAsync(reply, new FruitRouletteSetBetRequest(slotId, betValue), answered)
+            _backendConnection.SendServerRequestAsync(reply, new FruitRouletteSetBetRequest(slotId, betValue))
         );
         if (reply is { isSuccess: true, result: { } answer })
             state.result = answer.success;
-        else if (answered.isUnread)
-            state.result = true;
         state.Complete();
     }
 
