@@ -1045,6 +1045,48 @@ public sealed class SpeakersRoomJourneys
         await sam.Reads("#roomTitle", "Sam's stage");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_room_made_though_its_answer_cannot_be_read_opens_after_the_apology_at_once_or_at_the_next_press(
+        bool searchFails
+    )
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var coins = await sam.Coins();
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
+        await sam.Fill("#roomName", "Sam's corner");
+        await sam.Fill("#roomDescription", "Songs and stories");
+        await sam.Order("garble api/speakersRoom/editRoom truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("api/speakersRoom/editRoom");
+        if (searchFails)
+        {
+            await sam.Order("refuse api/modules");
+            sam.ExpectError("api/modules");
+        }
+        await sam.Click("#confirmCreate");
+        await sam.Sees("An error occurred, please try again later");
+        if (searchFails)
+        {
+            // The room was made all the same, and the next press, which the backend refuses, takes her into it.
+            await sam.Skip(3);
+            await sam.Reads("#roomName", "Sam's corner");
+            await sam.Click("#confirmCreate");
+        }
+
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Reads("#roomTitle", "Sam's corner");
+        var me = sam.Id!.Value;
+        await sam.Until(() => Stage.slotsViews[0].playerId == (ulong)me);
+        Assert.Contains($"{me} on 1", await sam.Order("speakers-room me"));
+        Assert.Equal(coins - SpeakersRooms.CreateCost, await sam.Coins());
+        Assert.NotEqual(0, await sam.Inside(() => Zarn.Config.GameConfig.instance.speakersRoomConfig!.personalRoomId));
+    }
+
     [Fact]
     public async Task An_owners_edit_outlasts_a_resume_and_a_quick_save_leaves_the_next_saves_wait_alone()
     {

@@ -17,6 +17,7 @@ using SpeakersRoom = Zarn.Config.SpeakersRoom;
 public sealed class SpeakersRoomController
 {
     public const string fromSpeakersRoom = "fromSpeakersRoom";
+    private const string ModuleKey = "speakers_room";
 
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
@@ -202,15 +203,46 @@ public sealed class SpeakersRoomController
             onFailed
         );
 
+    /// <summary><paramref name="answer"/> tells after a failure whether the backend answered and only its answer was lost.</summary>
     public void CreateEditRoom(
         CreateEditSpeakersRoomData data,
         Action<SpeakersRoomEditResponse> onComplete,
-        Action<string> onFailed
+        Action<string> onFailed,
+        BackendConnection.Answer? answer = null
     ) =>
-        new FunctionalTaskWithResult<SpeakersRoomEditResponse>(state => _netService.EditRoom(state, data)).Start(
-            onComplete,
-            onFailed
-        );
+        new FunctionalTaskWithResult<SpeakersRoomEditResponse>(state =>
+            _netService.EditRoom(state, data, answer)
+        ).Start(onComplete, onFailed);
+
+    /// <summary>
+    /// The player's own room as the backend holds it: the rooms' module is fetched again for the room's id, and that
+    /// room is fetched. None when she has no room, or when either fetch failed, which is logged.
+    /// </summary>
+    public IEnumerator FindOwnRoom(ProgressWithResultState<Config.SpeakersRoom?> state)
+    {
+        var signedIn = _playerStats.StaysSignedIn();
+        var modules = state.SeparateSubProgressWithResult<ModulesUpdateResponse>(0.5f);
+        yield return _backendConnection.SendServerRequestAsync(modules, new ModulesUpdateRequest([ModuleKey]));
+        if (modules.isFailed || !signedIn())
+        {
+            Logg.LogWarning("Own speakers room not fetched: " + modules.error);
+            state.Complete();
+            yield break;
+        }
+        GameConfig.instance.UpdateModules(modules.result?.modules);
+        if (GameConfig.instance.speakersRoomConfig is not { personalRoomId: not 0 and var roomId })
+        {
+            state.Complete();
+            yield break;
+        }
+        var room = state.SeparateSubProgressWithResult<SpeakersRoomGetResponse>(0.5f);
+        yield return _netService.LoadRoom(room, roomId);
+        if (room is { isSuccess: true, result.room: { } found } && signedIn())
+            state.result = found;
+        else
+            Logg.LogWarning("Own speakers room not fetched: " + room.error);
+        state.Complete();
+    }
 
     public void ExitRoomRequest(Action? onCompleted, Action<string>? onFailed) =>
         new FunctionalTask(_netService.ExitRoom).Start(onCompleted, onFailed);

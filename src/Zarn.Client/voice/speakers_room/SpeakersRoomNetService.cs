@@ -21,8 +21,9 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
 
     public IEnumerator EditRoom(
         ProgressWithResultState<SpeakersRoomEditResponse> state,
-        CreateEditSpeakersRoomData data
-    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomEditRequest(data));
+        CreateEditSpeakersRoomData data,
+        BackendConnection.Answer? answer = null
+    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomEditRequest(data), answer);
 
     public IEnumerator ChatSend(
         ProgressWithResultState<SpeakersRoomChatSendResponse> state,

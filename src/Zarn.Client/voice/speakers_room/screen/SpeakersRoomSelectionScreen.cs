@@ -82,9 +82,14 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
         Statistic.Send(LogKeys.speakersRoomButtonClick, "choose_icon_button_clicked", "", "loaded");
     }
 
+    /// <summary>
+    /// A creation whose answer came but cannot be read was made or not: after the apology the player's own room is
+    /// looked for, and one that is found opens as a made one does. So does the room that a refusal says she has.
+    /// </summary>
     public void CreateRoom(CreateEditSpeakersRoomData data)
     {
         _view.createPanel.isCreating = true;
+        var answer = new BackendConnection.Answer();
         _game.speakersRoomController.CreateEditRoom(
             data,
             OnCreateRoomComplete,
@@ -92,8 +97,12 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
             {
                 Logg.LogWarning("Error creating room: " + error);
                 _view.createPanel.isCreating = false;
-                BackendConnection.ShowRequestFailure(error);
-            }
+                if (error != RoomExists)
+                    BackendConnection.ShowRequestFailure(error);
+                if (answer.isUnread || error == RoomExists)
+                    TakeOwnRoom();
+            },
+            answer
         );
     }
 
@@ -108,13 +117,49 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
                 BackendConnection.ShowRequestFailure("");
                 return;
             }
-            GameConfig.instance.speakersRoomConfig?.SetPersonalRoomId(room.roomId);
-            _game.voiceGameController.SetMyRoom(room);
-            _view.createPanel.Hide();
-            GoToSpeakersRoomScreen(room);
+            OpenOwnRoom(room);
             return;
         }
         Logg.LogWarning("Error creating room: " + reply.error);
-        SpeakersRoomIconUpload.TellRefusal(reply.error);
+        if (reply.error == RoomExists)
+            TakeOwnRoom();
+        else
+            SpeakersRoomIconUpload.TellRefusal(reply.error);
+    }
+
+    // The player has a room already, made by a press whose answer was lost: she is taken into it.
+    private const string RoomExists = "room_exists";
+
+    // The sheet waits for the search; a screen that has gone meanwhile only learns the player's room.
+    private void TakeOwnRoom()
+    {
+        _view.createPanel.isCreating = true;
+        new FunctionalTaskWithResult<Config.SpeakersRoom?>(_game.speakersRoomController.FindOwnRoom).Start(room =>
+        {
+            var isCurrent = UIManager.instance.currentScreen == this;
+            if (isCurrent)
+                _view.createPanel.isCreating = false;
+            if (room is null)
+                return;
+            if (isCurrent && _view.createPanel.isShown)
+                OpenOwnRoom(room);
+            else
+                RememberOwnRoom(room, isCurrent);
+        });
+    }
+
+    private void OpenOwnRoom(Config.SpeakersRoom room)
+    {
+        RememberOwnRoom(room, isCurrent: false);
+        _view.createPanel.Hide();
+        GoToSpeakersRoomScreen(room);
+    }
+
+    private void RememberOwnRoom(Config.SpeakersRoom room, bool isCurrent)
+    {
+        GameConfig.instance.speakersRoomConfig?.SetPersonalRoomId(room.roomId);
+        _game.voiceGameController.SetMyRoom(room);
+        if (isCurrent)
+            _view.CheckCreateButton();
     }
 }
