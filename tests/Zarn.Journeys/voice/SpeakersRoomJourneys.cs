@@ -166,6 +166,33 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_speaker_lifts_her_own_mute_but_is_not_offered_to_lift_the_owners()
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await mia.Click("#slot2", "#menu-SlotMute");
+        await sam.Sees("#slot2 > #muted");
+        await mia.Click("#slot2");
+        await mia.Reads("#menu-SlotMute", "Turn the microphone on");
+        await mia.Click("#menu-SlotMute");
+        await sam.SeesNo("#slot2 > #muted");
+
+        await sam.Click("#slot2", "#menu-SlotMute");
+        await mia.Sees("#slot2 > #muted");
+        await mia.Click("#slot2");
+        await mia.Sees("#menu-SlotFree");
+        await mia.SeesNo("#menu-SlotMute");
+        await mia.Key("esc");
+        await mia.SeesNo("#speakersMenu");
+
+        await sam.Click("#slot2", "#menu-SlotMute");
+        await mia.SeesNo("#slot2 > #muted");
+        await mia.Click("#slot2");
+        await mia.Reads("#menu-SlotMute", "Turn the microphone off");
+    }
+
+    [Fact]
     public async Task A_speaker_who_joins_the_channel_again_still_speaks_and_one_put_off_a_closed_slot_falls_silent()
     {
         var (sam, mia) = await SpeakerBeforeOwner();

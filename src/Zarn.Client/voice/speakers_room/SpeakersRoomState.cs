@@ -37,8 +37,11 @@ public sealed class SpeakersRoomState(IVoiceRoom voiceRoom)
     public SpeakersRoom? activeRoom
     {
         get => _activeRoom;
-        set => _activeRoom = value;
+        set => SetRoomData(value);
     }
+
+    // The slots whose mute the owner made: the speaker there may not lift it, and is not offered to.
+    private readonly HashSet<int> _mutedByOwner = [];
 
     /// <summary>The system's microphone prompt is up; it pauses the app, which is then no reason to reload the room.</summary>
     public bool isRequestPermission { get; private set; }
@@ -51,12 +54,28 @@ public sealed class SpeakersRoomState(IVoiceRoom voiceRoom)
     private IVoicePlayerSetting settings => (IVoicePlayerSetting)_voiceRoom;
     private IMicrophonePermission permission => (IMicrophonePermission)_voiceRoom;
 
-    public void SetRoomData(SpeakersRoom room) => _activeRoom = room;
+    /// <summary>A room fetched again keeps what was seen of its mutes, as far as its slots are muted still.</summary>
+    public void SetRoomData(SpeakersRoom? room)
+    {
+        if (room is null || room.roomId != _activeRoom?.roomId)
+            _mutedByOwner.Clear();
+        else
+            _mutedByOwner.RemoveWhere(slotId =>
+                room.slots?.FirstOrDefault(slot => slot.slotId == slotId) is not { isMuted: true }
+            );
+        _activeRoom = room;
+    }
+
+    /// <summary>
+    /// Whether the owner muted the slot, as this game saw it happen: a mute that came while the slot was empty or the
+    /// player sat there and had not asked for it. A mute met in a room as it was fetched is not known to be his.
+    /// </summary>
+    public bool IsMutedByOwner(int slotId) => _mutedByOwner.Contains(slotId);
 
     public void ExitActiveRoom()
     {
         TryDisconnectVoice();
-        _activeRoom = null;
+        SetRoomData(null);
         onRoomExit?.Invoke();
     }
 
@@ -64,7 +83,7 @@ public sealed class SpeakersRoomState(IVoiceRoom voiceRoom)
     public void Reset()
     {
         TryDisconnectVoice();
-        _activeRoom = null;
+        SetRoomData(null);
         isRequestPermission = false;
     }
 
@@ -145,6 +164,13 @@ public sealed class SpeakersRoomState(IVoiceRoom voiceRoom)
         SpeakerPlayer? displaced = null;
         if (GetSlot(received.slotId) is { } slot)
         {
+            // The player's own mute is in her record before it comes back; another's is new to it. Only the owner may
+            // mute a slot that is empty or hers; one where another speaks may be that speaker's own.
+            var speaker = GetPlayerBySlot(received.slotId)?.profile?.userId;
+            if (!received.isMuted)
+                _mutedByOwner.Remove(received.slotId);
+            else if (!slot.isMuted && (speaker is null || speaker == localUserId))
+                _mutedByOwner.Add(received.slotId);
             slot.SetLock(received.isBlocked);
             slot.SetMute(received.isMuted);
             if (

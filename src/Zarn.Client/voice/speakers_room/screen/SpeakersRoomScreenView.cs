@@ -270,9 +270,18 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             _viewModel.OpenComplainScreen,
             freeGifts: player.profile is { } profile
                 ? _viewModel.giftsController.GetFreeGiftConfig(profile.gender)
-                : null
+                : null,
+            buttonParams: OwnMuteParams(permission, slot)
         );
     }
+
+    // A speaker may lift her own mute but not the owner's, so the owner's hides the button that would lift it.
+    private List<SpeakersButtonParams>? OwnMuteParams(SpeakersUserPermissions permission, VoiceSlot? slot) =>
+        permission == SpeakersUserPermissions.UserClicksHimselfInSlot
+        && slot is { isMuted: true }
+        && _viewModel.roomState.IsMutedByOwner(slot.slotId)
+            ? [new() { type = SpeakersButtonType.SlotMute, needShow = false }]
+            : null;
 
     /// <summary>The more button of the bar: albums, offers and the clan, each where it applies.</summary>
     public void OpenSubMenuButtonPanel()
