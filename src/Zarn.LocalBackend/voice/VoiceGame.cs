@@ -44,7 +44,12 @@ public sealed class VoiceGame : Feature
     };
 
     public override IEnumerable<NamedWorld> Worlds =>
-        [new(WorldName, "The voice rooms' lobby is on in every edition, and is the first screen.")];
+        [
+            new(
+                WorldName,
+                "The voice rooms' lobby is on in every edition, and is the first screen where no mini-games lobby comes first."
+            ),
+        ];
 
     public override void Setup(Routes routes)
     {
