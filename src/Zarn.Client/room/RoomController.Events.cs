@@ -157,6 +157,7 @@ public sealed partial class RoomController
         if (!IsHere(snapshot.roomId))
             return;
         LogVerbose("Room data received, initializing state");
+        _announcedTablesBrought++;
         _roomState.InitializeRoom(snapshot, isTutorial: false, isResuming: false);
         _roomState.TryDisconnectVoice();
         _roomState.ConnectVoice();

@@ -22,6 +22,9 @@ public sealed partial class RoomController : IRoomController
     /// <summary>The count of moves when the fetch of the table that is under way was sent, if one is.</summary>
     private int? _fetchSentAtMove;
 
+    /// <summary>How many tables the fetches that the backend's announcements sent have brought.</summary>
+    private int _announcedTablesBrought;
+
     public bool verboseLogging = true;
 
     /// <summary>The player was moved to a table that could not be fetched, and no search is waiting to report it.</summary>
@@ -63,9 +66,17 @@ public sealed partial class RoomController : IRoomController
     {
         LogVerbose("Reloading room...");
         bool isVoice = _roomState.isVoiceRoom;
+        int moves = _tableMoves,
+            brought = _announcedTablesBrought;
         yield return _playerStats.state == RoomStatus.Meta
             ? FindTable(state, isVoice)
-            : FetchTable(state, isVoice, attempts: 1, "Failed to reload room");
+            : FetchTable(
+                state,
+                isVoice,
+                attempts: 1,
+                "Failed to reload room",
+                isLeftToAnnouncedFetch: () => IsLeftToAnnouncedFetch(moves, brought)
+            );
         state.Complete();
         if (state.isFailed)
             yield break;
@@ -245,7 +256,13 @@ public sealed partial class RoomController : IRoomController
             ReleaseLatch(isTableReady: false);
     }
 
-    private IEnumerator FetchTable(ProgressState state, bool isVoice, int attempts, string failure)
+    private IEnumerator FetchTable(
+        ProgressState state,
+        bool isVoice,
+        int attempts,
+        string failure,
+        Func<bool>? isLeftToAnnouncedFetch = null
+    )
     {
         for (int attempt = 1; attempt <= attempts; attempt++)
         {
@@ -264,8 +281,19 @@ public sealed partial class RoomController : IRoomController
                 _roomState.InitializeRoom(snapshot.result, isTutorial: false, isResuming: false);
             yield break;
         }
+        if (isLeftToAnnouncedFetch?.Invoke() == true)
+        {
+            LogVerbose("The table is left to the fetch that the backend's announcement sent");
+            yield break;
+        }
         state.error = failure;
     }
+
+    // The backend announces a table that the socket has missed news of as the socket comes back, while the room screen
+    // fetches it again too, in whichever order the two answers come: a failed fetch leaves the table to the announced
+    // one if that is under way, has brought it since, or was announced since and so fails on its own.
+    private bool IsLeftToAnnouncedFetch(int moves, int brought) =>
+        _announcedFetches > 0 || brought != _announcedTablesBrought || moves != _tableMoves;
 
     private void ReleaseLatch(bool isTableReady)
     {

@@ -286,6 +286,46 @@ public sealed class ConnectionJourneys
         Assert.Equal(3, sam.Backend.CallsTo("api/room/get"));
     }
 
+    // The fetch after the break goes as the session starts, the table's announcement half a second later, and the
+    // first is refused a second after it went: the announced fetch brings the table meanwhile, or fails first and
+    // takes the player to the lobby, once.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("refuse api/room/get", false)]
+    public async Task A_failed_fetch_after_a_break_leaves_the_table_to_the_one_announced_since(
+        string? announcedFetch,
+        bool isKept
+    )
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        sam.ExpectError("api/room/get");
+        await BreakSocket(sam);
+        await sam.Order("gift me 6 1");
+        await sam.Order("hold-push room.changed 0.5");
+        await sam.Order("refuse-late api/room/get 1");
+        if (announcedFetch is not null)
+            await sam.Order(announcedFetch);
+        await sam.Skip(8);
+
+        Assert.Equal(3, sam.Backend.CallsTo("api/room/get"));
+        if (isKept)
+        {
+            await sam.IsShown<RoomScreen>();
+            await sam.SeesNo("No table found", within: 0);
+            Assert.True(
+                await sam.Inside(() => InGame.Table.mySlot!.icon.staticGiftImage!.url == Config.Gift.GetUrl(6))
+            );
+        }
+        else
+        {
+            await sam.Sees("No table found", within: 0);
+            await sam.Click("#ok");
+            await sam.IsShown<LobbyScreen>();
+            await sam.Skip(3);
+            await sam.SeesNo("No table found", within: 0);
+        }
+    }
+
     // Long enough that the events come while the game has no socket and its watchdog keeps trying.
     private static async Task BreakSocket(Player sam)
     {
