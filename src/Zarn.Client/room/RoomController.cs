@@ -133,16 +133,18 @@ public sealed partial class RoomController : IRoomController
     }
 
     public override IEnumerator IncrementChance(ProgressState state) =>
+        // The table's event of a bought chance comes before the answer, and the step that the screen counts cannot be
+        // fetched again: a chance whose answer was lost stands as the event showed it, and the coins are asked for.
         SendCarriedOut(state, new RoomIncrementChanceRequest());
 
     public override IEnumerator KickUser(ProgressState state, ulong userId) =>
-        SendCarriedOut(state, new KickKickRequest { receiverId = userId });
+        SendPaid(state, new KickKickRequest { receiverId = userId });
 
     public override IEnumerator KickSaveUser(ProgressState state, ulong userId) =>
-        SendCarriedOut(state, new KickSaveRequest { receiverId = userId });
+        SendPaid(state, new KickSaveRequest { receiverId = userId });
 
     public override IEnumerator SendRobber(ProgressState state, ulong userId) =>
-        SendCarriedOut(state, new RobberStealRequest { receiverId = userId });
+        SendPaid(state, new RobberStealRequest { receiverId = userId });
 
     public override void ResumeRoom() => _roomState.ResumeRoom();
 
@@ -306,18 +308,32 @@ public sealed partial class RoomController : IRoomController
         _backendConnection.SendServerRequestAsync(state.SubProgressWithResult<EmptyResponse>(1), request);
 
     /// <summary>
-    /// An action fails its state, so that a paid one gives the payment back, unless the backend answered and only its
-    /// answer could not be read: then it was carried out, its news comes with the table's events and the coins are
-    /// asked for again.
+    /// A request fails its state unless the backend answered and only its answer could not be read: then it was
+    /// carried out, and its news comes with the table's events.
     /// </summary>
     private IEnumerator SendCarriedOut<TReply>(ProgressState state, ServerRequestBase<TReply> request)
+        where TReply : class, new() => Send(state, request, isPaid: false);
+
+    /// <summary>
+    /// A failed paid action fails its state, so that the caller gives the payment back, and so does one whose answer
+    /// came but could not be read. The backend may have carried that one out all the same: its news then comes with the
+    /// table's events, the coins are asked for again and the player's document is fetched again, so that the coins and
+    /// products shown are what the backend holds.
+    /// </summary>
+    private IEnumerator SendPaid<TReply>(ProgressState state, ServerRequestBase<TReply> request)
+        where TReply : class, new() => Send(state, request, isPaid: true);
+
+    private IEnumerator Send<TReply>(ProgressState state, ServerRequestBase<TReply> request, bool isPaid)
         where TReply : class, new()
     {
         var reply = state.SeparateSubProgressWithResult<TReply>(1);
         var answer = new BackendConnection.Answer();
         yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
-        if (reply.isFailed && !answer.isUnread)
-            state.OnFailed(reply.error);
+        if (!reply.isFailed || (answer.isUnread && !isPaid))
+            yield break;
+        state.OnFailed(reply.error);
+        if (answer.isUnread)
+            Game.ReloadOwnProfileAfterLostAnswer(_backendConnection, _playerStats);
     }
 
     private void LogVerbose(string line)

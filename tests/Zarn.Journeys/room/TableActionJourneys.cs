@@ -67,12 +67,18 @@ public sealed class TableActionJourneys
         await Holds(sam, 5);
     }
 
-    // The backend did what was paid for and only its answer was lost: the coins stay spent, and no apology is told.
+    // A paid action whose answer cannot be read fails as a refused one does: the player is told and the payment comes
+    // back. The backend may have done it all the same: its news comes with the table's events, and the coins shown are
+    // then what it holds, spent or not.
     [Theory]
-    [InlineData("api/kick/kick")]
-    [InlineData("api/kick/save")]
-    [InlineData("api/room/incrementChance")]
-    public async Task A_paid_action_whose_answer_cannot_be_read_stays_bought(string path)
+    [InlineData("api/kick/kick", true)]
+    [InlineData("api/kick/kick", false)]
+    [InlineData("api/kick/save", true)]
+    [InlineData("api/kick/save", false)]
+    public async Task A_paid_action_whose_answer_cannot_be_read_fails_and_shows_what_the_backend_did(
+        string path,
+        bool carriedOut
+    )
     {
         await using var sam = await Player.Seated(Coins, orders: ["still", "answers no"]);
         var seat = await sam.OtherSeat();
@@ -81,28 +87,37 @@ public sealed class TableActionJourneys
             await sam.Order("kick me");
             await sam.Sees("#save");
         }
-        else if (path.EndsWith("Chance", StringComparison.Ordinal))
-            await sam.Order("round bot me");
-        await sam.Order($"garble {path} truncate");
+        await sam.Order(carriedOut ? $"garble {path} truncate" : $"answer {path} 200 {{");
         sam.ExpectError("Json parsing error");
-        var price = path switch
-        {
-            "api/kick/kick" => Kicks.KickPrice,
-            "api/kick/save" => Kicks.SavePrice,
-            _ => await BuyChance(sam),
-        };
+        sam.ExpectError(path);
+        var price = path == "api/kick/kick" ? Kicks.KickPrice : Kicks.SavePrice;
         if (path == "api/kick/kick")
             await sam.Click(seat, "#kick");
-        else if (path == "api/kick/save")
+        else
             await sam.Click("#save");
 
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
+        await Holds(sam, carriedOut ? Coins - price : Coins);
+        if (path == "api/kick/kick" && carriedOut)
+            await sam.Sees(seat + " > #kicked");
+        else if (path == "api/kick/kick")
+            await sam.SeesNo(seat + " > #kicked");
+    }
+
+    // The table's event of the chance comes before its answer: a chance whose answer was lost stands as bought.
+    [Fact]
+    public async Task A_chance_whose_answer_cannot_be_read_stays_bought()
+    {
+        await using var sam = await Player.Seated(Coins, orders: ["still", "answers no"]);
+        await sam.Order("round bot me");
+        await sam.Order("garble api/room/incrementChance truncate");
+        sam.ExpectError("Json parsing error");
+        var price = await BuyChance(sam);
         await sam.Skip(2);
         await sam.SeesNo("An error occurred", within: 0);
         await Holds(sam, Coins - price);
-        if (path == "api/kick/kick")
-            await sam.Sees(seat + " > #kicked");
-        else if (path == "api/room/incrementChance")
-            await sam.Reads("#chance", "x1.1");
+        await sam.Reads("#chance", "x1.1");
     }
 
     [Fact]

@@ -21,20 +21,36 @@ public sealed partial class Game
     /// that it holds. It leaves from the next frame on, once the failure's undo has been applied, so that the coins it
     /// reports are not taken for older. A failure, or a document that comes after a logout, changes nothing.
     /// </summary>
-    public void ReloadOwnProfileAfterLostAnswer(Action? onLoaded = null)
+    public void ReloadOwnProfileAfterLostAnswer(Action? onLoaded = null) =>
+        ReloadOwnProfileAfterLostAnswer(backendConnection, playerStats, onLoaded);
+
+    /// <inheritdoc cref="ReloadOwnProfileAfterLostAnswer(Action?)"/>
+    public static void ReloadOwnProfileAfterLostAnswer(
+        BackendConnection connection,
+        PlayerStats player,
+        Action? onLoaded = null
+    )
     {
-        var signedIn = playerStats.StaysSignedIn();
-        new FunctionalTask(state => ReloadOwnProfileAfterLostAnswer(state, signedIn, onLoaded)).Start();
+        var signedIn = player.StaysSignedIn();
+        new FunctionalTask(state =>
+            ReloadOwnProfileAfterLostAnswer(state, connection, player, signedIn, onLoaded)
+        ).Start();
     }
 
-    private IEnumerator ReloadOwnProfileAfterLostAnswer(ProgressState state, Func<bool> signedIn, Action? onLoaded)
+    private static IEnumerator ReloadOwnProfileAfterLostAnswer(
+        ProgressState state,
+        BackendConnection connection,
+        PlayerStats player,
+        Func<bool> signedIn,
+        Action? onLoaded
+    )
     {
         yield return null;
         var user = state.SubProgressWithResult<JObject>(1);
-        yield return backendConnection.SendServerRequestAsync(user, new MeGetRequest());
+        yield return connection.SendServerRequestAsync(user, new MeGetRequest());
         if (user.isFailed || !signedIn())
             yield break;
-        playerStats.Load(user.result);
+        player.Load(user.result);
         onLoaded?.Invoke();
     }
 
