@@ -205,11 +205,10 @@ public sealed partial class RoomController : IRoomController
             receivers = chat.receivers ?? [],
             image = chat.image,
         };
-        var answer = new BackendConnection.Answer();
-        yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
-        // A result of true takes the line, whatever else the reply holds. The backend wrote the line and only its
-        // answer was lost: the others have it, so it stands as sent.
-        if ((reply.isSuccess && reply.result.result) || (reply.isFailed && answer.isUnread))
+        yield return _backendConnection.SendServerRequestAsync(reply, request);
+        // A result of true takes the line, whatever else the reply holds. Any failure marks it, one whose answer could
+        // not be read too: its Repeat is the player's to give.
+        if (reply.isSuccess && reply.result.result)
         {
             MessageStickersController.instance.CheckRecentEmojis(request.message);
             adsIntervals?.IncrementCounterVal(

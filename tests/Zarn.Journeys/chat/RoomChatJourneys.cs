@@ -234,9 +234,10 @@ public sealed class RoomChatJourneys
         );
     }
 
-    // The backend wrote it and the others have it: a Repeat would say it twice.
+    // A line whose answer cannot be read is a failed send, marked with its notice, whatever the backend did with it:
+    // its Repeat is the player's to give.
     [Fact]
-    public async Task A_message_whose_answer_cannot_be_read_stands_as_sent()
+    public async Task A_message_whose_answer_cannot_be_read_is_marked_failed()
     {
         await using var sam = await Player.Seated(orders: "still");
         await using var mia = await sam.Meet("Mia");
@@ -244,11 +245,11 @@ public sealed class RoomChatJourneys
         await mia.SitDown();
         await sam.Order("garble api/chat/send truncate");
         sam.ExpectError("Json parsing error");
+        sam.ExpectError("Failed to send chat message");
         await sam.Say("garbled line");
         await mia.Sees("garbled line");
-        await sam.Skip(2);
-        await sam.SeesNo("#failed", within: 0);
-        await sam.SeesNo("Message could not be sent", within: 0);
+        await sam.Sees("Message could not be sent");
+        await sam.Sees("#failed");
         Assert.Equal(1, sam.Backend.CallsTo("api/chat/send"));
     }
 
