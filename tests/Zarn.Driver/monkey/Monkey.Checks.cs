@@ -1,4 +1,6 @@
 using Zarn.Stats;
+using Zarn.UI.MiniGames;
+using Zarn.UI.Procedural;
 using Zarn.UI.VoiceGame;
 
 namespace Zarn.Driver;
@@ -12,24 +14,45 @@ public sealed partial class Monkey
 
     private static readonly string[] WaysOut = ["/exit", "/ok", "/yes", "/close", "/back"];
 
-    // The bottle lobby and the voice rooms': its screen, a control that is in reach only while nothing covers the
-    // lobby, the presses that open the player's profile and those that lead to a table.
-    private static readonly Lobby BottleLobby = new(nameof(LobbyScreen), "#play", ["#my-profile"], ["#play"]);
+    // The bottle lobby, the voice rooms' and those of the mini-games: its screen, a control that is in reach only while
+    // nothing covers the lobby, the presses that open the player's profile and those that lead to a table, and the
+    // coin counter.
+    private static readonly Lobby BottleLobby = new(nameof(LobbyScreen), "#play", ["#my-profile"], ["#play"], "#coins");
     private static readonly Lobby VoiceLobby = new(
         nameof(VoiceGameLobbyScreen),
         "#footer-home",
         ["#footer-profile", "#profile-card"],
-        ["#footer-games", "#game-bottle > #play"]
+        ["#footer-games", "#game-bottle > #play"],
+        "#coins"
+    );
+    private static readonly Lobby MiniGamesLobby = new(
+        nameof(MiniGamesLobbyScreen),
+        "#play",
+        ["#my-profile"],
+        ["Bottle", "#play"],
+        "#coins"
+    );
+
+    // The one built from data: other screens of that kind have no banner of the bottle.
+    private static readonly Lobby DataDrivenLobby = new(
+        nameof(ProceduralScreen),
+        "#bottleBanner",
+        ["#meCardPress"],
+        ["#bottleBanner", "#play"],
+        "#amount"
     );
 
     private readonly Dictionary<string, int> _waysTried = [];
 
-    private sealed record Lobby(string Screen, string Uncovered, string[] ToProfile, string[] ToTable);
+    private sealed record Lobby(string Screen, string Uncovered, string[] ToProfile, string[] ToTable, string Coins);
 
-    // The voice edition's lobby is the voice rooms'. Another edition where the voice rooms are on starts in theirs,
-    // and its tables lead out to the bottle lobby, so either counts.
+    // An edition whose home is the mini-games starts in their lobby, which is built from data where the definition
+    // holds it and is the native one where not, so either counts. The voice edition's lobby is the voice rooms'.
+    // Another edition where the voice rooms are on starts in theirs, and its tables lead out to the bottle lobby, so
+    // either counts.
     private static Lobby[] Lobbies =>
-        ZarnUI.instance.isVoiceGameLobby ? [VoiceLobby]
+        ZarnUI.instance.isMiniGamesLobby ? [DataDrivenLobby, MiniGamesLobby]
+        : ZarnUI.instance.isVoiceGameLobby ? [VoiceLobby]
         : InGame.Game.voiceGameController.isEnabled ? [BottleLobby, VoiceLobby]
         : [BottleLobby];
 
@@ -78,6 +101,10 @@ public sealed partial class Monkey
     internal static bool IsLobbyShown => ShownLobby is { } lobby && Aim.At(lobby.Uncovered).Obstacle is null;
 
     private Task<bool> IsInLobby() => _player.Inside(() => IsLobbyShown);
+
+    /// <summary>The digits of the shown lobby's coin counter.</summary>
+    internal static string ShownCoins =>
+        string.Concat((Targets.TextOf(ShownLobby!.Coins) ?? "").Where(char.IsLetterOrDigit));
 
     private async Task<bool> StaysInLobby()
     {
@@ -150,7 +177,7 @@ public sealed partial class Monkey
     {
         var id = await AccountId();
         var stored = await _player.Stage.Run(() => _player.Backend.Order($"coins {id}"));
-        var shown = string.Concat((await _player.TextOf("#coins")).Where(char.IsLetterOrDigit));
+        var shown = await _player.Inside(() => ShownCoins);
         var believed = await _player.Inside(() => PlayerStats.readOnly.money);
         return shown == stored
             ? null

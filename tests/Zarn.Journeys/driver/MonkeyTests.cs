@@ -25,11 +25,19 @@ public sealed class MonkeyTests
         Assert.Equal(report.Checks, report.CoinChecks);
     }
 
-    // The voice edition has no other lobby; another edition starts in the voice rooms' lobby where they are on.
+    // The voice edition has no other lobby; another edition starts in the voice rooms' lobby where they are on. The
+    // editions whose home is the mini-games start in theirs, built from data where it is.
     [Theory]
-    [InlineData(Editions.Trem, "default")]
-    [InlineData(Editions.Zarn, "voice-game")]
-    public async Task A_voice_lobby_counts_as_the_lobby_while_nothing_covers_it(string edition, string world)
+    [InlineData(Editions.Trem, "default", typeof(UI.VoiceGame.VoiceGameLobbyScreen), "#coins")]
+    [InlineData(Editions.Zarn, "voice-game", typeof(UI.VoiceGame.VoiceGameLobbyScreen), "#coins")]
+    [InlineData(Editions.Pq, "default", typeof(UI.Procedural.ProceduralScreen), "#amount")]
+    [InlineData(Editions.Vark, "default", typeof(UI.MiniGames.MiniGamesLobbyScreen), "#coins")]
+    public async Task An_editions_lobby_counts_as_the_lobby_while_nothing_covers_it(
+        string edition,
+        string world,
+        Type lobby,
+        string coins
+    )
     {
         await using var sam = await Player.Start(
             Stop.UsualPlayer with
@@ -40,9 +48,10 @@ public sealed class MonkeyTests
             new() { World = world }
         );
         await sam.GetPastStartUp();
-        await sam.IsShown<UI.VoiceGame.VoiceGameLobbyScreen>();
+        await sam.IsShown(lobby);
         Assert.True(await sam.Inside(() => Monkey.IsLobbyShown));
-        await sam.Click("#coins");
+        Assert.Equal(await sam.Order("coins me"), await sam.Inside(() => Monkey.ShownCoins));
+        await sam.Click(coins);
         await sam.Until(() => Views.Shown.Length > 1);
         Assert.False(await sam.Inside(() => Monkey.IsLobbyShown));
     }
