@@ -85,9 +85,10 @@ public sealed class UserTaskJourneys
         await sam.Order("refuse api/tasks/finish");
         sam.ExpectError("refuse");
         await sam.Click("#novice > #novice0 > #take");
-        await sam.Sees("An error occurred, please try again later");
-        // The task comes back where it stood.
+        // The task comes back where it stood, and nothing is said.
         await sam.Reads("#novice > #novice0 > #title", "First steps");
+        await sam.Skip(3);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         await sam.ReadsNumber("#coins", coins);
 
         await sam.Skip(1);
@@ -142,7 +143,8 @@ public sealed class UserTaskJourneys
         sam.ExpectError("refuse");
         await sam.Click("#tasks > #task0 > #skip");
         await sam.Click("Yes");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(1);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         Assert.Equal(4, await sam.Inside(() => PlayerStats.readOnly.userTasks.tasks!.Count));
         await sam.Skip(2);
         await sam.Reads("#tasks > #task0 > #title", first);

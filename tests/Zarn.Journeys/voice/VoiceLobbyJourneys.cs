@@ -383,8 +383,10 @@ public sealed class VoiceLobbyJourneys
             await sam.CoinsAfterClicking("#novice-tasks > #novice-task[1] > #take"),
             shown => Assert.Equal(coins, shown)
         );
-        await sam.Sees("An error occurred, please try again later");
-        await sam.Skip(3);
+        // Nothing is said of it.
+        await sam.Skip(1);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
+        await sam.Skip(2);
         await sam.Reads("#novice-tasks > #novice-task[1] > #title", "First steps");
 
         await sam.Click("#novice-tasks > #novice-task[1] > #take");

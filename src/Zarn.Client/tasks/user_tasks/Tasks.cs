@@ -103,7 +103,8 @@ public sealed class Tasks : ReadOnlyProvider<PlayerTasksReadOnly>
     public void OnStatusUpdate() => FireUpdateEvent();
 
     // The task leaves the list at once: the view that asked has removed its row. A refusal puts it back where it
-    // was, since nothing was taken, and tells the views. An answer that came but cannot be read means the backend
+    // was, since nothing was taken, and tells the views, but not the player: a failed take or skip shows no message.
+    // An answer that came but cannot be read means the backend
     // took or deleted the task: it stays gone, the counters follow, and the next options bring what follows it.
     private void Send<TReply>(uint taskId, ServerRequestBase<TReply> request)
         where TReply : TaskChangeResponse, new()
@@ -117,6 +118,7 @@ public sealed class Tasks : ReadOnlyProvider<PlayerTasksReadOnly>
         _backendConnection.SendServerRequestAsync(
             request,
             reply => UpdateTasks(reply.tasks, reply.availableDailyTasks),
+            onFailed: static _ => { },
             undo: () => PutBack(removed),
             onCarriedOut: FireUpdateEvent
         );
