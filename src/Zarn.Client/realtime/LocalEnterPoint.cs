@@ -9,6 +9,7 @@ public sealed class LocalEnterPoint : Component
 
     private readonly ServerBackendConnection _backendConnection = new(verboseLogging: true);
     private readonly ServerGameDriver _driver;
+    private readonly MatchResultsOutbox _results;
     private MatchServer? _server;
     private ServerGameContainer? _hostedMatch;
     private ClientUdpNetwork? _clientNetwork;
@@ -18,7 +19,11 @@ public sealed class LocalEnterPoint : Component
     private Action<List<MiniGamePlayerResult>>? _onDone;
     private Action? _onConnectionReady;
 
-    public LocalEnterPoint() => _driver = new(OnHostedMatchDone);
+    public LocalEnterPoint()
+    {
+        _driver = new(OnHostedMatchDone);
+        _results = new(_backendConnection);
+    }
 
     public static bool IsLocalServerEnvironment(MiniGameSessionData sessionInfo) =>
         sessionInfo.clientData?.serverIp == InAppAddress;
@@ -64,6 +69,7 @@ public sealed class LocalEnterPoint : Component
         _server?.Network.Process();
         _clientNetwork?.Process();
         _driver.Update();
+        _results.Update();
     }
 
     protected override void OnDestroy()
@@ -193,16 +199,7 @@ public sealed class LocalEnterPoint : Component
     {
         _server?.Resource.RemoveSession(match.Session);
         var request = new MiniGameFinishedRequest(match);
-        _backendConnection.SendMiniGameResult(
-            request,
-            success =>
-            {
-                if (!success)
-                    Logg.LogError(
-                        $"[LocalEnterPoint] Could not send results of the session {request.sessionId} to the backend"
-                    );
-            }
-        );
+        _results.Add(request);
         // An abandoned match may end while the next one is being played.
         if (match == _hostedMatch)
             _onDone?.Invoke(request.result);

@@ -16,6 +16,9 @@ public sealed class Matches : Feature
     private const int SecondsUntilHostIsGone = 5 * 60;
     private const int SecondsBetweenHostChecks = 30;
 
+    // A game that closed as its match ended sends the result again when it starts, a little after its session.
+    private const int SecondsForTheResultOfALeftMatch = 60;
+
     // A dedicated server asks for its matches every few seconds for as long as it runs. One that has not called for
     // this long has stopped, and the matches it ran stopped with it.
     private const int SecondsUntilServerMatchesAreLost = 60;
@@ -193,6 +196,9 @@ public sealed class Matches : Feature
     {
         var match = Find(call.SessionId);
         Refusal.Unless(call.GuidPass == match.Pass, "wrong_pass");
+        // A host sends a result again when it did not hear that the first one was taken.
+        if (match.Results is { Count: > 0 } kept && IsSame(kept, call.Result))
+            return;
         Refusal.If(match.Results != null, "already_settled");
         var named = call.Result.Select(result => result?.PlayerId).Order();
         Refusal.Unless(named.SequenceEqual(match.Seats.Select(seat => seat.PlayerId).Order()), "bad_result");
@@ -200,6 +206,9 @@ public sealed class Matches : Feature
         match.Results = call.Result;
         World.Raise(new MatchSettled(match));
     }
+
+    private static bool IsSame(List<MatchResult> kept, List<MatchResult> told) =>
+        kept.OrderBy(result => result.PlayerId).SequenceEqual(told.OrderBy(result => result?.PlayerId));
 
     // The person left with their game, as one whose turns run out: the match is lost on time and the stake stays taken.
     // A dedicated server that has stopped is nobody's doing: its matches are called off.
@@ -218,30 +227,44 @@ public sealed class Matches : Feature
             )
             .ToList();
         foreach (var match in silent)
-            EndGoneWithItsGame(match, byLeaving: false);
+            EndGoneWithItsGame(match);
     }
 
     // A game that starts a session hosts no match: one that it hosted before has gone with it, left as the leave
-    // warning says, and lost.
+    // warning says, and lost, unless the game ended it before it closed and its result comes a little later.
     private void EndMatchesHostedBefore(Player player)
     {
         var left = All.Where(match => IsRunningInApp(match) && match.Seats.Any(seat => seat.UserId == player.Id))
             .ToList();
         foreach (var match in left)
-            EndGoneWithItsGame(match, byLeaving: true);
+        {
+            if (NeverOnItsBoard(match))
+                CallOff(match);
+            else
+                World.After(
+                    SecondsForTheResultOfALeftMatch,
+                    () =>
+                    {
+                        if (World.FindState<RealtimeMatch>(match.SessionId) is { } still && IsRunningInApp(still))
+                            LostByThePerson(still, byLeaving: true);
+                    }
+                );
+        }
     }
 
     // The person's own game hosts from the board, and tells of her first turn when she strikes or her clock runs out.
     // A match that it never told of, made for a game that never had the answer to its start, went with a game that had
     // not brought its board up, as when the game was closed while its search was being answered: nobody played it, so
     // it is called off and the stake given back. One whose board may have come up was left, as any other.
-    private void EndGoneWithItsGame(RealtimeMatch match, bool byLeaving)
+    private void EndGoneWithItsGame(RealtimeMatch match)
     {
-        if (match is { HeardAt: 0, IsStartAnswered: false })
+        if (NeverOnItsBoard(match))
             CallOff(match);
         else
-            LostByThePerson(match, byLeaving);
+            LostByThePerson(match, byLeaving: false);
     }
+
+    private static bool NeverOnItsBoard(RealtimeMatch match) => match is { HeardAt: 0, IsStartAnswered: false };
 
     private long LastHeardOf(GameServerAddress server) =>
         _servers.TryGetValue(server.Name, out var known) && known.Server == server ? known.SeenAt : _openedAt;

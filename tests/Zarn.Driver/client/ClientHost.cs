@@ -84,6 +84,7 @@ internal static class ClientHost
         // A game that is closed leaves no request behind: one that the backend holds back is dropped, not carried out
         // for a game that no longer exists, while the next start already delivers again what it was about.
         Zarn.Utils.Network.HttpTransfer.AbortAll();
+        Lib.Net.ServerBackendConnection.AbortAll();
         // Jobs end within milliseconds, but a busy machine can hold one for seconds, and what comes next (a restart on
         // the same data folder, or its deletion) must not meet it.
         SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(10));

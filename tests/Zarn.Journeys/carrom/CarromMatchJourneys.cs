@@ -77,6 +77,33 @@ public sealed class CarromMatchJourneys
         Assert.Equal(row, card);
     }
 
+    // She was shown her win, so the result the game hosted goes again until the backend has it, over a restart too,
+    // and the prize is paid once.
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("slow, and the game closed")]
+    public async Task A_won_match_whose_result_does_not_get_through_at_once_is_paid_once_all_the_same(string report)
+    {
+        var fault = report == "refused" ? "refuse api/games_meta/finish 2" : "delay api/games_meta/finish 60";
+        await using var sam = await InMatch(fault);
+        sam.ExpectError("Could not send results of the session");
+        sam.ExpectError("api/games_meta/finish");
+        await sam.PlaysCarromToTheEnd();
+        await sam.Sees("Victory!");
+        await sam.Reads("#bet-result", "+1000");
+        if (report != "refused")
+        {
+            Assert.StartsWith("1000 tokens", await sam.Order("tokens me"));
+            await sam.Restart();
+            await sam.GetPastStartUp();
+        }
+
+        await sam.Skip(15);
+        Assert.StartsWith("2000 tokens", await sam.Order("tokens me"));
+        await sam.Skip(600);
+        Assert.StartsWith("2000 tokens", await sam.Order("tokens me"));
+    }
+
     [Fact]
     public async Task The_results_name_both_players_as_the_match_did_with_their_icons()
     {

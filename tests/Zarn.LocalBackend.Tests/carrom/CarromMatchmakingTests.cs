@@ -237,11 +237,13 @@ public sealed class CarromMatchmakingTests : BackendTest
     }
 
     // A game closed at the board has left the match, whether or not its first turn was over; one closed before it had
-    // the start's answer, while its search was being answered, never brought the board up, and never played it.
+    // the start's answer, while its search was being answered, never brought the board up, and never played it. A game
+    // that ended the match as it closed sends the result when it starts again, a little after its session.
     [Theory]
     [InlineData("reported a turn")]
     [InlineData("had the start's answer")]
     [InlineData("never had the start's answer")]
+    [InlineData("sends its win after the session")]
     public async Task A_bot_match_in_the_player_s_own_game_is_lost_by_leaving_when_the_game_starts_again_once_it_began(
         string game
     )
@@ -253,27 +255,77 @@ public sealed class CarromMatchmakingTests : BackendTest
             await ReportTimeOut(session);
         await SessionStarts(sam, "sam", withSession: true);
 
-        var results = Backend.Run(world =>
-            world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList()
-        );
+        List<MatchResult>? Results() =>
+            Backend.Run(world => world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList());
         // The game that starts afresh reads its tokens with the options.
         if (game == "never had the start's answer")
         {
-            Assert.Empty(results!);
+            Assert.Empty(Results()!);
             Assert.Equal(before, Tokens(sam));
             return;
         }
+        Backend.Order("play 50s");
+        Assert.Null(Results());
         var mine = (string)session["clientData"]!["playerGuid"]!;
+        if (game == "sends its win after the session")
+        {
+            Assert.Equal(HttpStatusCode.OK, (await ReportResult(session, won: true)).Status);
+            Backend.Order("play 10m");
+            Assert.Equal(before - CarromGame.Bets[0].Charge + CarromGame.Bets[0].Prize, Tokens(sam));
+            Assert.True(Results()!.Single(result => result.PlayerId == mine).IsWin);
+            return;
+        }
+        Backend.Order("play 15s");
         Assert.Equal(
             [(false, true, false), (true, false, false)],
-            results!
+            Results()!
                 .OrderBy(result => result.PlayerId != mine)
                 .Select(result => (result.IsWin, result.IsConceded, result.IsTimeout))
         );
         Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
-        // Nothing more comes of it: the stake is neither given back nor taken again.
+        // Nothing more comes of it: the stake is neither given back nor taken again, and a late result is not taken.
+        Assert.Equal(HttpStatusCode.BadRequest, (await ReportResult(session, won: true)).Status);
         Backend.Order("play 10m");
         Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
+    }
+
+    // The host did not hear that its result was taken, and sends it again: it is paid once, and a different one refused.
+    [Fact]
+    public async Task A_result_sent_again_is_answered_as_taken_and_paid_once()
+    {
+        var sam = await Searcher("sam");
+        var before = Tokens(sam);
+        var session = await Matched(sam);
+
+        for (var time = 0; time < 3; time++)
+            Assert.Equal(HttpStatusCode.OK, (await ReportResult(session, won: true)).Status);
+        var (refused, text) = await ReportResult(session, won: false);
+
+        Assert.Equal((HttpStatusCode.BadRequest, "already_settled"), (refused, text));
+        Assert.Equal(before - CarromGame.Bets[0].Charge + CarromGame.Bets[0].Prize, Tokens(sam));
+    }
+
+    // The result as the player's own game reports it, with the pass that only the host of the match was given.
+    private Task<(HttpStatusCode Status, string Body)> ReportResult(JsonNode session, bool won)
+    {
+        var mine = (string)session["clientData"]!["playerGuid"]!;
+        var players = session["serverData"]!["players"]!.AsArray().Select(player => (string)player!["playerId"]!);
+        var report = new
+        {
+            type = "carrom",
+            sessionId = (string)session["sessionGuid"]!,
+            guidPass = (string)session["serverData"]!["guidPass"]!,
+            result = players
+                .Select(player => new
+                {
+                    playerId = player,
+                    isWin = (player == mine) == won,
+                    isConceded = false,
+                    isTimeout = false,
+                })
+                .ToList(),
+        };
+        return ServerCall("api/games_meta/finish", JsonSerializer.Serialize(report));
     }
 
     private async Task<JsonNode> Matched(TestClient sam)

@@ -17,6 +17,9 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
         Timeout = TimeSpan.FromSeconds(60),
     };
 
+    // Cancelled when the program ends while its process lives on.
+    private static readonly CancellationTokenSource Ended = new();
+
     private string _backendUrl = DefaultBackendUrl;
     private string _secret = GameServerSecret.Shared;
 
@@ -26,6 +29,12 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
     public void SetSecret(string secret) => _secret = secret;
 
     public void SetVerboseLogging(bool flag) => verboseLogging = flag;
+
+    /// <summary>
+    /// Breaks off every call, under way or to come, and closes their connections, as the end of the process would: for
+    /// a host in which the program ends and the process does not.
+    /// </summary>
+    public static void AbortAll() => Ended.Cancel();
 
     public void SendStartupRequest(ServerStartupRequest request, Action<bool, ServerStartupResponse?> onDone) =>
         Request<ServerStartupResponse>(
@@ -76,8 +85,8 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
             message.Headers.ConnectionClose = true;
             message.Headers.UserAgent.ParseAdd("zarnzarn-mobile");
             message.Headers.Add(GameServerSecret.Header, secret);
-            using var response = await Http.SendAsync(message);
-            return new((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+            using var response = await Http.SendAsync(message, Ended.Token);
+            return new((int)response.StatusCode, await response.Content.ReadAsStringAsync(Ended.Token));
         }
         catch (Exception failure)
         {
