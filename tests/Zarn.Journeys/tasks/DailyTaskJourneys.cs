@@ -275,8 +275,11 @@ public sealed class DailyTaskJourneys
 
         var shown = await sam.CoinsAfterClicking("#regular > #task0 > #take");
         await sam.Sees("An error occurred, please try again later");
-        await sam.Reads("#regular > #task0 > #title", "Romantic");
         await sam.Reads("#regular > #medals", "1/6");
+        // The quests fetched again keep their rows, and the next quest takes the collected one's.
+        await sam.Reads("#regular > #task0 > #title", "Romantic");
+        await sam.Reads("#regular > #task1 > #title", "Generous soul");
+        await sam.Reads("#regular > #task2 > #title", "Chatterbox");
         Assert.Equal(coins + 30, sam.CoinsInBackend());
         Assert.All(shown, number => Assert.InRange(number, coins, coins + 30));
         await sam.ReadsNumber("#coins", coins + 30);

@@ -101,18 +101,24 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
 
     protected override void OnDestroy() => RemoveListeners();
 
-    // The rows keep their places: only one that shows a task no longer offered changes, to the first new task.
+    // The rows keep their places: only one that shows a task no longer offered changes, to the first task that no row
+    // shows. A row goes by its task's id, so that tasks built anew from a list fetched again keep their rows too.
     private void SetupTasks(IReadOnlyList<IDailyTask> tasks)
     {
-        for (var i = 0; i < _dailyTaskWidgets.Count; i++)
+        var shown = _dailyTaskWidgets.Select(row => row.dailyTaskId).Where(id => id != 0).ToHashSet();
+        var unshown = new Queue<IDailyTask>(tasks.Where(task => !shown.Contains(task.taskData.taskId)));
+        foreach (var row in _dailyTaskWidgets)
         {
-            var row = _dailyTaskWidgets[i];
-            if (i >= tasks.Count)
-                row.SetComplete();
-            else if (!row.Shows(tasks[i]))
-                row.Init(tasks[i], OnInfoPressed, OnTargetUiPressed, _hint, countColor);
-            else
+            var same =
+                row.dailyTaskId == 0 ? null : tasks.FirstOrDefault(task => task.taskData.taskId == row.dailyTaskId);
+            if (same is not null && row.Shows(same))
                 row.UpdateStatusAndTaskProgress();
+            else if (same is not null)
+                row.Rebind(same);
+            else if (unshown.TryDequeue(out var next))
+                row.Init(next, OnInfoPressed, OnTargetUiPressed, _hint, countColor);
+            else
+                row.SetComplete();
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class DailyTaskWidget : Component
     private PopupWithText? _hint;
     private Color _color;
     private bool _isCollecting;
+    private bool _isReplacing;
     private Routine? _rewardFlight;
 
     /// <summary>The shown task's id; 0 for a row without a task.</summary>
@@ -70,6 +71,17 @@ public sealed class DailyTaskWidget : Component
         _checkMark.SetActive(status == DailyTaskStatus.tasksCompleted);
         _rewardBtn.Object.SetActive(status == DailyTaskStatus.tasksCompleted);
         _progressText.Text = $"{data.completedStages.ToStringShort(0)}/{data.totalStages.ToStringCeilShortDecimal()}";
+    }
+
+    /// <summary>
+    /// The row takes another record of the task that it shows, as after the tasks were fetched anew; a row that is
+    /// flying in with it takes it as it lands.
+    /// </summary>
+    public void Rebind(IDailyTask task)
+    {
+        _task = task;
+        if (!_isReplacing && _showInfoHandler is { } showInfo && _openTargetUi is { } openTarget)
+            Init(task, showInfo, openTarget, _hint, _color);
     }
 
     /// <summary>A claim that the backend refused: the row can be collected again.</summary>
@@ -231,9 +243,12 @@ public sealed class DailyTaskWidget : Component
         Color color
     )
     {
+        _isReplacing = true;
         _animator.SetTrigger(DeleteQuest);
         yield return Wait.Seconds(_animFlyAwayTime);
-        Init(task, showInfoHandler, openTargetUi, _hint, color);
+        _isReplacing = false;
+        // A record of the task that came meanwhile is the one the row lands with.
+        Init(_task ?? task, showInfoHandler, openTargetUi, _hint, color);
         _animator.SetTrigger(AddQuest);
         yield return Wait.Seconds(_animFlyInTime);
     }
