@@ -53,6 +53,16 @@ public sealed partial class Player
         [CallerArgumentExpression(nameof(condition))] string words = ""
     ) => Stage.Run(() => PlayUntil(_client.Prepare(condition), within, () => $"Never came true: {words}"));
 
+    /// <summary>Plays until a condition holds in the backend's world.</summary>
+    public Task UntilInBackend(
+        Func<LocalBackend.World, bool> condition,
+        double within = Patience,
+        [CallerArgumentExpression(nameof(condition))] string words = ""
+    ) =>
+        Stage.Run(() =>
+            PlayUntil(() => Backend.Run(condition), within, () => $"Never came true in the backend: {words}")
+        );
+
     /// <summary>The texts on and inside the target, once it is there. It may lie behind a dialog.</summary>
     /// <summary>The number that the coins counter shows.</summary>
     public async Task<long> CoinsShown() => long.Parse(string.Concat((await TextOf("#coins")).Where(char.IsDigit)));

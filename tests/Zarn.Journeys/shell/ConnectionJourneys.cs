@@ -326,12 +326,15 @@ public sealed class ConnectionJourneys
         }
     }
 
-    // Long enough that the events come while the game has no socket and its watchdog keeps trying.
+    // Long enough that the events come while the game has no socket and its watchdog keeps trying. The backend hears of
+    // the broken socket a moment after it breaks, and until then takes the player for one who hears the table's news.
     private static async Task BreakSocket(Player sam)
     {
         sam.ExpectError("Failed to connect sockets");
         await sam.Order("refuse socket 3");
         await sam.Order("drop me");
+        var id = sam.Id!.Value;
+        await sam.UntilInBackend(world => !world.Player(id).IsOnline);
     }
 
     // The newer game of one account hears its pushes. The older keeps its socket open and is told once that it no
