@@ -91,6 +91,28 @@ public sealed class CarromServerJourneys
         await sam.Reads("#places > #row[1] > #points", "1 000");
     }
 
+    // Both saw how the match ended, so the server sends its result again until the backend has it.
+    [Fact]
+    public async Task A_result_that_the_backend_refuses_at_first_is_sent_again_and_the_winner_paid_once()
+    {
+        var (first, second) = await MeetOnTheServer();
+        await using var sam = first;
+        await using var mia = second;
+        await sam.IsShown<CarromScreen>();
+        await mia.IsShown<CarromScreen>();
+        await sam.Order("refuse api/games_meta/finish 2");
+        sam.ExpectError("Could not send results for session");
+        sam.ExpectError("api/games_meta/finish");
+
+        await mia.Click("#exit");
+        await mia.Click("Leave");
+        await sam.Sees("Victory!");
+        await sam.Skip(15);
+        Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
+        await sam.Skip(120);
+        Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -3,6 +3,10 @@ namespace Lib.Net;
 /// <summary>A dedicated server's dealings with the backend: announces it until accepted, then polls for matches, and reports them.</summary>
 public sealed class ServerPresence
 {
+    private const double FirstRetrySeconds = 3;
+    private const double LongestRetrySeconds = 60;
+    private const double SecondsResultsAreSent = 3600;
+
     private readonly ServerOptions _serverOptions;
     private readonly ISessionsHolder _sessionsHolder;
     private readonly ServerBackendConnection _backendConnection;
@@ -47,14 +51,25 @@ public sealed class ServerPresence
         );
     }
 
+    /// <summary>
+    /// The players saw how their match ended, so its result is sent again until the backend has it: after 3 s, then
+    /// after twice as long each time up to a minute, for an hour.
+    /// </summary>
     public void SendGameFinish(ServerGameContainer container) =>
+        SendGameFinish(new(container), FirstRetrySeconds, RealtimeHost.Current.Seconds);
+
+    private void SendGameFinish(MiniGameFinishedRequest request, double retry, double since) =>
         _backendConnection.SendMiniGameResult(
-            new(container),
+            request,
             success =>
             {
-                if (!success)
-                    NetLog.Error(
-                        $"[ServerPresence] Could not send results for session {container.Session.SessionGuid} to the backend"
+                if (success)
+                    return;
+                NetLog.Error($"[ServerPresence] Could not send results for session {request.sessionId} to the backend");
+                if (RealtimeHost.Current.Seconds - since < SecondsResultsAreSent)
+                    RealtimeHost.Current.After(
+                        retry,
+                        () => SendGameFinish(request, Math.Min(retry * 2, LongestRetrySeconds), since)
                     );
             }
         );
