@@ -234,15 +234,15 @@ public sealed class WheelJourneys
         Assert.Equal(spins != "0", await sam.CanClick("#spin"));
     }
 
+    // The pack's spins fly at the press; a refusal calls them back, so the counter never lands a spin not sold.
     [Fact]
     public async Task A_refused_pack_gives_the_spins_and_coins_back_without_a_word()
     {
         await using var sam = await AtTheWheel();
         await sam.Order("refuse api/payment/buyProductForCoins");
         await sam.Click("#pack[2]");
-        await sam.Skip(2);
+        Assert.Equal(0, (await ReadingsOf(sam, "#spins")).Max());
         await sam.SeesNo("An error occurred", within: 0);
-        await sam.Skip(6);
         await sam.Reads("#spins", "0");
         await sam.Reads("#coins", "5 000");
     }

@@ -40,9 +40,10 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
     public void GoPrevScreen() => ZarnUI.instance.ShowPreviousScreen();
 
     /// <summary>
-    /// Adds the spins and takes the coins at once, and quietly gives both back if the purchase fails.
+    /// Adds the spins and takes the coins at once, and quietly gives both back if the purchase fails; then
+    /// <paramref name="onRefused"/> is called, so that spins flying to the counter can be called back.
     /// </summary>
-    public bool BuySpins(int amount, int cost)
+    public bool BuySpins(int amount, int cost, Action? onRefused = null)
     {
         var stats = _game.playerStats;
         if (stats.money.value < (ulong)cost)
@@ -61,6 +62,7 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
             {
                 undo.ApplyRevert();
                 _view.spinsPanel.UpdateValue();
+                onRefused?.Invoke();
             }
         );
         return true;

@@ -221,10 +221,21 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
 
     private void OnBuyItemPressed(int count, int cost, SceneObject icon)
     {
-        if (!_viewModel.BuySpins(count, cost))
+        Routine? flight = null;
+        if (!_viewModel.BuySpins(count, cost, onRefused: () => OnPackRefused(flight)))
             return;
         FlyingPrizesAnimator.instance.Animate(ProductType.WheelOfFortune, icon, count);
-        FlyingPrizesAnimator.instance.Flush(onFlyFinished: AfterFlight);
+        flight = FlyingPrizesAnimator.instance.Flush(onFlyFinished: AfterFlight);
+    }
+
+    /// <summary>A pack that was not sold: its spins are called back on their way, and the counters show the player's own.</summary>
+    private void OnPackRefused(Routine? flight)
+    {
+        FlyingPrizesAnimator.instance.Recall(flight);
+        if (!IsAlive)
+            return;
+        _coinsPanel.UpdateValue();
+        SetSpinButton();
     }
 
     private void AfterFlight()
