@@ -65,23 +65,28 @@ public sealed class MessagingRulesTests : ConnectedTest
     [Theory]
     [InlineData("""answer api/messageSticker/acceptReward 200 {"response": {"result": false}}""", false, "refused")]
     [InlineData("refuse api/messageSticker/acceptReward", false, "refused")]
-    [InlineData("garble api/messageSticker/acceptReward truncate", true, "Json parsing error")]
-    public void A_reward_stands_once_the_backend_took_it_though_its_answer_was_lost_and_a_refused_one_stays_locked(
+    [InlineData("garble api/messageSticker/acceptReward truncate", false, "Json parsing error")]
+    [InlineData("""answer api/messageSticker/acceptReward 200 {"response": {"result": true}}""", true, null)]
+    public void A_reward_stands_only_once_the_backend_says_it_took_it_and_an_unreadable_or_refused_one_stays_locked(
         string order,
         bool isTaken,
-        string logged
+        string? logged
     )
     {
         var stickers = LoadStickers();
         Config.messageStickersConfig!.SetRewards([401]);
         Backend.Order(order);
-        ExpectError(logged);
-        ExpectError("MessageStickersGetRewardRequest error=");
+        if (logged is not null)
+        {
+            ExpectError(logged);
+            ExpectError("MessageStickersGetRewardRequest error=");
+        }
         bool? succeeded = null;
         stickers.GetReward(() => succeeded = true, _ => succeeded = false);
         RunUntil(() => succeeded != null);
         Assert.Equal(isTaken, succeeded);
         Assert.Equal(isTaken, stickers.GetStickerByStickerId(401)!.isAvailable);
+        Assert.Equal(isTaken ? [] : [401], Config.messageStickersConfig.rewards);
     }
 
     [Fact]
