@@ -105,19 +105,27 @@ public sealed class TableActionJourneys
             await sam.SeesNo(seat + " > #kicked");
     }
 
-    // The table's event of the chance comes before its answer: a chance whose answer was lost stands as bought.
-    [Fact]
-    public async Task A_chance_whose_answer_cannot_be_read_stays_bought()
+    // The table's event of the chance comes before its answer: a chance whose answer was lost stands as bought, and the
+    // coins are fetched again, so that they are what the backend holds whether or not it took them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_chance_whose_answer_cannot_be_read_stands_and_its_coins_are_what_the_backend_holds(
+        bool carriedOut
+    )
     {
         await using var sam = await Player.Seated(Coins, orders: ["still", "answers no"]);
         await sam.Order("round bot me");
-        await sam.Order("garble api/room/incrementChance truncate");
+        await sam.Order(
+            carriedOut ? "garble api/room/incrementChance truncate" : "answer api/room/incrementChance 200 {"
+        );
         sam.ExpectError("Json parsing error");
         var price = await BuyChance(sam);
         await sam.Skip(2);
         await sam.SeesNo("An error occurred", within: 0);
-        await Holds(sam, Coins - price);
-        await sam.Reads("#chance", "x1.1");
+        await Holds(sam, carriedOut ? Coins - price : Coins);
+        if (carriedOut)
+            await sam.Reads("#chance", "x1.1");
     }
 
     [Fact]
