@@ -141,10 +141,11 @@ public sealed class SpeakersRoomController
         var favorite = !room.isFavorite;
         room.SetFavorite(favorite);
         yield return _netService.SetFavorite(state, room.roomId, favorite);
-        if (!state.isFailed && state.result is { success: true })
-            yield break;
-        room.SetFavorite(!favorite);
-        BackendConnection.ShowRequestFailure(state.isFailed ? state.error : "");
+        if (state.isFailed || state.result is not { isRefusal: false })
+        {
+            room.SetFavorite(!favorite);
+            BackendConnection.ShowRequestFailure(state.isFailed ? state.error : state.result?.error ?? "");
+        }
     }
 
     public IEnumerator InviteFriend(ProgressState state)
@@ -181,18 +182,30 @@ public sealed class SpeakersRoomController
 
     public void KickFromRoomWithBan(ulong userId) => Run(state => _netService.KickFromWithBanRoom(state, userId));
 
-    /// <summary>The caller has flipped the slot's flag; <paramref name="undo"/> flips it back should the backend refuse.</summary>
-    public void UpdateSlot(VoiceSlot slot, Action? undo = null) =>
+    /// <summary>
+    /// The caller has flipped the slot's flag; <paramref name="undo"/> flips it back should the backend refuse. An
+    /// answer that came but cannot be read tells of a change that was made, and the slot's push brings it.
+    /// </summary>
+    public void UpdateSlot(VoiceSlot slot, Action? undo = null)
+    {
+        var answer = new BackendConnection.Answer();
         new FunctionalTaskWithResult<SpeakersRoomUpdateSlotResponse>(state =>
-            _netService.UpdateSlot(state, slot)
+            _netService.UpdateSlot(state, slot, answer)
         ).Start(
             reply =>
             {
-                if (!reply.success)
-                    undo?.Invoke();
+                if (!reply.isRefusal)
+                    return;
+                Logg.LogWarning("Speakers room slot not changed: " + SpeakersRoomNetService.Refusal(reply));
+                undo?.Invoke();
             },
-            _ => undo?.Invoke()
+            _ =>
+            {
+                if (!answer.isUnread)
+                    undo?.Invoke();
+            }
         );
+    }
 
     public void DeleteRoomChatMessage(string msg, ulong userId) =>
         Run(state => _netService.DeleteRoomMessage(state, msg, userId));
@@ -378,7 +391,9 @@ public sealed class SpeakersRoomController
         yield break;
     }
 
-    private static void Run(Func<ProgressState, IEnumerator> routine) => new FunctionalTask(routine).Start(null, null);
+    // The room's pushes bring what was done, and a refusal is not told to the player: it is only logged.
+    private static void Run(Func<ProgressState, IEnumerator> routine) =>
+        new FunctionalTask(routine).Start(null, error => Logg.LogWarning("Speakers room operation failed: " + error));
 
     private void Listen(bool on)
     {

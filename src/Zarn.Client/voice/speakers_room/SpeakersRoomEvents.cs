@@ -30,7 +30,7 @@ public sealed class SpeakersRoomDeleteMessageRequest(string text, ulong authorId
     public ulong authorId = authorId;
 }
 
-public sealed class SpeakersRoomDeleteMessageResponse : ServerResponseBase;
+public sealed class SpeakersRoomDeleteMessageResponse : ConfirmationResponse;
 
 /// <summary>Finds a room for the player.</summary>
 public sealed class SpeakersRoomSearchRequest()

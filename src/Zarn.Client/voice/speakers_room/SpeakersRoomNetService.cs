@@ -4,7 +4,10 @@ using Zarn.Network.Events;
 
 namespace Zarn.SpeakersRoom;
 
-/// <summary>The speakers rooms' operations on the backend, each a routine that ends once its reply has been handled.</summary>
+/// <summary>
+/// The speakers rooms' operations on the backend, each a routine that ends once its reply has been handled. Only a
+/// plain yes did what was asked: an operation whose reply says no, or names an error beside a yes, fails its state.
+/// </summary>
 public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
 {
     public IEnumerator LoadRoom(ProgressWithResultState<SpeakersRoomGetResponse> state, int roomId) =>
@@ -30,14 +33,17 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
         SendChatParameters parameters
     ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomChatSendRequest(parameters));
 
-    public IEnumerator UpdateSlot(ProgressWithResultState<SpeakersRoomUpdateSlotResponse> state, VoiceSlot slot) =>
-        backendConnection.SendServerRequestAsync(state, new SpeakersRoomUpdateSlotRequest(slot));
+    public IEnumerator UpdateSlot(
+        ProgressWithResultState<SpeakersRoomUpdateSlotResponse> state,
+        VoiceSlot slot,
+        BackendConnection.Answer? answer = null
+    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomUpdateSlotRequest(slot), answer);
 
     public IEnumerator SetSpeaker(ProgressState state, ulong userId, int slotId) =>
-        Sub(state, new SpeakersRoomSetSpeakerRequest(userId, slotId));
+        Confirm(state, new SpeakersRoomSetSpeakerRequest(userId, slotId));
 
     public IEnumerator SetAdminMessage(ProgressState state, string text) =>
-        Sub(state, new SpeakersRoomSetAdminMessageRequest(text));
+        Confirm(state, new SpeakersRoomSetAdminMessageRequest(text));
 
     public IEnumerator SetFavorite(
         ProgressWithResultState<SpeakersRoomSetFavoriteResponse> state,
@@ -46,16 +52,16 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
     ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomSetFavoriteRequest(roomId, favorite));
 
     public IEnumerator KickFormRoom(ProgressState state, ulong userId) =>
-        Sub(state, new SpeakersRoomKickRequest(userId));
+        Confirm(state, new SpeakersRoomKickRequest(userId));
 
     public IEnumerator KickFromWithBanRoom(ProgressState state, ulong userId) =>
-        Sub(state, new SpeakersRoomKickBanRequest(userId));
+        Confirm(state, new SpeakersRoomKickBanRequest(userId));
 
     public IEnumerator RoomInvite(ProgressState state, ulong userId) =>
-        Sub(state, new SpeakersRoomInviteRequest(userId));
+        Confirm(state, new SpeakersRoomInviteRequest(userId));
 
     public IEnumerator DeleteRoomMessage(ProgressState state, string text, ulong authorId) =>
-        Sub(state, new SpeakersRoomDeleteMessageRequest(text, authorId));
+        Confirm(state, new SpeakersRoomDeleteMessageRequest(text, authorId));
 
     /// <summary>The caller's result becomes the found room's id, 0 when none was found or the search failed.</summary>
     public IEnumerator SearchSpeakersRoom(ProgressWithResultState<int> state)
@@ -71,11 +77,21 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
     {
         var reply = state.SubProgressWithResult<SpeakersRoomExitRoomResponse>(1);
         yield return backendConnection.SendServerRequestAsync(reply, new SpeakersRoomExitRoomRequest());
-        if (reply.isSuccess && reply.result is not { success: true })
+        if (reply.isSuccess && reply.result is not { isRefusal: false })
             state.OnCancelled();
     }
 
-    private IEnumerator Sub<TReply>(ProgressState state, ServerRequestBase<TReply> request)
-        where TReply : class, new() =>
-        backendConnection.SendServerRequestAsync(state.SubProgressWithResult<TReply>(1), request);
+    /// <summary>A refusal fails the caller's state with the backend's error.</summary>
+    private IEnumerator Confirm<TReply>(ProgressState state, ServerRequestBase<TReply> request)
+        where TReply : ConfirmationResponse, new()
+    {
+        var reply = state.SubProgressWithResult<TReply>(1);
+        yield return backendConnection.SendServerRequestAsync(reply, request);
+        if (reply is { isSuccess: true, result.isRefusal: true })
+            state.OnFailed(Refusal(reply.result));
+    }
+
+    /// <summary>The error that a refusal names, or what it says when it names none.</summary>
+    public static string Refusal(ConfirmationResponse reply) =>
+        string.IsNullOrEmpty(reply.error) ? "success false" : reply.error;
 }

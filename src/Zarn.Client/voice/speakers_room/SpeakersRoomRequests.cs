@@ -74,7 +74,7 @@ public sealed class SpeakersRoomUpdateSlotRequest(VoiceSlot slot)
     public VoiceSlot slot = slot;
 }
 
-public sealed class SpeakersRoomUpdateSlotResponse : ServerResponseBase;
+public sealed class SpeakersRoomUpdateSlotResponse : ConfirmationResponse;
 
 /// <summary>Seats a player on a slot; slot 0 takes them off the stage.</summary>
 public sealed class SpeakersRoomSetSpeakerRequest(ulong userId, int slotId)
@@ -84,7 +84,7 @@ public sealed class SpeakersRoomSetSpeakerRequest(ulong userId, int slotId)
     public int slotId = slotId;
 }
 
-public sealed class SpeakersRoomSetSpeakerResponse : ServerResponseBase;
+public sealed class SpeakersRoomSetSpeakerResponse : ConfirmationResponse;
 
 public sealed class SpeakersRoomSetAdminMessageRequest(string text)
     : ServerRequestBase<SpeakersRoomSetAdminMessageResponse>("api/speakersRoom/setAdminMessage", HTTPMethod.Post)
@@ -92,12 +92,12 @@ public sealed class SpeakersRoomSetAdminMessageRequest(string text)
     public string text = text;
 }
 
-public sealed class SpeakersRoomSetAdminMessageResponse : ServerResponseBase;
+public sealed class SpeakersRoomSetAdminMessageResponse : ConfirmationResponse;
 
 public sealed class SpeakersRoomExitRoomRequest()
     : ServerRequestBase<SpeakersRoomExitRoomResponse>("api/speakersRoom/exitRoom", HTTPMethod.Post);
 
-public sealed class SpeakersRoomExitRoomResponse : ServerResponseBase;
+public sealed class SpeakersRoomExitRoomResponse : ConfirmationResponse;
 
 public sealed class SpeakersRoomKickRequest(ulong userId)
     : ServerRequestBase<SpeakersRoomKickResponse>("api/speakersRoom/kickFromRoom", HTTPMethod.Post)
@@ -105,7 +105,7 @@ public sealed class SpeakersRoomKickRequest(ulong userId)
     public ulong userId = userId;
 }
 
-public sealed class SpeakersRoomKickResponse : ServerResponseBase;
+public sealed class SpeakersRoomKickResponse : ConfirmationResponse;
 
 /// <summary>Puts a player out of the owner's room for good.</summary>
 public sealed class SpeakersRoomKickBanRequest(ulong userId)
@@ -114,7 +114,7 @@ public sealed class SpeakersRoomKickBanRequest(ulong userId)
     public ulong userId = userId;
 }
 
-public sealed class SpeakersRoomKickBanResponse : ServerResponseBase;
+public sealed class SpeakersRoomKickBanResponse : ConfirmationResponse;
 
 public sealed class SpeakersRoomInviteRequest(ulong userId)
     : ServerRequestBase<SpeakersRoomKickResponse>("api/speakersRoom/invite", HTTPMethod.Post)
@@ -129,4 +129,4 @@ public sealed class SpeakersRoomSetFavoriteRequest(int roomId, bool favorite)
     public bool favorite = favorite;
 }
 
-public sealed class SpeakersRoomSetFavoriteResponse : ServerResponseBase;
+public sealed class SpeakersRoomSetFavoriteResponse : ConfirmationResponse;
