@@ -63,6 +63,26 @@ public sealed class ProceduralJourneys
         await sam.SeesNo("Sam");
     }
 
+    // A logout takes every screen away, and with the screen that held them the roots that the data-driven screens
+    // are built in: the next account's lobby is built in new ones, not in those that are gone.
+    [Fact]
+    public async Task The_lobby_is_built_again_for_the_account_that_signs_in_after_a_logout()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Pq, IsReturning = true });
+        await sam.GetPastStartUp();
+        await sam.Click("#PBottomNavigationPanelButton[5]");
+        await sam.Sees("#settingsRow");
+        await sam.Click("#PBottomNavigationPanelButton[1]");
+        await sam.Sees("#bottleBanner");
+        sam.ExpectError("SetNameWithIcons error");
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Click("#login-md");
+
+        await sam.GetPastStartUp();
+        await sam.Sees("#bottleBanner");
+    }
+
     [Fact]
     public async Task A_newcomer_of_the_edition_starts_in_its_lobby()
     {

@@ -155,6 +155,11 @@ public sealed class ProceduralUIBuilder : Component
     {
         Initialize();
         ReadDefinition();
+        // A root goes with the screen that held it, as every screen goes at a logout; a new one takes its place.
+        if (_screenBaseInstance is { IsAlive: false })
+            _screenBaseInstance = null;
+        if (_prevScreenBaseInstance is { IsAlive: false })
+            _prevScreenBaseInstance = null;
         if (!_screensByName.TryGetValue(screenName, out var found))
         {
             Log.Error($"{Tag} Build requested for an unknown screen '{screenName}'");
