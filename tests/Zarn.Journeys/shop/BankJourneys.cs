@@ -392,6 +392,28 @@ public sealed class BankJourneys
         Assert.True(await sam.CanClick($"{other} > #buy"));
     }
 
+    // The first pack's coins are still landing when the second is bought, and the second is answered late: the counter
+    // may read the balance that holds both meanwhile, but the pictures that land after never take it past the balance.
+    [Fact]
+    public async Task A_pack_delivered_while_the_last_one_lands_never_counts_past_the_balance()
+    {
+        await using var sam = await Player.Start(Stop.UsualPlayer with { BundleId = Editions.Pim });
+        await sam.GetPastStartUp();
+        await sam.Click("#coins");
+        await sam.Click("$4.99", "#buy");
+        await sam.Order("late api/payment/purchase 6 1");
+        await sam.Click("$0.99", "#buy");
+        var readings = new List<long>();
+        for (var step = 0; step < 40; step++)
+        {
+            readings.Add(long.Parse(string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit))));
+            await sam.Skip(0.25);
+        }
+        var balance = long.Parse(await sam.Order("coins me"));
+        Assert.True(readings.Max() <= balance, $"{string.Join(", ", readings.Distinct())} past {balance}");
+        Assert.Equal(balance, readings[^1]);
+    }
+
     [Theory]
     [InlineData("#cancel")]
     [InlineData("#fail")]

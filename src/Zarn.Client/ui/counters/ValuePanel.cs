@@ -47,6 +47,19 @@ public abstract class ValuePanel : ValidateBehaviour
     protected static PlayerStatsReadOnly? Player => PlayerStats.hasInstance ? PlayerStats.readOnly : null;
     protected static ProfileReadOnly? PlayerProfile => Player?.profile is { isValid: true } profile ? profile : null;
 
+    /// <summary>
+    /// A counter whose source already holds what flies to it: a landing never takes the number past the source, as
+    /// when the source was read while pictures of it were still on their way.
+    /// </summary>
+    protected virtual bool landsWithinSource => false;
+
+    /// <summary>What a landed picture brings is added to the number.</summary>
+    public void Add(long amount)
+    {
+        var added = value + amount;
+        value = landsWithinSource ? Math.Min(added, Math.Max(value, GetValue())) : added;
+    }
+
     /// <summary>Reads the source now.</summary>
     public virtual void UpdateValue()
     {

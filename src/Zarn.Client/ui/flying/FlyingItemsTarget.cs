@@ -83,7 +83,7 @@ public class FlyingItemsTarget(
 
     public virtual void AddValue(long amount)
     {
-        _valuePanel?.value += amount;
+        _valuePanel?.Add(amount);
         Animate();
     }
 
