@@ -61,6 +61,22 @@ public sealed class GiftShopJourneys
         await sam.Reads("#coins", "100");
     }
 
+    // The coins were spent elsewhere: the refusal tells that the balance is not what the counter shows, so it is asked
+    // for, and the next press knows that the coins are short.
+    [Fact]
+    public async Task A_gift_refused_for_want_of_coins_brings_the_balance_that_the_backend_holds()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("coins me 3");
+        sam.ExpectError("not_enough_money");
+        await sam.Click(await sam.OtherSeat(), Teddy);
+        await sam.Sees("Can not send gift");
+        await sam.Skip(3);
+        await sam.Reads("#coins", "3");
+        await sam.Click(Teddy);
+        await sam.Sees("You are short of 2 Coins");
+    }
+
     [Theory]
     [InlineData("refuse api/gift/send", "Failed to send add gifts request", new[] { "#give-one" })]
     [InlineData(

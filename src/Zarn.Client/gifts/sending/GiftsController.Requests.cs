@@ -6,6 +6,9 @@ public sealed partial class GiftsController
     private const string CollectionsRequestKind = "add collections";
     private const float TestFailSeconds = 3;
 
+    // The backend's refusal of a gift that the player's coins do not cover.
+    private const string NotEnoughMoney = "not_enough_money";
+
     private int _requestsInFlight;
 
     public IEnumerator AddGiftsRequest(ProgressState state, Profile receiver, List<GiftPack> packs) =>
@@ -91,5 +94,9 @@ public sealed partial class GiftsController
         );
         Log.Error($"Failed to send {requestKind} request: {error}");
         revert.ApplyRevert();
+        // The coins were short, so the balance on screen is not the backend's: it is fetched, and the next gift that
+        // the player cannot pay for offers coins instead of being refused again.
+        if (error == NotEnoughMoney)
+            Game.ReloadOwnProfileAfterLostAnswer(_backendConnection, _playerStats);
     }
 }
