@@ -189,8 +189,9 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
                         Ui.Row(Theme.Coin(20), Theme.Figure("", 22).OneLine().Named("ads-count").Into(out _adsCount))
                             .Gap(6)
                             .Grow(),
+                        // The pack's price is the dialog's one main button; the video is the other way in.
                         Theme
-                            .GoButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
+                            .SecondaryButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
                             .MinWidth(96)
                             .Named("watch")
                             .Into(out _adsButton)
