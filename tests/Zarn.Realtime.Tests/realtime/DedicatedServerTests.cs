@@ -316,14 +316,21 @@ public sealed class DedicatedServerTests : RealtimeTest
         }
 
         Assert.Null(session.serverData.guidPass);
+        // The same result again is answered as taken, as a host that did not hear the first answer sends it again.
+        var other = results.Select(result => new MiniGamePlayerResult
+        {
+            playerId = result.playerId,
+            isWin = !result.isWin,
+        });
         Assert.Equal(
-            [false, false, true, false],
+            [false, false, true, true, false],
             new[]
             {
                 Finish($"{Guid.NewGuid()}", results),
                 Finish(pass, results[..1]),
                 Finish(pass, results),
                 Finish(pass, results),
+                Finish(pass, [.. other]),
             }
         );
     }
