@@ -7,7 +7,7 @@ namespace Zarn.Driver;
 /// <summary>
 /// One private copy of the game's assemblies, and so of all their static state. The driver and the journeys are copied
 /// in with them, and so are the libraries that cache what they learn of the game's types; the backend and the other
-/// libraries are shared. The copy is unloaded once its client has stopped.
+/// libraries are shared. The copy is unloaded once its client has stopped and no stage is open (<see cref="Unloading"/>).
 /// </summary>
 internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCollectible: true)
 {

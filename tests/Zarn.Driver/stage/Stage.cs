@@ -29,6 +29,7 @@ public sealed class Stage : IAsyncDisposable
     private readonly FramePace _pace = new();
     private Lib.Net.FrameLoop? _gameServerLoop;
     private Lib.Net.ServerEnterPoint? _gameServer;
+    private bool _ended;
 
     private Stage(StageSetup setup, VirtualClock clock, BackendOptions backendOptions, Backend? backend)
     {
@@ -56,15 +57,24 @@ public sealed class Stage : IAsyncDisposable
             DataPath = setup.DataPath,
             Time = clock,
         };
-        var stage = new Stage(
-            setup,
-            clock,
-            options,
-            setup.RemoteBackend is null ? await Backend.StartAsync(options) : null
-        );
-        if (setup.HostsGameServer && stage._backend is { } backend)
-            stage.StartGameServer(backend);
-        return stage;
+        await Unloading.Enter();
+        try
+        {
+            var stage = new Stage(
+                setup,
+                clock,
+                options,
+                setup.RemoteBackend is null ? await Backend.StartAsync(options) : null
+            );
+            if (setup.HostsGameServer && stage._backend is { } backend)
+                stage.StartGameServer(backend);
+            return stage;
+        }
+        catch
+        {
+            Unloading.Leave([]);
+            throw;
+        }
     }
 
     // Clients take a match at the loopback address itself for their own, so the server answers at another.
@@ -119,13 +129,22 @@ public sealed class Stage : IAsyncDisposable
         }
         finally
         {
-            _thread.Dispose();
-            _gameServer?.Dispose();
-            if (_backend is not null)
-                await _backend.DisposeAsync();
-            // Only now, with the stage's thread, servers and backend gone, can nothing reach into a stopped client's code.
-            _stopped.ForEach(client => client.Unload());
-            _stopped.Clear();
+            try
+            {
+                _thread.Dispose();
+                _gameServer?.Dispose();
+                if (_backend is not null)
+                    await _backend.DisposeAsync();
+            }
+            finally
+            {
+                // Only now, with the stage's thread, servers and backend gone, can nothing reach into a stopped
+                // client's code.
+                if (!_ended)
+                    Unloading.Leave(_stopped);
+                _ended = true;
+                _stopped.Clear();
+            }
         }
     }
 

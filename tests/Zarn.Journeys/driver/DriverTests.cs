@@ -245,21 +245,36 @@ public sealed class DriverTests
         public override int GetHashCode() => Name.GetHashCode();
     }
 
+    // The runtime frees a copy's code and types while other games run unless they wait: a copy is unloaded only once
+    // no stage is open.
     [Fact]
-    public async Task A_game_that_has_gone_lets_go_of_its_copy_of_the_code()
+    public async Task A_game_that_has_gone_lets_go_of_its_copy_of_the_code_once_no_other_game_runs()
     {
-        // The player that has left is still referred to, as it can be for a moment on a busy machine.
-        var (copy, gone) = await PlayAndLeave();
-        for (var tries = 0; copy.IsAlive && tries < 10; tries++)
+        WeakReference copy;
+        Player gone;
+        await using (var mia = await Player.InLobby())
         {
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
+            // The player that has left is still referred to, as it can be for a moment on a busy machine.
+            (copy, gone) = await PlayAndLeave();
+            Collect(copy);
+            Assert.True(copy.IsAlive, "A copy of the game was unloaded while another game was still running");
         }
+        await Unloading.Quiet();
+        Collect(copy);
         Assert.False(
             copy.IsAlive,
             "Something outside the game still holds a player's copy of it after the player left"
         );
         GC.KeepAlive(gone);
+    }
+
+    private static void Collect(WeakReference copy)
+    {
+        for (var tries = 0; copy.IsAlive && tries < 10; tries++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
     }
 
     // The network library keeps its logger in a static. Shared, it took the logger of whichever game set it last: every
