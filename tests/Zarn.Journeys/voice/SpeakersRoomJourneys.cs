@@ -978,6 +978,31 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_making_refused_for_a_reason_other_than_moderation_shows_nothing_and_keeps_the_panel()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var coins = await sam.Coins();
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
+        await sam.Sees("Photo successfully updated");
+        await sam.Fill("#roomName", "Sam's corner");
+        await sam.Fill("#roomDescription", "Songs and stories");
+        await sam.Order(
+            """answer api/speakersRoom/editRoom 200 {"response": {"success": false, "error": "title_taken"}}"""
+        );
+        await sam.Click("#createTags > #tag1", "#confirmCreate");
+        await sam.Skip(1);
+
+        Assert.Equal(0, await sam.Count("An error occurred, please try again later"));
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        Assert.True(await sam.CanClick("#confirmCreate"));
+        Assert.Equal("Sam's corner", await sam.TextOf("#roomName"));
+        Assert.Equal(coins, await sam.Coins());
+    }
+
+    [Fact]
     public async Task A_player_makes_a_room_with_a_picture_a_name_and_tags_pays_for_it_and_sits_on_its_first_slot()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

@@ -123,7 +123,10 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
         Logg.LogWarning("Error creating room: " + reply.error);
         if (reply.error == RoomExists)
             TakeOwnRoom();
-        else
+        // Moderation says what it turned down; any other refusal shows nothing, and the panel stays with its entries.
+        else if (
+            reply.error is BackendResponseErrors.moderationNameError or BackendResponseErrors.moderationDescriptionError
+        )
             SpeakersRoomIconUpload.TellRefusal(reply.error);
     }
 
