@@ -16,6 +16,18 @@ public sealed class LeagueCounterJourneys
         await sam.SitDown();
 
         await sam.Sees("#league-points > 350");
+        // The word on the tour's state stands inside the pill: hung below it, it would lie over an upper seat's marks.
+        await sam.Sees("#league-points > Unavailable");
+        var (pill, word) = await sam.Inside(() =>
+        {
+            var counter = InGame.Table.Object.Descendants().Single(part => part.Name == "league-points");
+            var label = counter
+                .Descendants()
+                .Single(part => part.ActiveInHierarchy && part.GetComponent<Label>() is { PlainText: "Unavailable" });
+            return (counter.WorldRect, label.WorldRect);
+        });
+        Assert.InRange(word.Y, pill.Y, pill.YMax);
+        Assert.InRange(word.YMax, pill.Y, pill.YMax);
         await sam.Click("#league-points");
         await sam.Sees("#league > Bronze");
 

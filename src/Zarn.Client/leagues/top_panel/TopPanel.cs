@@ -89,8 +89,13 @@ public sealed class TopPanel : TopPanelPartial
     protected override SceneObject Build() =>
         base.Build()
             .Holding(
-                new ClubLeagueStatPanel().Hidden().Into(out clubLeaguePanel),
-                new ContestStatPanel().Named("contest-points").Hidden().Into(out contestPanel)
+                new ClubLeagueStatPanel { tucksStatus = tucksStatus }
+                    .Hidden()
+                    .Into(out clubLeaguePanel),
+                new ContestStatPanel { tucksStatus = tucksStatus }
+                    .Named("contest-points")
+                    .Hidden()
+                    .Into(out contestPanel)
             );
 
     protected override void OnCreate()
@@ -151,7 +156,8 @@ public sealed class TopPanelSwitcher : Component
 {
     private bool _isVoiceGameEnabled;
 
-    public TopPanel topPanel { get; } = new();
+    // Below the room's counters stand the upper seats, whose hats a hanging word would cover.
+    public TopPanel topPanel { get; } = new() { tucksStatus = true };
     public VoiceGame.VoiceGameTopPanel voiceTopPanel { get; } = new();
 
     public void Initialize(bool isVoiceGameEnabled)

@@ -12,6 +12,9 @@ public class TopPanelPartial : Component
 
     public string statisticPlace { get; private set; } = "";
 
+    /// <summary>Set before the panel is built: its counters keep their time left and state inside their pills.</summary>
+    public bool tucksStatus { get; init; }
+
     protected static GameConfig config => GameConfig.instance;
     protected static PlayerStatsReadOnly player => PlayerStats.readOnly;
     private static bool isNewbie => player.profile.zarnsCount < config.minZarnsForLeagues;
@@ -108,7 +111,10 @@ public class TopPanelPartial : Component
     protected override SceneObject Build() =>
         Ui.Row(
                 new CoinsPanel(() => ZarnUI.instance.ShowBank(statisticPlace)).Into(out coinsPanel),
-                new LeagueStatPanelWithSuperVip().Named("league-points").Hidden().Into(out leaguePanel)
+                new LeagueStatPanelWithSuperVip { tucksStatus = tucksStatus }
+                    .Named("league-points")
+                    .Hidden()
+                    .Into(out leaguePanel)
             )
             .Gap(Theme.SmallGap);
 

@@ -29,6 +29,12 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
 
     public event Action? onPressed;
 
+    /// <summary>
+    /// Set before the counter is built: the time left and the word on the state stand inside the pill, after the
+    /// number, instead of hanging below it, where the table's upper seats wear their hats.
+    /// </summary>
+    public bool tucksStatus { get; init; }
+
     public DateTime endTime
     {
         get;
@@ -98,10 +104,13 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
     }
 
     // The word hangs across the pill's lower edge; the pill is at least as wide, so that the word stays under it.
-    private void FitToStatusText() =>
-        Object.MinWidth(
-            Math.Max(MinWidth, _additionalInfoContainer.ActiveSelf ? _additionalInfoContainer.Measure().X : 0)
-        );
+    private void FitToStatusText()
+    {
+        if (!tucksStatus)
+            Object.MinWidth(
+                Math.Max(MinWidth, _additionalInfoContainer.ActiveSelf ? _additionalInfoContainer.Measure().X : 0)
+            );
+    }
 
     public virtual void OnPressed() => onPressed?.Invoke();
 
@@ -116,18 +125,19 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
     protected override SceneObject Build()
     {
         pictures = Ui.Stack(_rightImage, _leftImage.Size(PictureSize)).Size(PictureSize).With(_flyeinFlyingItemsTarget);
-        return Pill(pictures)
-            .Holding(
+        var timer = Ui.Stack(Theme.TimerTag(out _timerComponent)).Into(out _timerContainer);
+        var status = Theme
+            .Footnote(Theme.Small().Into(out _additionalInfoText))
+            .Hidden()
+            .Into(out _additionalInfoContainer);
+        var pill = tucksStatus ? Pill(pictures, Ui.Stack(timer, status).Hug()) : Pill(pictures);
+        return pill.Holding(
                 new Shape(Color.Clear, Corners.Full) { Border = new(Palette.Gold, 2) }
                     .Fill()
                     .When(Shining, Motion.Activate, Motion.Fade),
                 Sparkles().Fill(4).Hidden().Into(out _particleSystem),
-                Ui.Stack(Theme.TimerTag(out _timerComponent)).At(Align.Bottom, 0, -8).Into(out _timerContainer),
-                Theme
-                    .Footnote(Theme.Small().Into(out _additionalInfoText))
-                    .At(Align.Bottom, 0, -8)
-                    .Hidden()
-                    .Into(out _additionalInfoContainer)
+                tucksStatus ? null : timer.At(Align.Bottom, 0, -8),
+                tucksStatus ? null : status.At(Align.Bottom, 0, -8)
             )
             .MinWidth(MinWidth)
             .Animated(out _animator)
