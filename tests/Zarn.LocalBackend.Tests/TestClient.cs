@@ -73,6 +73,9 @@ public sealed class TestClient(Func<Backend> backend) : IDisposable
         await _socket.ConnectAsync(new Uri(backend().SocketUrl), CancellationToken.None);
     }
 
+    /// <summary>Breaks the socket off, as a game that goes does.</summary>
+    public void CloseSocket() => _socket.Dispose();
+
     /// <summary>Pays the test store for a SKU and hands the receipt to the backend, as the client's store does.</summary>
     public async Task<JsonNode> Buy(string sku)
     {

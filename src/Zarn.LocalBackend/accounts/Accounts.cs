@@ -159,7 +159,8 @@ public sealed class Accounts : Feature
 
     private void ForgetMissed(Player player) => World.AfterSave(() => player.Missed = null);
 
-    internal void DropSockets(Player player) => World.AfterSave(() => player.Sockets.ForEach(socket => socket.Drop()));
+    internal void DropSockets(Player player) =>
+        World.AfterSave(() => player.Sockets.Concat(player.Replaced).ToList().ForEach(socket => socket.Drop()));
 
     internal Player? OwnerOfSession(string? cookie) =>
         cookie?.Split('.') is [var id, var secret]

@@ -59,6 +59,9 @@ public sealed partial class Player
     internal string Key { get; }
     internal List<SocketConnection> Sockets { get; } = [];
 
+    /// <summary>Older sockets that a newer one replaced and that are open still, hearing none of the pushes.</summary>
+    internal List<SocketConnection> Replaced { get; } = [];
+
     /// <summary>
     /// Frames pushed while the client was between two sockets of one HTTP session, for the next socket. None are kept
     /// before the session's first socket: a client that starts afresh asks for everything.

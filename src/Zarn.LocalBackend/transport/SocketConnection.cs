@@ -9,8 +9,13 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
 {
     private const int LargestMessage = 1 << 20;
 
+    // Long enough for a game whose socket broke to open another, so that a short break of the newer window does not
+    // hand the pushes to an older one.
+    private const double ReplacedWaitSeconds = 5;
+
     private readonly TaskCompletionSource _dropped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Player? _player;
+    private Player? _replacedFor;
     private volatile int _sent;
     private volatile int _handled;
     private volatile bool _isDropped;
@@ -53,14 +58,19 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         // open, since a game reopens a socket that closes, which would take the player's pushes back from the newer,
         // and so on every second for as long as both windows are open.
         var replaced = player.Sockets.ToList();
+        var wasReplaced = player.Replaced.Remove(this);
         _player = player;
         player.Sockets.Clear();
         player.Sockets.Add(this);
+        player.Replaced.AddRange(replaced);
         World.OnUndo(() =>
         {
             _player = null;
             player.Sockets.Clear();
             player.Sockets.AddRange(replaced);
+            player.Replaced.RemoveAll(replaced.Contains);
+            if (wasReplaced)
+                player.Replaced.Add(this);
         });
         World.AfterSave(() => Pushes.SendMissed(player, this));
         if (replaced.Count > 0)
@@ -75,14 +85,29 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
     /// <summary>Lets a socket's player go, and tells it so once; it hears no push of theirs from now on.</summary>
     private void Detach()
     {
+        _replacedFor = _player;
         _player = null;
         SendError(null, null, "socket_replaced");
     }
 
     private void Leave()
     {
-        if (_player?.Sockets.Remove(this) == true && _player.Sockets.Count == 0)
-            World.Raise(new PlayerDisconnected(_player));
+        _replacedFor?.Replaced.Remove(this);
+        if (_player?.Sockets.Remove(this) != true || _player.Sockets.Count > 0)
+            return;
+        World.Raise(new PlayerDisconnected(_player));
+        var player = _player;
+        // The newest window has gone: an older one that it replaced is let go, and the game there opens a socket
+        // again, which takes the player's pushes, unless the newest comes back meanwhile.
+        if (player.Replaced.Count > 0)
+            World.After(
+                ReplacedWaitSeconds,
+                () =>
+                {
+                    if (player.Sockets.Count == 0)
+                        World.AfterSave(() => player.Replaced.ToList().ForEach(socket => socket.Drop()));
+                }
+            );
     }
 
     private void Send(byte[] frame)

@@ -338,21 +338,29 @@ public sealed class ConnectionJourneys
     }
 
     // The newer game of one account hears its pushes. The older keeps its socket open and is told once that it no
-    // longer hears them, so neither game takes the socket back from the other every second.
+    // longer hears them, so neither game takes the socket back from the other every second. Once the newer has gone,
+    // the older hears them again.
     [Fact]
-    public async Task A_second_game_of_the_same_account_takes_the_socket_for_good()
+    public async Task A_second_game_of_the_same_account_takes_the_socket_until_it_goes()
     {
         await using var sam = await Player.InLobby();
         sam.ExpectError("socket_replaced");
-        await using var again = await sam.MeetInLobby(sam.Name, isFemale: false);
+        var again = await sam.MeetInLobby(sam.Name, isFemale: false);
         Assert.Equal(sam.Id, again.Id);
         await again.Skip(20);
 
         foreach (var game in new[] { sam, again })
             Assert.DoesNotContain(await game.LogLines(), line => line.Contains("Unexpected sockets disconnection"));
         Assert.Single(await sam.LogLines(), line => line.Contains("socket_replaced"));
-        await sam.Order($"gift me 6 1 {sam.Backend.Run(world => world.Bots.First().Id)}");
+        var bot = sam.Backend.Run(world => world.Bots.First().Id);
+        await sam.Order($"gift me 6 1 {bot}");
         await again.Sees("sent you");
+        await sam.SeesNo("sent you", within: 0);
+
+        await again.DisposeAsync();
+        await sam.Skip(8);
+        await sam.Order($"gift me 6 1 {bot}");
+        await sam.Sees("sent you");
     }
 
     [Fact]

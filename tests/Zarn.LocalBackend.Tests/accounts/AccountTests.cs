@@ -118,6 +118,29 @@ public sealed class AccountTests : BackendTest
         Assert.Equal(1, door.Entries);
     }
 
+    // The newer socket's game may come back after a break; only once it has stayed away is the older one let go,
+    // so that its game opens a socket again, which takes the player's pushes.
+    [Fact]
+    public async Task A_replaced_socket_is_let_go_once_the_newer_has_stayed_away()
+    {
+        var old = await SignIn();
+        var sam = await SignIn();
+        Assert.Equal("socket_replaced", await old.Told());
+
+        sam.CloseSocket();
+        await WaitUntilOffline(sam);
+        await StartSocketSession(sam, "sam");
+        Backend.Order("clock 10s");
+        Backend.Order($"push {sam.Id} wave.received {{}}");
+        await sam.Pushed("wave.received");
+        Assert.Empty(await old.AllPushed("wave.received"));
+
+        sam.CloseSocket();
+        await WaitUntilOffline(sam);
+        Backend.Order("clock 10s");
+        await Assert.ThrowsAsync<WebSocketException>(() => old.Pushed("nothing").WaitAsync(TimeSpan.FromSeconds(30)));
+    }
+
     [Fact]
     public async Task A_new_socket_replaces_the_same_players_old_one()
     {
@@ -145,7 +168,7 @@ public sealed class AccountTests : BackendTest
         {
             routes.Get("door", _ => Reply.Success);
             World.On<PlayerConnected>(_ => Entries++);
-            World.On<PlayerDisconnected>(_ => Left.SetResult());
+            World.On<PlayerDisconnected>(_ => Left.TrySetResult());
         }
     }
 }
