@@ -95,29 +95,44 @@ public sealed class GiftSendingJourneys
         await sam.Reads("#coins", "7");
     }
 
-    // A reply whose status came but whose body cannot be read is a gift that the backend gave: it is not told as a
-    // failure, it stays on the seat and the coins are the backend's.
+    // A reply that came but cannot be read fails as a refused one does, and then the receiver and the coins show what
+    // the backend holds: the gift once if it was given, not at all if it was not.
     [Theory]
-    [InlineData("truncate")]
-    [InlineData("cut")]
-    public async Task A_gift_whose_reply_cannot_be_read_shows_the_balance_the_backend_keeps(string garbling)
+    [InlineData("garble api/gift/send truncate", true)]
+    [InlineData("garble api/gift/send cut", true)]
+    [InlineData("answer api/gift/send 200 {\"response\": {\"succ", false)]
+    public async Task A_gift_whose_reply_cannot_be_read_fails_and_then_shows_what_the_backend_holds(
+        string fault,
+        bool isGiven
+    )
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
-        await sam.Order($"garble api/gift/send {garbling}");
+        var before = await sam.Inside(() => (InGame.Others[0].giftsCount, HeldOf(InGame.Others[0])));
+        await sam.Order(fault);
         sam.ExpectError("Failed to send add gifts request");
         sam.ExpectError("Json parsing error");
         await sam.Click(await sam.OtherSeat(), "#gift-3");
+        await sam.Sees("Can not send gift");
         await sam.Skip(2);
-        await sam.SeesNo("Can not send gift", within: 0);
         await sam.Key("Escape");
 
         var kept = sam.Backend.Run(world => (long)world.Feature<Accounts>().Latest!.Coins);
-        Assert.True(kept < 100);
+        Assert.Equal(isGiven, kept < 100);
         await sam.ReadsNumber("#coins", kept);
-        await sam.Until(() =>
-            InGame.Table.FindPlayerSlot(InGame.Others[0].userId)!.icon.staticGiftImage!.url == Config.Gift.GetUrl(3)
+        var given = isGiven ? 1 : 0;
+        Assert.Equal(
+            (before.giftsCount + (ulong)given, before.Item2 + given),
+            await sam.Inside(() => (InGame.Others[0].giftsCount, HeldOf(InGame.Others[0])))
         );
+        if (isGiven)
+            await sam.Until(() =>
+                InGame.Table.FindPlayerSlot(InGame.Others[0].userId)!.icon.staticGiftImage!.url
+                == Config.Gift.GetUrl(Teddy)
+            );
     }
+
+    private static int HeldOf(Profile receiver) =>
+        (int)(receiver.giftPacks.Find(pack => pack.giftId == Teddy)?.count ?? 0);
 
     [Theory]
     [InlineData("", 15, 1000 - 12 - (14 * 18))]

@@ -23,6 +23,7 @@ public sealed partial class GiftsController
     ) =>
         Send(
             state,
+            receivers,
             new SendGiftsRequest
             {
                 receivers =
@@ -46,6 +47,7 @@ public sealed partial class GiftsController
     ) =>
         Send(
             state,
+            [receiver],
             new AddCollectionRequest
             {
                 userId = receiver.userId,
@@ -54,7 +56,11 @@ public sealed partial class GiftsController
             }
         );
 
-    private IEnumerator Send<TReply>(ProgressState state, ServerRequestBase<TReply> request)
+    private IEnumerator Send<TReply>(
+        ProgressState state,
+        IReadOnlyList<Profile> receivers,
+        ServerRequestBase<TReply> request
+    )
         where TReply : ConfirmationResponse, new()
     {
         if (testGiftsFail)
@@ -69,14 +75,40 @@ public sealed partial class GiftsController
         yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
         _requestsInFlight--;
 
-        // A reply that came but cannot be read tells of gifts that were given: they stay where they flew, and the
-        // coins are asked for again.
-        if (reply.isFailed && !answer.isUnread)
+        if (reply.isFailed)
+        {
             state.OnFailed(reply.error);
+            if (answer.isUnread)
+                FetchWhatIsHeld(receivers);
+        }
         else if (reply is { isSuccess: true, result.isRefusal: true })
             state.OnFailed(reply.result.error ?? "success false");
         else if (reply.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
             SettleCounters();
+    }
+
+    /// <summary>
+    /// A sending whose answer came but cannot be read has failed and been taken back, yet the backend may have given
+    /// it. The receivers and the player's own document are fetched again, so that a gift that was given shows once,
+    /// with the points and coins that the backend holds. The gift's event, which reaches the sender too, adds nothing
+    /// to them, since the sender's own gifts are taken as added when sent.
+    /// </summary>
+    private void FetchWhatIsHeld(IReadOnlyList<Profile> receivers)
+    {
+        Game.ReloadOwnProfileAfterLostAnswer(_backendConnection, _playerStats);
+        var signedIn = _playerStats.StaysSignedIn();
+        foreach (var receiver in receivers)
+            new FunctionalTask(state => FetchHeld(state, receiver, signedIn)).Start();
+    }
+
+    private IEnumerator FetchHeld(ProgressState state, Profile receiver, Func<bool> signedIn)
+    {
+        // The failure's undo is applied first, in the step in which the sending ends.
+        yield return null;
+        var held = state.SubProgressWithResult<Profile>(1);
+        yield return _backendConnection.SendServerRequestAsync(held, new ProfileGetRequest(receiver.userId));
+        if (held is { isSuccess: true, result: { } found } && signedIn())
+            receiver.TakeGiftsFrom(found);
     }
 
     // A report that came while gifts were waiting has overwritten the counter, and the last one would pass for an echo.

@@ -39,6 +39,23 @@ public sealed partial class Profile
         return undoPoints + undoCount + undoPack + undoCollection + undoHat;
     }
 
+    /// <summary>
+    /// Takes what the backend holds of this player's gifts, collections, points and hat from <paramref name="held"/>,
+    /// in place of what the client had changed ahead of it.
+    /// </summary>
+    public void TakeGiftsFrom(Profile held)
+    {
+        gifts = held.gifts;
+        giftPacks = held.giftPacks;
+        collections = held.collections;
+        points = held.points;
+        tourPoints.remote = held.tourPoints.value;
+        contestPoints.remote = held.contestPoints.value;
+        giftsCount = held.giftsCount;
+        if (held.GetActiveItem(Artifact.Type.Hats) is { } hat && !hat.Equals(GetActiveItem(Artifact.Type.Hats)))
+            SwitchActiveGood(hat.readOnly);
+    }
+
     /// <summary>Receives whole sets of a collection.</summary>
     public RevertAction AddCollections(Config.Collection collection, uint amount)
     {
