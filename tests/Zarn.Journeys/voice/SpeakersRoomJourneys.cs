@@ -1053,7 +1053,8 @@ public sealed class SpeakersRoomJourneys
         await sam.Order("refuse api/speakersRoom/editRoom");
         sam.ExpectError("editRoom");
         await sam.Click("#saveRoom");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(1);
+        Assert.Equal(0, await sam.Count("An error occurred, please try again later"));
         await sam.Reads("#roomSettingsPanel > #roomName", "Sam's stage");
         await sam.Reads("#roomTitle", "Sam's corner");
         await sam.Click("#saveRoom");
@@ -1064,7 +1065,7 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task A_room_made_or_saved_with_a_reply_that_names_no_room_is_told_and_can_be_tried_again()
+    public async Task A_room_made_or_saved_with_a_reply_that_names_no_room_or_a_refusal_shows_nothing_and_can_be_tried_again()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         var picture = Path.Combine(sam.DataPath, "room.png");
@@ -1077,22 +1078,31 @@ public sealed class SpeakersRoomJourneys
         await sam.Order(noRoom);
         sam.ExpectError("Error creating room: data.room == null");
         await sam.Click("#confirmCreate");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(1);
+        Assert.Equal(0, await sam.Count("An error occurred, please try again later"));
         await sam.Reads("#roomName", "Sam's corner");
-        await sam.Skip(5);
         await sam.Click("#confirmCreate");
         await sam.IsShown<SpeakersRoomScreen>();
-        await sam.SeesNo("An error occurred, please try again later");
         await sam.Skip(10);
 
+        sam.ExpectError("Error editing room: data.room == null");
         await sam.Click("#roomSettings", "#editRoom");
         await sam.Fill("#roomName", "Sam's stage");
-        await sam.Order(noRoom);
-        sam.ExpectError("Error editing room: data.room == null");
-        await sam.Click("#saveRoom");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.Reads("#roomTitle", "Sam's corner");
-        await sam.Skip(5);
+        foreach (
+            var fault in new[]
+            {
+                noRoom,
+                """answer api/speakersRoom/editRoom 200 {"response": {"success": false, "error": "title_taken"}}""",
+            }
+        )
+        {
+            await sam.Order(fault);
+            await sam.Click("#saveRoom");
+            await sam.Skip(1);
+            Assert.Equal(0, await sam.Count("An error occurred, please try again later"));
+            await sam.Reads("#roomTitle", "Sam's corner");
+            await sam.Reads("#roomSettingsPanel > #roomName", "Sam's stage");
+        }
         await sam.Click("#saveRoom");
         await sam.Reads("#roomTitle", "Sam's stage");
     }

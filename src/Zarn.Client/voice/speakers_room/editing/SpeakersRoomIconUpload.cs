@@ -48,8 +48,8 @@ public static class SpeakersRoomIconUpload
     }
 
     /// <summary>
-    /// Tells a refused edit of a room: a name or a description that moderation turned down in words of its own, any
-    /// other refusal as the backend's refusals are told.
+    /// Tells a refused making or edit of a room: a name or a description that moderation turned down, in words of its
+    /// own. Any other refusal shows nothing.
     /// </summary>
     public static void TellRefusal(string error)
     {
@@ -57,7 +57,5 @@ public static class SpeakersRoomIconUpload
             ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationTitle);
         else if (error == "moderation_description_error")
             ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationDescription);
-        else
-            BackendConnection.ShowRequestFailure(error);
     }
 }

@@ -481,7 +481,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     public void EditRoom(CreateEditSpeakersRoomData data) =>
         speakersController.CreateEditRoom(data, OnEditRoomComplete, OnEditRoomFailed);
 
-    /// <summary>An edit that is taken replaces the room as a whole; a refused one gives the owner the entries back.</summary>
+    /// <summary>
+    /// An edit that is taken replaces the room as a whole; a refused one gives the owner the entries back, and says
+    /// why only when moderation turned the name or the description down.
+    /// </summary>
     public void OnEditRoomComplete(SpeakersRoomEditResponse response)
     {
         if (string.IsNullOrEmpty(response.error))
@@ -490,7 +493,6 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             {
                 Logg.LogError("Error editing room: data.room == null");
                 _view.settingsPanel.OnEditFailed();
-                BackendConnection.ShowRequestFailure("");
                 return;
             }
             roomState.SetRoomData(edited);
@@ -505,11 +507,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         SpeakersRoomIconUpload.TellRefusal(response.error);
     }
 
+    // An edit that did not get through shows nothing: the owner has her entries back to save again.
     private void OnEditRoomFailed(string error)
     {
         Logg.LogWarning("Error editing room: " + error);
         _view.settingsPanel.OnEditFailed();
-        BackendConnection.ShowRequestFailure(error);
     }
 
     /// <summary>The owner picks the room's new picture, which is uploaded at once.</summary>

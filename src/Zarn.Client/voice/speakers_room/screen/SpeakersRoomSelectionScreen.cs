@@ -111,10 +111,10 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
         _view.createPanel.isCreating = false;
         if (string.IsNullOrEmpty(reply.error))
         {
+            // Nothing is shown, and the panel stays with its entries for another press.
             if (reply.room is not { } room)
             {
                 Logg.LogError("Error creating room: data.room == null");
-                BackendConnection.ShowRequestFailure("");
                 return;
             }
             OpenOwnRoom(room);
@@ -123,10 +123,7 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
         Logg.LogWarning("Error creating room: " + reply.error);
         if (reply.error == RoomExists)
             TakeOwnRoom();
-        // Moderation says what it turned down; any other refusal shows nothing, and the panel stays with its entries.
-        else if (
-            reply.error is BackendResponseErrors.moderationNameError or BackendResponseErrors.moderationDescriptionError
-        )
+        else
             SpeakersRoomIconUpload.TellRefusal(reply.error);
     }
 
