@@ -175,9 +175,35 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         Advance(1);
 
         Assert.Equal(before, Stats.money.value);
-        Assert.Equal([reward], Stats.league.rewards!);
+        // The record fetched again holds the prize as the backend does.
+        Assert.Equal(
+            [(1, reward.lastPlace)],
+            Stats.league.rewards!.Select(back => (back.prevLeagueId, back.lastPlace))
+        );
         Assert.Null(Shown);
         Assert.Equal(1, Waiting);
+    }
+
+    [Fact]
+    public void A_claim_whose_answer_was_lost_fetches_the_league_again_and_shows_the_prize_as_given()
+    {
+        var before = Stats.money.value;
+        var reward = EndTour(100_000);
+        var coins = (ulong)reward.prizes!.products!.Sum(product => (long)product.count);
+        // The backend gives the prize, and only its answer is lost.
+        Backend.Order("garble api/league/givePrizes truncate");
+        ExpectError("Json parsing error");
+        Open(reward);
+
+        Press("take");
+        Settle();
+        Advance(3);
+        Settle();
+
+        Assert.Equal(0, Waiting);
+        Assert.Empty(Stats.league.rewards!);
+        Assert.Equal(before + coins, Stats.money.value);
+        Assert.Null(Shown);
     }
 
     [Fact]
@@ -197,6 +223,9 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         );
         Backend.Order("refuse api/league/givePrizes");
         ExpectError("api/league/givePrizes");
+        // The record is not fetched again either, so the list stays as the refusal left it.
+        Backend.Order("refuse api/league/getInfo");
+        ExpectError("api/league/getInfo");
 
         Press("take");
         Settle();

@@ -8,7 +8,7 @@ public sealed record LeagueRewardParameter(Reward reward, bool isAutoShow, Actio
 
 /// <summary>
 /// The result of one ended tour whose prize waits. Its button credits the prize at once and tells the backend; a
-/// refusal takes the prize back, so that it waits again.
+/// failure takes the prize back, so that it waits again, until the league's record, fetched anew, says otherwise.
 /// </summary>
 [DialogResource("LeagueRewardsDlg", typeof(LeagueRewardDialogView))]
 public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialogView, LeagueRewardParameter>
@@ -83,6 +83,9 @@ public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialo
                     rewards.Insert(Math.Min(index, rewards.Count), taken);
                 league.CheckRewardsChanged();
                 _view.StopGiving();
+                // The backend may have given the prize all the same, its answer lost, or another device claimed it:
+                // the record it holds tells which prizes still wait.
+                player.UpdateLeagueStatus();
             }
         );
         SendPopupButtonClick(GetRewardPlace, $"{GetContentKey()}_{_customStatRef}");
