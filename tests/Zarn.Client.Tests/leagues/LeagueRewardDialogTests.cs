@@ -161,6 +161,20 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
     }
 
     [Fact]
+    public void An_effect_among_the_prizes_is_previewed_when_pressed()
+    {
+        var reward = EndTour(0);
+        reward.prizes!.effects = new() { roomEnterEffects = [new() { effectId = 3 }] };
+        // The preview plays the effect on the player's seat.
+        Config.Object.AddComponent<RoomState>();
+        Open(reward);
+
+        Press("effect");
+        Advance(1);
+        Assert.Equal(3, _manager.visibleDialogs.OfType<PreviewEffectDialog>().Single().GetEffectId());
+    }
+
+    [Fact]
     public void A_refused_claim_takes_the_coins_back_puts_the_prize_back_and_closes()
     {
         var before = Stats.money.value;

@@ -10,7 +10,7 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
 
     private readonly List<ProductRewardSlot> _productSlots = [];
     private readonly List<PrizeIcon> _prizeIcons = [];
-    private readonly List<(PrizeIcon Cell, EffectItem Effect)> _effectCells = [];
+    private readonly List<LeagueRewardEffect> _effectCells = [];
     private readonly RemoteRawImage _cup = new();
     private DialogFrame _frame = null!;
     private Emoji _cupStandIn = null!;
@@ -138,15 +138,8 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
         var catalogue = GameConfig.instance.effects;
         foreach (var effect in effects?.allEffects ?? [])
         {
-            var cell = _effects.Add(new PrizeIcon());
-            _effectCells.Add((cell, effect));
-            cell.Initialize(
-                catalogue?.GetEffectName(effect) ?? "",
-                catalogue?.GetEffectImgUrl(effect) ?? "",
-                "",
-                "",
-                catalogue?.GetEffectRarity(effect) ?? 0
-            );
+            effect.rarity = catalogue?.GetEffectRarity(effect) ?? effect.rarity;
+            _effects.Add(Keep(_effectCells, new LeagueRewardEffect())).Initialize(effect);
         }
         _effects.SetActive(_effectCells.Count > 0);
     }
@@ -221,7 +214,7 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
         Advertising.instance.ShowInterstitial(AdPointType.interstitialReward);
         _okButton.Interactable = false;
         // Effects fly only where the options describe them.
-        var effects = GameConfig.instance.effects is null ? [] : _effectCells.Select(cell => cell.Cell);
+        var effects = GameConfig.instance.effects is null ? [] : _effectCells.Where(cell => cell.effect is not null);
         _flight = LeaguePrizes.Fly(_productSlots, [.. effects, .. _prizeIcons], OnAnimationCompleted);
     }
 
