@@ -4,8 +4,8 @@ namespace Lib.Net;
 
 /// <summary>
 /// The results of the matches that this game hosted, kept until the backend has them. A result is written down as its
-/// match ends, so that one whose report failed goes again a few seconds later, and one still on its way when the game
-/// closed goes again at the next start: the player was shown her win, and the backend would otherwise book the match
+/// match ends, so that one whose report did not reach the backend goes again a few seconds later, and one still on its
+/// way when the game closed goes again at the next start (one that the backend refused is dropped): the player was shown her win, and the backend would otherwise book the match
 /// as lost once its host fell silent.
 /// </summary>
 internal sealed class MatchResultsOutbox(ServerBackendConnection connection)
@@ -59,11 +59,20 @@ internal sealed class MatchResultsOutbox(ServerBackendConnection connection)
         unsent.isSending = true;
         connection.SendMiniGameResult(
             new(unsent.type!, unsent.sessionId!, unsent.guidPass!, unsent.result),
-            success =>
+            delivery =>
             {
                 unsent.isSending = false;
-                if (success)
+                if (delivery == ResultDelivery.Taken)
                 {
+                    Forget(unsent);
+                    return;
+                }
+                // A refusal, as of a result that the backend has booked already, would only come again.
+                if (delivery == ResultDelivery.Refused)
+                {
+                    Logg.LogError(
+                        $"[LocalEnterPoint] Could not send results of the session {unsent.sessionId} to the backend"
+                    );
                     Forget(unsent);
                     return;
                 }

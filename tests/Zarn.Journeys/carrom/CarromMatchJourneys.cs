@@ -78,20 +78,35 @@ public sealed class CarromMatchJourneys
     }
 
     // She was shown her win, so the result the game hosted goes again until the backend has it, over a restart too,
-    // and the prize is paid once.
+    // and the prize is paid once. One that the backend refuses, as one that it has booked already, goes only once.
     [Theory]
-    [InlineData("refused")]
+    [InlineData("unreached")]
     [InlineData("slow, and the game closed")]
-    public async Task A_won_match_whose_result_does_not_get_through_at_once_is_paid_once_all_the_same(string report)
+    [InlineData("refused as booked")]
+    public async Task A_won_matchs_result_goes_again_until_the_backend_has_it_unless_it_refuses_it(string report)
     {
-        var fault = report == "refused" ? "refuse api/games_meta/finish 2" : "delay api/games_meta/finish 60";
+        var fault = report switch
+        {
+            "unreached" => "refuse api/games_meta/finish 2 503",
+            "refused as booked" => "refuse api/games_meta/finish 1 400 already_settled",
+            _ => "delay api/games_meta/finish 60",
+        };
         await using var sam = await InMatch(fault);
         sam.ExpectError("Could not send results of the session");
         sam.ExpectError("api/games_meta/finish");
         await sam.PlaysCarromToTheEnd();
         await sam.Sees("Victory!");
         await sam.Reads("#bet-result", "+1000");
-        if (report != "refused")
+        if (report == "refused as booked")
+        {
+            await sam.Skip(600);
+            await sam.Restart();
+            await sam.GetPastStartUp();
+            await sam.Skip(15);
+            Assert.Equal(1, sam.Backend.CallsTo("api/games_meta/finish"));
+            return;
+        }
+        if (report != "unreached")
         {
             Assert.StartsWith("1000 tokens", await sam.Order("tokens me"));
             await sam.Restart();

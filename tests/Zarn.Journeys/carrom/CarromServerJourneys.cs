@@ -91,16 +91,23 @@ public sealed class CarromServerJourneys
         await sam.Reads("#places > #row[1] > #points", "1 000");
     }
 
-    // Both saw how the match ended, so the server sends its result again until the backend has it.
-    [Fact]
-    public async Task A_result_that_the_backend_refuses_at_first_is_sent_again_and_the_winner_paid_once()
+    // Both saw how the match ended, so the server sends its result again until the backend has it, unless the backend
+    // refuses it, as one that it has booked already.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_result_that_does_not_reach_the_backend_at_first_is_sent_again_and_a_refused_one_is_not(
+        bool isRefused
+    )
     {
         var (first, second) = await MeetOnTheServer();
         await using var sam = first;
         await using var mia = second;
         await sam.IsShown<CarromScreen>();
         await mia.IsShown<CarromScreen>();
-        await sam.Order("refuse api/games_meta/finish 2");
+        await sam.Order(
+            isRefused ? "refuse api/games_meta/finish 1 400 already_settled" : "refuse api/games_meta/finish 2 503"
+        );
         sam.ExpectError("Could not send results for session");
         sam.ExpectError("api/games_meta/finish");
 
@@ -108,9 +115,12 @@ public sealed class CarromServerJourneys
         await mia.Click("Leave");
         await sam.Sees("Victory!");
         await sam.Skip(15);
-        Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
+        if (!isRefused)
+            Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
         await sam.Skip(120);
-        Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
+        if (!isRefused)
+            Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
+        Assert.Equal(isRefused ? 1 : 3, sam.Backend.CallsTo("api/games_meta/finish"));
     }
 
     [Theory]

@@ -290,9 +290,12 @@ public sealed class DedicatedServerTests : RealtimeTest
     }
 
     [Fact]
-    public void The_backend_settles_a_match_once_and_only_for_its_host()
+    public void The_backend_settles_a_match_once_and_only_for_its_host_and_only_what_did_not_reach_it_may_go_again()
     {
         ExpectError("Code: 400");
+        ExpectError("Code: 503");
+        ExpectError("Failed to parse json");
+        ExpectError("Null response");
         StartServer();
         var session = Order()[0];
         var pass = _backend.Run(world => world.Feature<Matches>().Find(session.sessionGuid!).Pass);
@@ -304,15 +307,17 @@ public sealed class DedicatedServerTests : RealtimeTest
         var connection = new ServerBackendConnection(verboseLogging: true);
         connection.SetBaseUrl(_backend.Url);
 
-        bool Finish(string guidPass, List<MiniGamePlayerResult> result)
+        ResultDelivery Finish(string guidPass, List<MiniGamePlayerResult> result, string? fault = null)
         {
-            bool? success = null;
+            if (fault is not null)
+                _backend.Order(fault);
+            ResultDelivery? delivery = null;
             connection.SendMiniGameResult(
                 new("carrom", session.sessionGuid!, guidPass, result),
-                answer => success = answer
+                answer => delivery = answer
             );
-            RunUntil(() => success != null);
-            return success!.Value;
+            RunUntil(() => delivery != null);
+            return delivery!.Value;
         }
 
         Assert.Null(session.serverData.guidPass);
@@ -323,13 +328,25 @@ public sealed class DedicatedServerTests : RealtimeTest
             isWin = !result.isWin,
         });
         Assert.Equal(
-            [false, false, true, true, false],
+            [
+                ResultDelivery.Refused,
+                ResultDelivery.Refused,
+                ResultDelivery.Unreached,
+                ResultDelivery.Unreached,
+                ResultDelivery.Taken,
+                ResultDelivery.Taken,
+                ResultDelivery.Unreached,
+                ResultDelivery.Refused,
+            ],
             new[]
             {
                 Finish($"{Guid.NewGuid()}", results),
                 Finish(pass, results[..1]),
+                Finish(pass, results, "refuse api/games_meta/finish 1 503"),
+                Finish(pass, results, "garble api/games_meta/finish truncate"),
                 Finish(pass, results),
                 Finish(pass, results),
+                Finish(pass, results, "garble api/games_meta/finish cut"),
                 Finish(pass, [.. other]),
             }
         );

@@ -50,14 +50,35 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
             (reply, _) => onDone(Succeeded(reply), reply)
         );
 
-    public void SendMiniGameResult(MiniGameFinishedRequest request, Action<bool> onDone) =>
-        Request<MiniGameFinishedResponse>("api/games_meta/finish", request, (reply, _) => onDone(Succeeded(reply)));
+    /// <summary>
+    /// Reports a finished match. A result that did not get through is <see cref="ResultDelivery.Refused"/> when the
+    /// backend refused it, as one that it has booked already, for good; else it may be sent again.
+    /// </summary>
+    public void SendMiniGameResult(MiniGameFinishedRequest request, Action<ResultDelivery> onDone) =>
+        Request<MiniGameFinishedResponse>(
+            "api/games_meta/finish",
+            request,
+            (reply, _, isRefusal) =>
+                onDone(
+                    Succeeded(reply) ? ResultDelivery.Taken
+                    : isRefusal ? ResultDelivery.Refused
+                    : ResultDelivery.Unreached
+                )
+        );
 
     public void SendMiniGameActionStats(MiniGameActionRequest request, Action<bool> onDone) =>
         Request<MiniGameFinishedResponse>("api/games_meta/gameAction", request, (reply, _) => onDone(Succeeded(reply)));
 
     /// <param name="onDone">Gets the reply or an error text, never both.</param>
     public void Request<T>(string path, object request, Action<T?, string?> onDone)
+        where T : class => Request<T>(path, request, (reply, error, _) => onDone(reply, error));
+
+    /// <param name="onDone">
+    /// Also gets whether the backend refused the call: it answered with a status of refusal (4xx but for a time out
+    /// or a request to wait), or with a reply that could be read. No answer, a failing backend (5xx) and a reply that
+    /// cannot be read are no refusal.
+    /// </param>
+    private void Request<T>(string path, object request, Action<T?, string?, bool> onDone)
         where T : class
     {
         var url = _backendUrl + path;
@@ -68,10 +89,13 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
             answer =>
             {
                 var (reply, error) = Read<T>(url, answer);
-                onDone(reply, error);
+                onDone(reply, error, IsRefusal(answer.Status) || reply is not null);
             }
         );
     }
+
+    // A backend that asks for time, or had no time, has not refused.
+    private static bool IsRefusal(int? status) => status is >= 400 and < 500 and not (408 or 429);
 
     private static bool Succeeded<T>(ServerResponse<T>? reply)
         where T : MiniGameResultResponse => reply?.response?.success ?? false;
@@ -142,4 +166,16 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
 
     /// <summary>A reply's status and body, or no status and why nothing came.</summary>
     private sealed record Answer(int? Status, string Text);
+}
+
+/// <summary>How the report of a match's result ended.</summary>
+public enum ResultDelivery
+{
+    Taken,
+
+    /// <summary>The backend will not take it: sending it again would only be refused again.</summary>
+    Refused,
+
+    /// <summary>It may not have reached the backend, or its answer was lost: it can go again.</summary>
+    Unreached,
 }

@@ -52,8 +52,9 @@ public sealed class ServerPresence
     }
 
     /// <summary>
-    /// The players saw how their match ended, so its result is sent again until the backend has it: after 3 s, then
-    /// after twice as long each time up to a minute, for an hour.
+    /// The players saw how their match ended, so a result that did not reach the backend is sent again until it has
+    /// it: after 3 s, then after twice as long each time up to a minute, for an hour. One that the backend refused, as
+    /// it does one that it has booked already, is not.
     /// </summary>
     public void SendGameFinish(ServerGameContainer container) =>
         SendGameFinish(new(container), FirstRetrySeconds, RealtimeHost.Current.Seconds);
@@ -61,12 +62,15 @@ public sealed class ServerPresence
     private void SendGameFinish(MiniGameFinishedRequest request, double retry, double since) =>
         _backendConnection.SendMiniGameResult(
             request,
-            success =>
+            delivery =>
             {
-                if (success)
+                if (delivery == ResultDelivery.Taken)
                     return;
                 NetLog.Error($"[ServerPresence] Could not send results for session {request.sessionId} to the backend");
-                if (RealtimeHost.Current.Seconds - since < SecondsResultsAreSent)
+                if (
+                    delivery == ResultDelivery.Unreached
+                    && RealtimeHost.Current.Seconds - since < SecondsResultsAreSent
+                )
                     RealtimeHost.Current.After(
                         retry,
                         () => SendGameFinish(request, Math.Min(retry * 2, LongestRetrySeconds), since)
