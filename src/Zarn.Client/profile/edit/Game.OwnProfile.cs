@@ -5,15 +5,8 @@ namespace Zarn;
 public sealed partial class Game
 {
     /// <summary>Fetches the local player's profile again, for the store and for the seat.</summary>
-    public IEnumerator ReloadOwnProfile(ProgressState state)
-    {
-        var user = state.SubProgressWithResult<JObject>(1);
-        yield return backendConnection.SendServerRequestAsync(user, new MeGetRequest());
-        if (user.isFailed)
-            yield break;
-        playerStats.Load(user.result);
-        roomState.UpdateUserProfile();
-    }
+    public IEnumerator ReloadOwnProfile(ProgressState state) =>
+        LoadOwnProfile(state, backendConnection, playerStats, signedIn: null, () => roomState.UpdateUserProfile());
 
     /// <summary>
     /// After an answer that came but cannot be read, which its feature took for a failure: the backend may have done
@@ -46,9 +39,21 @@ public sealed partial class Game
     )
     {
         yield return null;
+        yield return LoadOwnProfile(state, connection, player, signedIn, onLoaded);
+    }
+
+    /// <summary>Fetches the player's own document and loads it, unless the fetch fails or she has logged out since.</summary>
+    private static IEnumerator LoadOwnProfile(
+        ProgressState state,
+        BackendConnection connection,
+        PlayerStats player,
+        Func<bool>? signedIn,
+        Action? onLoaded
+    )
+    {
         var user = state.SubProgressWithResult<JObject>(1);
         yield return connection.SendServerRequestAsync(user, new MeGetRequest());
-        if (user.isFailed || !signedIn())
+        if (user.isFailed || signedIn?.Invoke() == false)
             yield break;
         player.Load(user.result);
         onLoaded?.Invoke();
