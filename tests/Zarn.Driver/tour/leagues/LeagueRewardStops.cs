@@ -31,6 +31,7 @@ public sealed class LeagueRewardStops : TourStops
                                     new() { productId = ProductType.Kick, count = 3 },
                                 ],
                                 newGifts = [6],
+                                effects = new() { roomEnterEffects = [new() { effectId = 1 }] },
                             },
                         },
                         isAutoShow: true
