@@ -86,6 +86,29 @@ public sealed class TutorialJourneys
         await sam.Key("Enter");
     }
 
+    // The age dialog that takes over from the name dialog waits for the player's own age before it judges one.
+    [Theory]
+    [InlineData("#save")]
+    [InlineData("Enter")]
+    public async Task The_age_asked_after_the_name_is_judged_only_once_it_is_given(string saving)
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_5);
+        await sam.Fill("#name", "Zed");
+        if (saving == "Enter")
+            await sam.Key("Enter");
+        else
+            await sam.Click(saving);
+        await sam.IsShown<ChangeAgeDialog>();
+        await sam.Skip(1);
+        Assert.Equal(0, await sam.Count("You can not set an age less than 4 years"));
+        Assert.Equal("500 541", await sam.Order("tutorial me"));
+        await sam.Type("3");
+        await sam.Key("Enter");
+        await sam.Sees("You can not set an age less than 4 years");
+        Assert.False(await sam.CanClick("#save"));
+        Assert.Equal("500 541 542", await sam.Order("tutorial me"));
+    }
+
     [Fact]
     public async Task Quitting_midway_resumes_at_the_stored_step_and_a_lost_connection_does_not_stall_it()
     {

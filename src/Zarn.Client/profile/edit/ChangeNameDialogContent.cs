@@ -13,10 +13,12 @@ public sealed class ChangeNameDialogContent : ADialogContent
     private string _name = "";
     private bool _isAccepted;
     private bool _isSaving;
+    private bool _isTaken;
 
     public override void Initialize(ADialogContentParams? parameters)
     {
         (_nameInput.Limit, _nameInput.LimitsCharacters) = (SettingsRules.NameLength, true);
+        _nameInput.EditBegan += () => _isTaken = true;
         _nameInput.EditEnded += OnEditEnded;
         _nameInput.Changed += text => _saveButton.Interactable = IsAcceptable(text);
         _saveButton.Interactable = false;
@@ -47,7 +49,9 @@ public sealed class ChangeNameDialogContent : ADialogContent
     private IEnumerator OfferCurrentName()
     {
         yield return Wait.Seconds(animationDelay);
-        if (_nameInput.IsFocused)
+        // A player who took the field first keeps what she typed, and the keyboard stays where she put it since:
+        // after a quick save it belongs to the dialog that comes next.
+        if (_isTaken)
             yield break;
         _nameInput.SetTextWithoutNotify(_name);
         _nameInput.Focus();
