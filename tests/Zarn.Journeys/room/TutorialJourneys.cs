@@ -11,6 +11,7 @@ public sealed class TutorialJourneys
     {
         await using var sam = await Player.New();
         await sam.Sees("Welcome to the table!");
+        Assert.Equal(0, await sam.Count("#waiting"));
         await sam.Key("Escape");
         await sam.Click("#next");
         await sam.Sees("#zarn");

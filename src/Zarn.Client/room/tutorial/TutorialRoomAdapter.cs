@@ -181,7 +181,7 @@ public sealed partial class TutorialRoomAdapter(
         HideWaitingIcon();
     }
 
-    public void HideWaitingIcon() => _centralZone.waitingIcon.isVisible = false;
+    public void HideWaitingIcon() => _centralZone.waitingIcon.HideAtOnce();
 
     private void ShowPanel(int number, string caption, string description) =>
         _tutorial.Setup(number, caption, description, null, null);

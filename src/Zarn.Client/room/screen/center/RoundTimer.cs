@@ -28,6 +28,14 @@ public abstract class FadingWidget : Component
         StartRoutine(DeactivateLater());
     }
 
+    /// <summary>Gone in this frame, with no fade.</summary>
+    protected void DisappearAtOnce()
+    {
+        StopAllRoutines();
+        _animator.SetBool(Visible, false, instantly: true);
+        Object.SetActive(false);
+    }
+
     private IEnumerator DeactivateLater()
     {
         yield return Wait.Seconds(1);
@@ -49,6 +57,9 @@ public sealed class WaitingIcon : FadingWidget
                 Disappear();
         }
     }
+
+    /// <summary>For a table that never waits, where even the dots' fading would be too much.</summary>
+    public void HideAtOnce() => DisappearAtOnce();
 
     protected override SceneObject Build() => Fading(Theme.Pill(Dot(0), Dot(1), Dot(2)).Pad(18, 0).Named("waiting"));
 
