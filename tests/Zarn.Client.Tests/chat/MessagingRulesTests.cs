@@ -14,8 +14,6 @@ public sealed class MessagingRulesTests : ConnectedTest
     [InlineData("1", "5 6", "5 6")]
     public void A_refresh_adds_each_message_once(string heldTimes, string pageTimes, string newTimes)
     {
-        static List<Message> At(string times) =>
-            [.. times.Split(' ').Select(time => new Message { time = ulong.Parse(time) })];
         Assert.Equal(
             newTimes,
             string.Join(
@@ -24,6 +22,48 @@ public sealed class MessagingRulesTests : ConnectedTest
             )
         );
     }
+
+    // What came while a first page was on its way is held already, and the page may hold it too.
+    [Theory]
+    [InlineData("3", "1 2 3", "1 2")]
+    [InlineData("3 3", "1 3", "1")]
+    [InlineData("4", "1 2", "1 2")]
+    [InlineData("", "1 2", "1 2")]
+    public void A_first_page_leaves_out_what_is_held(string heldTimes, string pageTimes, string historyTimes) =>
+        Assert.Equal(
+            historyTimes,
+            string.Join(' ', PersonalDialogScreen.WithoutHeld(At(pageTimes), At(heldTimes)).Select(m => m.time))
+        );
+
+    // "L" marks the player's own message sent after the one being placed, whose answer came first.
+    [Theory]
+    [InlineData("1 2 3", 2, 2)]
+    [InlineData("1 5", 3, 1)]
+    [InlineData("1 3L 3", 3, 1)]
+    [InlineData("1 3 3L 7", 3, 2)]
+    [InlineData("1 4L 2", 3, 1)]
+    [InlineData("", 3, 0)]
+    public void A_sent_message_goes_by_its_time_and_before_what_was_sent_after_it(string held, int time, int place)
+    {
+        var marks = held.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var messages = At(string.Join(' ', marks.Select(mark => mark.TrimEnd('L'))));
+        var later = marks.Select((mark, index) => (mark, index)).Where(m => m.mark.EndsWith('L')).ToList();
+        Assert.Equal(
+            place,
+            PersonalDialogScreen.PlaceOf(
+                messages,
+                new() { time = (ulong)time },
+                message => later.Exists(m => messages[m.index] == message)
+            )
+        );
+    }
+
+    private static List<Message> At(string times) =>
+        [
+            .. times
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(time => new Message { time = ulong.Parse(time) }),
+        ];
 
     [Theory]
     [InlineData("https://example.com/a", "https://example.com/a", false)]

@@ -126,6 +126,67 @@ public sealed class PrivateMessageJourneys
         Assert.Equal(["Still there?", "Yes"], await Texts(sam));
     }
 
+    // The first page comes late: what arrived and what the player sent meanwhile stay below it, once, and on reopening.
+    [Fact]
+    public async Task Messages_pushed_or_sent_while_the_first_page_is_late_stay_below_it()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("history bot me 3");
+        await sam.Skip(15);
+        await sam.Click("#messages");
+        await sam.Order("late api/messenger/read_messages 6");
+        await sam.Click("#conversation");
+        await sam.Skip(1);
+        await sam.Order("write bot me Pushed during load");
+        await Say(sam, "Sent during load");
+        await sam.Skip(1);
+        Assert.Equal(["Pushed during load", "Sent during load"], await Texts(sam));
+        await sam.Skip(10);
+        var shown = await Texts(sam);
+        // The bot may have answered by now, below them.
+        Assert.Equal(["Message 1.", "Message 2.", "Message 3.", "Pushed during load", "Sent during load"], shown[..5]);
+        await sam.Click("#back", "#conversation");
+        await sam.Sees("#history > Message 1.");
+        Assert.Equal(shown, await Texts(sam));
+    }
+
+    // The server read the page after it had stored the message, and answered the page first.
+    [Fact]
+    public async Task A_message_that_the_late_first_page_brings_is_not_doubled_by_its_own_answer()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("history bot me 3");
+        await sam.Skip(15);
+        await sam.Click("#messages");
+        await sam.Order("delay api/messenger/read_messages 3");
+        await sam.Order("late api/messenger/send_message 6");
+        await sam.Click("#conversation");
+        await Say(sam, "Sent during load");
+        await sam.Skip(10);
+        var shown = await Texts(sam);
+        Assert.Equal(["Message 1.", "Message 2.", "Message 3.", "Sent during load"], shown[..4]);
+        Assert.Single(shown, "Sent during load");
+        await sam.Click("#back", "#conversation");
+        await sam.Sees("#history > Message 1.");
+        Assert.Equal(shown, await Texts(sam));
+    }
+
+    // Answers that come back out of order leave the player's messages in the order in which she sent them.
+    [Fact]
+    public async Task Own_messages_keep_their_order_when_their_answers_cross()
+    {
+        await using var sam = await InConversation();
+        await sam.Order("late api/messenger/send_message 5");
+        await Say(sam, "One late");
+        await Say(sam, "Two");
+        await sam.Skip(10);
+        var shown = await Texts(sam);
+        Assert.Equal(["Hi!", "One late", "Two"], shown[..3]);
+        await sam.Click("#back", "#messages", "#conversation");
+        await sam.Sees("#history > Two");
+        Assert.Equal(shown, await Texts(sam));
+    }
+
     // A reply that cannot be read, or that holds neither the message nor a refusal, is a failed send.
     [Theory]
     [InlineData("garble api/messenger/send_message empty", "Response is empty")]

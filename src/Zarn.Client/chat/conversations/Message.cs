@@ -32,6 +32,11 @@ public sealed class Message : ReadOnlyProvider<MessageReadOnly>
 
     [JsonIgnore]
     public bool hasPreview => !string.IsNullOrEmpty(attachment?.image?.urlPreview);
+
+    /// <summary>Whether both are the same stored message: the server gives messages no id of their own.</summary>
+    public bool IsSameAs(Message other) =>
+        (time, direction, msg, stickerId, type, attachment?.image?.urlFull)
+        == (other.time, other.direction, other.msg, other.stickerId, other.type, other.attachment?.image?.urlFull);
 }
 
 /// <summary>The view of a <see cref="Message"/>.</summary>
@@ -72,6 +77,13 @@ public sealed class PersonalDialogData : ReadOnlyProvider<PersonalDialogDataRead
 {
     public ulong userId;
     public List<Message> messages = [];
+
+    /// <summary>
+    /// The conversation's newest page has not come yet: it holds only what arrived or was sent since it was opened,
+    /// and its next opening loads the history again.
+    /// </summary>
+    [JsonIgnore]
+    public bool awaitsHistory;
 }
 
 /// <summary>The view of a <see cref="PersonalDialogData"/>.</summary>

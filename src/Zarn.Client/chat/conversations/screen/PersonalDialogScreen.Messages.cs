@@ -9,10 +9,17 @@ public sealed partial class PersonalDialogScreen
     private bool _isMessagesLoaded;
     private int _nonCachedMessagesOffset;
 
-    // A conversation enters the cache only with its history, so that a failed first load is tried again.
-    private PersonalDialogData? _cachedDialog => stats.dialogs.Find(userId);
+    // The cache's entry from the opening on, so that what arrives or is sent while the history loads is kept; with
+    // caching off, a detached one.
+    private PersonalDialogData _cachedDialog = new();
 
-    private int heldCount => _isNeedCachedMessages ? _cachedDialog?.messages.Count ?? 0 : _nonCachedMessagesOffset;
+    // Sends are numbered as they go, so that answers that cross still leave the messages in the order they were sent.
+    private long _sendCount;
+    private readonly List<long> _sendsUnderWay = [];
+    private readonly List<(long number, Message message)> _placedSends = [];
+    private int _pagesTaken;
+
+    private int heldCount => _isNeedCachedMessages ? _cachedDialog.messages.Count : _nonCachedMessagesOffset;
 
     /// <summary>The messages of the newest page that are not held yet. Several can share one second.</summary>
     public static List<Message> NewerThanHeld(List<Message> page, List<Message> held)
@@ -28,6 +35,28 @@ public sealed partial class PersonalDialogScreen
         return page[(first + known)..];
     }
 
+    /// <summary>The messages of a page without those held already, such as one that came while the page was on its way.</summary>
+    public static List<Message> WithoutHeld(List<Message> page, List<Message> held)
+    {
+        List<Message> rest = [.. page];
+        foreach (var message in held)
+            if (rest.FindLastIndex(message.IsSameAs) is >= 0 and var index)
+                rest.RemoveAt(index);
+        return rest;
+    }
+
+    /// <summary>
+    /// Where a message that the server has stored goes among the held ones: after those of its second and before,
+    /// but before the player's own that were sent after it and whose answers came first.
+    /// </summary>
+    public static int PlaceOf(List<Message> held, Message sent, Func<Message, bool> isSentLater)
+    {
+        var place = held.Count;
+        while (place > 0 && held[place - 1].time > sent.time)
+            place--;
+        return held.FindIndex(message => isSentLater(message)) is >= 0 and var later ? Math.Min(place, later) : place;
+    }
+
     public void LoadAdditionMessages()
     {
         if (_messagesLoadingTask is { state: AsyncTask.State.Processing })
@@ -39,13 +68,15 @@ public sealed partial class PersonalDialogScreen
     public IEnumerator LoadMessages(ProgressState state, bool topReached)
     {
         var held = heldCount;
+        // What came while an earlier first load was on its way is held, but is not yet the history.
+        var isFirstLoad = held == 0 || !_isMessagesLoaded;
         var reply = state.SeparateSubProgressWithResult<PersonalDialogListResponse>(1);
         yield return _game.backendConnection.SendServerRequestAsync(
             reply,
-            new PersonalDialogListRequest { interlocutorId = userId, offset = topReached ? held : 0 }
+            new PersonalDialogListRequest { interlocutorId = userId, offset = topReached && !isFirstLoad ? held : 0 }
         );
         if (reply is { isSuccess: true, result.result: { } page })
-            ShowPage(page, isFirstLoad: held == 0, topReached);
+            ShowPage(page, isFirstLoad, topReached);
         state.Complete();
     }
 
@@ -80,6 +111,9 @@ public sealed partial class PersonalDialogScreen
     public IEnumerator SendMessageInDialog(string msg, int stickerId, FileZarn? image)
     {
         var receiver = _baseProfile;
+        var number = ++_sendCount;
+        var pagesBefore = _pagesTaken;
+        _sendsUnderWay.Add(number);
         _view.HideDialogsStub();
         var row =
             image != null
@@ -103,28 +137,61 @@ public sealed partial class PersonalDialogScreen
             image
         );
 
+        _sendsUnderWay.Remove(number);
         var isStillOpen = _view.IsAlive && userId == receiver.userId;
         if (reply is not { isSuccess: true, result.result: { } sent })
         {
             ReportUnsent(reply);
             if (isStillOpen)
                 _view.MarkIncorrectMessage(row, isImage: image != null);
+            ForgetPlacedSends();
             yield break;
         }
         _game.adsIntervalShowingController.IncrementCounterVal(
             SettingsStoreKeys.interstitialPrivateMessagesSentCount,
             AdPointType.interstitialPrivateChatMessageSent
         );
-        if (stats.dialogs.ContainsDialogById(receiver.userId))
-            stats.dialogs.AddMessagesInDialogById(receiver.userId, [sent], atStart: false);
+        var isShownAlready = pagesBefore != _pagesTaken && IsBroughtByPage(receiver.userId, sent);
+        if (!isShownAlready)
+            CacheSent(receiver.userId, sent, number);
+        ForgetPlacedSends();
         if (messages.isSocketMode)
             messages.AddPersonalMessage(sent, receiver);
         if (!isStillOpen)
             yield break;
+        if (isShownAlready)
+        {
+            _view.RemoveSentRow(row, isImage: image != null);
+            yield break;
+        }
         CountUncachedMessage();
         if (image != null)
             _view.AddNewMessage([sent]);
     }
+
+    // A page that the server read after it had stored the message, and that was answered first, holds it already.
+    private bool IsBroughtByPage(ulong receiverId, Message sent) =>
+        stats.dialogs.Find(receiverId) is { } cached
+        && cached.messages.Exists(held =>
+            held.IsSameAs(sent) && !_placedSends.Exists(placed => placed.message == held)
+        );
+
+    private void CacheSent(ulong receiverId, Message sent, long number)
+    {
+        if (stats.dialogs.Find(receiverId) is not { } cached)
+            return;
+        var place = PlaceOf(
+            cached.messages,
+            sent,
+            held => _placedSends.Exists(placed => placed.number > number && placed.message == held)
+        );
+        cached.messages.Insert(place, sent);
+        _placedSends.Add((number, sent));
+    }
+
+    // Only a send still under way can be placed before one that was sent after it.
+    private void ForgetPlacedSends() =>
+        _placedSends.RemoveAll(placed => _sendsUnderWay.Count == 0 || placed.number < _sendsUnderWay.Min());
 
     public IEnumerator ClearStory()
     {
@@ -142,11 +209,16 @@ public sealed partial class PersonalDialogScreen
             Back();
     }
 
+    // A conversation whose first load failed is loaded again at its next opening, with what has come meanwhile.
     private void ShowCachedMessages()
     {
-        _isMessagesLoaded = _cachedDialog != null;
-        _view.SetMessages(_cachedDialog?.messages ?? []);
-        if (_cachedDialog is { messages.Count: 0 })
+        var cached = stats.dialogs.Find(userId);
+        _isMessagesLoaded = cached is { awaitsHistory: false };
+        _cachedDialog = cached ?? new() { userId = userId, awaitsHistory = true };
+        if (cached is null && _isNeedCachedMessages)
+            stats.dialogs.list.Add(_cachedDialog);
+        _view.SetMessages(_cachedDialog.messages);
+        if (cached is { awaitsHistory: false, messages.Count: 0 })
             _view.ShowDialogsStub();
         else
             _view.HideDialogsStub();
@@ -157,10 +229,14 @@ public sealed partial class PersonalDialogScreen
         _view.HideDialogsStub();
         if (isFirstLoad)
         {
+            _pagesTaken++;
             _isMessagesLoaded = true;
-            CacheDialog(page, atStart: true);
-            _view.SetMessages(page);
-            if (page.Count == 0)
+            _cachedDialog.awaitsHistory = false;
+            // The rows of what came while it loaded, and of the sends under way, stay below the history.
+            var history = WithoutHeld(page, _cachedDialog.messages);
+            CacheDialog(history, atStart: true);
+            _view.SetHistory(history);
+            if (_view.isEmpty)
                 _view.ShowDialogsStub();
         }
         else if (topReached)
@@ -173,6 +249,7 @@ public sealed partial class PersonalDialogScreen
             && NewerThanHeld(page, cached.messages) is { Count: > 0 } newer
         )
         {
+            _pagesTaken++;
             CacheDialog(newer, atStart: false);
             _view.AddNewMessage(newer);
         }
@@ -181,7 +258,7 @@ public sealed partial class PersonalDialogScreen
     /// <summary>Older pages are counted from the newest message, so each new one moves them.</summary>
     private void CountUncachedMessage()
     {
-        if (_isMessagesLoaded && !_isNeedCachedMessages)
+        if (!_isNeedCachedMessages)
             _nonCachedMessagesOffset++;
     }
 

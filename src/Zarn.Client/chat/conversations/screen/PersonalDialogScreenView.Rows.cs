@@ -26,6 +26,29 @@ public sealed partial class PersonalDialogScreenView
         _chatScroller.ScrollToBottom(0);
     }
 
+    public bool isEmpty => _chatScroller.messagesCount == 0;
+
+    /// <summary>Shows the conversation's history above the rows of what came while it loaded, and the end of it all.</summary>
+    public void SetHistory(List<Message> messages)
+    {
+        if (isEmpty)
+        {
+            SetMessages(messages);
+            return;
+        }
+        AddUploadedMessages(messages);
+        _chatScroller.ScrollToBottom(0);
+    }
+
+    /// <summary>Takes away the row of a sent message that the history has brought already.</summary>
+    public void RemoveSentRow(ChatMessageDataBase? row, bool isImage)
+    {
+        if (isImage)
+            _chatScroller.DeleteAllMessagesOfType(PersonalDialogMessageDataType.PersonalDialogMessageTechImage);
+        else if (row is not null)
+            _chatScroller.DeleteMessage(row);
+    }
+
     /// <returns>The last row added.</returns>
     public ChatMessageDataBase? AddNewMessage(List<Message> messages)
     {
