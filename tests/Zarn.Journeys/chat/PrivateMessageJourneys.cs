@@ -130,12 +130,7 @@ public sealed class PrivateMessageJourneys
     [Fact]
     public async Task Messages_pushed_or_sent_while_the_first_page_is_late_stay_below_it()
     {
-        await using var sam = await Player.InLobby();
-        await sam.Order("history bot me 3");
-        await sam.Skip(15);
-        await sam.Click("#messages");
-        await sam.Order("late api/messenger/read_messages 6");
-        await sam.Click("#conversation");
+        await using var sam = await OpeningThreeMessages("late api/messenger/read_messages 6");
         await sam.Skip(1);
         await sam.Order("write bot me Pushed during load");
         await Say(sam, "Sent during load");
@@ -145,30 +140,23 @@ public sealed class PrivateMessageJourneys
         var shown = await Texts(sam);
         // The bot may have answered by now, below them.
         Assert.Equal(["Message 1.", "Message 2.", "Message 3.", "Pushed during load", "Sent during load"], shown[..5]);
-        await sam.Click("#back", "#conversation");
-        await sam.Sees("#history > Message 1.");
-        Assert.Equal(shown, await Texts(sam));
+        await SeesTheSameOnReopening(sam, shown);
     }
 
     // The server read the page after it had stored the message, and answered the page first.
     [Fact]
     public async Task A_message_that_the_late_first_page_brings_is_not_doubled_by_its_own_answer()
     {
-        await using var sam = await Player.InLobby();
-        await sam.Order("history bot me 3");
-        await sam.Skip(15);
-        await sam.Click("#messages");
-        await sam.Order("delay api/messenger/read_messages 3");
-        await sam.Order("late api/messenger/send_message 6");
-        await sam.Click("#conversation");
+        await using var sam = await OpeningThreeMessages(
+            "delay api/messenger/read_messages 3",
+            "late api/messenger/send_message 6"
+        );
         await Say(sam, "Sent during load");
         await sam.Skip(10);
         var shown = await Texts(sam);
         Assert.Equal(["Message 1.", "Message 2.", "Message 3.", "Sent during load"], shown[..4]);
         Assert.Single(shown, "Sent during load");
-        await sam.Click("#back", "#conversation");
-        await sam.Sees("#history > Message 1.");
-        Assert.Equal(shown, await Texts(sam));
+        await SeesTheSameOnReopening(sam, shown);
     }
 
     // Answers that come back out of order leave the player's messages in the order in which she sent them.
@@ -501,6 +489,26 @@ public sealed class PrivateMessageJourneys
         await sam.Click("#reply");
         await sam.Sees("#history > Hi!");
         return sam;
+    }
+
+    // The conversation is opened from the list, with the orders given just before.
+    private static async Task<Player> OpeningThreeMessages(params string[] orders)
+    {
+        var sam = await Player.InLobby();
+        await sam.Order("history bot me 3");
+        await sam.Skip(15);
+        await sam.Click("#messages");
+        foreach (var order in orders)
+            await sam.Order(order);
+        await sam.Click("#conversation");
+        return sam;
+    }
+
+    private static async Task SeesTheSameOnReopening(Player sam, string[] shown)
+    {
+        await sam.Click("#back", "#conversation");
+        await sam.Sees("#history > Message 1.");
+        Assert.Equal(shown, await Texts(sam));
     }
 
     private static async Task Push(Player player, string message)
