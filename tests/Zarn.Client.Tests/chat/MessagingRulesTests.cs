@@ -35,13 +35,14 @@ public sealed class MessagingRulesTests : ConnectedTest
             string.Join(' ', PersonalDialogScreen.WithoutHeld(At(pageTimes), At(heldTimes)).Select(m => m.time))
         );
 
-    // "L" marks the player's own message sent after the one being placed, whose answer came first.
+    // "L" marks the player's own message sent after the one being placed, whose answer came first. One that the
+    // server stored a second earlier, as when the first send was held back on its way, stays before it.
     [Theory]
     [InlineData("1 2 3", 2, 2)]
     [InlineData("1 5", 3, 1)]
     [InlineData("1 3L 3", 3, 1)]
     [InlineData("1 3 3L 7", 3, 2)]
-    [InlineData("1 4L 2", 3, 1)]
+    [InlineData("1 2L", 5, 2)]
     [InlineData("", 3, 0)]
     public void A_sent_message_goes_by_its_time_and_before_what_was_sent_after_it(string held, int time, int place)
     {

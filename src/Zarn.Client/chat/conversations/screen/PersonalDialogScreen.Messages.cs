@@ -46,15 +46,16 @@ public sealed partial class PersonalDialogScreen
     }
 
     /// <summary>
-    /// Where a message that the server has stored goes among the held ones: after those of its second and before,
-    /// but before the player's own that were sent after it and whose answers came first.
+    /// Where a message that the server has stored goes among the held ones: after those of an earlier second and of
+    /// its own, but before the player's own of its second that were sent after it and whose answers came first.
     /// </summary>
     public static int PlaceOf(List<Message> held, Message sent, Func<Message, bool> isSentLater)
     {
         var place = held.Count;
         while (place > 0 && held[place - 1].time > sent.time)
             place--;
-        return held.FindIndex(message => isSentLater(message)) is >= 0 and var later ? Math.Min(place, later) : place;
+        var later = held.FindIndex(message => message.time == sent.time && isSentLater(message));
+        return later >= 0 ? Math.Min(place, later) : place;
     }
 
     public void LoadAdditionMessages()
