@@ -67,8 +67,8 @@ public sealed class SettingsJourneys
         await using var sam = await OnPage("profile");
         await sam.Order("late api/me/save 3");
         await sam.Click("#female");
-        await Rename(sam, "The admin");
-        await sam.Sees("Invalid name.");
+        await Rename(sam, "Samuel Alexander Smith");
+        await sam.Sees("The name can not be longer than 20 characters");
         // The page goes back to what is saved or on its way, and so keeps the gender that has not been answered yet.
         await sam.Reads("#name", "Sam");
         Assert.Equal("True False", await GendersShown(sam));
@@ -113,6 +113,61 @@ public sealed class SettingsJourneys
         await LeaveAndComeBack(sam);
         await sam.Reads("#name", name);
         Assert.Equal("True False", await GendersShown(sam));
+    }
+
+    // The backend is slow with the first save only: the later choices must not reach it before the first does.
+    [Fact]
+    public async Task Quick_changes_are_kept_as_the_player_last_made_them()
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Order("delay api/me/save 3 1");
+        await sam.Click("#female");
+        await sam.Skip(0.3f);
+        await Rename(sam, "Delta");
+        await sam.Click("#male");
+        await sam.Skip(0.5f);
+        Assert.Equal("False True", await GendersShown(sam));
+        await sam.Reads("#name", "Delta");
+        await sam.Skip(5);
+
+        Assert.Equal(
+            "Delta Male",
+            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.gender}")
+        );
+        Assert.Equal(
+            "Delta Male",
+            sam.Backend.Run(world => $"{world.Player(sam.Id!.Value).Name} {world.Player(sam.Id!.Value).Gender}")
+        );
+        await LeaveAndComeBack(sam);
+        await sam.Reads("#name", "Delta");
+        Assert.Equal("False True", await GendersShown(sam));
+    }
+
+    // What waited behind a refused save went with it: the page goes back to what the backend holds, and says so.
+    [Fact]
+    public async Task A_refused_save_takes_the_changes_that_waited_behind_it_back_too()
+    {
+        await using var sam = await OnPage("profile");
+        sam.ExpectError("api/me/save");
+        await sam.Order("refuse-late api/me/save 3 1");
+        await sam.Click("#female");
+        await sam.Skip(0.3f);
+        await Rename(sam, "Delta");
+        await sam.Sees("Saving profile error, please try later");
+        await sam.Skip(3);
+
+        await sam.Reads("#name", "Sam");
+        Assert.Equal("False True", await GendersShown(sam));
+        Assert.Equal(
+            "Sam Male",
+            sam.Backend.Run(world => $"{world.Player(sam.Id!.Value).Name} {world.Player(sam.Id!.Value).Gender}")
+        );
+        await sam.Click("#female");
+        await sam.Sees("Save successful");
+        Assert.Equal(
+            "Sam Female",
+            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.gender}")
+        );
     }
 
     [Fact]

@@ -9,11 +9,12 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 {
     private const string Place = "settings";
 
-    // Kept over openings of the screen: a save sent from an earlier one can still be on its way. Each is kept with
-    // whether the account that sent it is still signed in, since its answer can come after a logout.
-    private static readonly List<(ProfileSettingsData sent, Func<bool> signedIn)> _unanswered = [];
-    private static int _savesSent;
-    private static int _newestApplied;
+    // Kept over openings of the screen: a save sent from an earlier one can still be on its way. One save is on its
+    // way at a time, since the backend keeps whichever it carries out last; a change made meanwhile waits behind it.
+    private static QueuedSave? _current;
+    private static QueuedSave? _waiting;
+
+    static ProfileSettingsScreen() => App.Resetting += () => _current = _waiting = null;
 
     public override bool destroyingOnHide => true;
     public override bool canGoBack => true;
@@ -76,17 +77,26 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
     public void ShowPreviousScreen() => _game.uiManager.ShowPreviousScreenWithLoadingScreen();
 
     /// <summary>
-    /// The latest settings sent and not answered yet. A page that goes back after a refusal goes back to them: the
-    /// profile does not hold them until their answer comes.
+    /// The latest settings on their way to be saved, sent or waiting to be. A page that goes back after a refusal goes
+    /// back to them: the profile does not hold them until their answer comes.
     /// </summary>
-    public ProfileSettingsData? unanswered => _unanswered.LastOrDefault(save => save.signedIn()).sent;
+    public ProfileSettingsData? unanswered =>
+        _waiting is { signedIn: var waits } && waits() ? _waiting.sent
+        : _current is { isAnswered: false } && _current.signedIn() ? _current.sent
+        : null;
 
-    /// <remarks>The profile takes what was sent, and not what the page has been changed to while the answer was on its way.</remarks>
+    /// <remarks>
+    /// The profile takes what was sent, and not what the page has been changed to while the answer was on its way.
+    /// Each save carries the whole settings, so a change made while an earlier save is on its way takes the place of
+    /// any that waits already, and is sent once the earlier one is done.
+    /// </remarks>
     public void SendMeSave(ProfileSettingsData settings)
     {
-        var sent = (settings.Snapshot(), _game.playerStats.StaysSignedIn());
-        _unanswered.Add(sent);
-        RoutinesHost.StartRoutine(Save(sent, ++_savesSent));
+        var save = new QueuedSave(this, settings.Snapshot(), _game.playerStats.StaysSignedIn());
+        if (_current is { } earlier && earlier.signedIn())
+            _waiting = save;
+        else
+            Start(save);
     }
 
     private void OpenWithoutProgress<T>()
@@ -97,43 +107,67 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             showHelp: false
         );
 
-    /// <remarks>
-    /// Each save carries the whole settings, so the answer to an older one that comes after a newer one was applied
-    /// brings nothing that is not already held, and would only put back what the player has changed since. An answer
-    /// that comes after a logout belongs to the account that sent the save, and the next one is left alone.
-    /// </remarks>
-    private IEnumerator Save((ProfileSettingsData sent, Func<bool> signedIn) kept, int number)
+    private static void Start(QueuedSave save)
     {
-        var settings = kept.sent;
-        var save = new ProgressWithResultState<MeSaveResponse>();
-        var answer = new BackendConnection.Answer();
-        yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings), answer);
-        _unanswered.Remove(kept);
-        if (!kept.signedIn())
+        _current = save;
+        RoutinesHost.StartRoutine(save.screen.Save(save));
+    }
+
+    /// <summary>
+    /// The next save waits for this one's answer and for the profile that the answer makes the game fetch again, which
+    /// would otherwise be read before the next save and arrive after it. An answer that comes after a logout belongs
+    /// to the account that sent the save, and the next one is left alone.
+    /// </summary>
+    private IEnumerator Save(QueuedSave queued)
+    {
+        try
         {
-            Log.Info("[ProfileSettings] The answer to a save of an account that has logged out is left unread");
-            yield break;
-        }
-        var outcome = OutcomeOf(save);
-        if (outcome == SettingsErrorType.none && number > _newestApplied)
-        {
-            _newestApplied = number;
+            var settings = queued.sent;
+            var save = new ProgressWithResultState<MeSaveResponse>();
+            var answer = new BackendConnection.Answer();
+            yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings), answer);
+            queued.isAnswered = true;
+            if (!queued.signedIn())
+            {
+                Log.Info("[ProfileSettings] The answer to a save of an account that has logged out is left unread");
+                yield break;
+            }
+            var outcome = OutcomeOf(save);
+            if (outcome != SettingsErrorType.none)
+            {
+                // What waited was made on top of what was refused, and goes back with it.
+                if (_current == queued)
+                    _waiting = null;
+                _view.ResetData();
+                _view.ShowResult(outcome);
+                if (save.isFailed && answer.isUnread)
+                    yield return FollowBackend();
+                yield break;
+            }
             var isNewGender = _game.playerStats.profile.gender != settings.gender;
             _game.playerStats.profile.UpdateWithSettings(settings);
             _game.playerStats.UpdateMuteSoundsSetting(settings.isSoundOff);
             _game.roomState.UpdateUserProfile();
+            _view.ShowResult(outcome);
             // A default portrait is drawn for a gender, so the server has given the player another one. The settings
             // are saved by then; a re-read that is refused leaves the old portrait, and the player hears of it.
             if (isNewGender)
-                RoutinesHost.StartRoutine(_game.TryReloadOwnProfile(new ProgressState(), tellsPlayer: true));
+                yield return _game.TryReloadOwnProfile(new ProgressState(), tellsPlayer: true);
         }
-        else if (outcome != SettingsErrorType.none)
+        finally
         {
-            _view.ResetData();
+            SendWaiting(queued);
         }
-        _view.ShowResult(outcome);
-        if (save.isFailed && answer.isUnread)
-            RoutinesHost.StartRoutine(FollowBackend());
+    }
+
+    private static void SendWaiting(QueuedSave done)
+    {
+        if (_current != done)
+            return;
+        var next = _waiting;
+        _current = _waiting = null;
+        if (next != null && next.signedIn())
+            Start(next);
     }
 
     /// <summary>
@@ -197,4 +231,13 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
                 _game.gameInitializer.LogoutBehindLoadingScreen(SocnetType.Disconnected);
             }
         );
+
+    /// <summary>A save of the settings, with the screen that tells its outcome and the account that made it.</summary>
+    private sealed class QueuedSave(ProfileSettingsScreen screen, ProfileSettingsData sent, Func<bool> signedIn)
+    {
+        public readonly ProfileSettingsScreen screen = screen;
+        public readonly ProfileSettingsData sent = sent;
+        public readonly Func<bool> signedIn = signedIn;
+        public bool isAnswered;
+    }
 }
