@@ -102,14 +102,8 @@ public sealed class SettingsJourneys
 
         // A refusal of the later save goes back to what the earlier one saved.
         var name = way == "later refused" ? "Sam" : "Delta";
-        Assert.Equal(
-            $"{name} Female",
-            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.gender}")
-        );
-        Assert.Equal(
-            $"{name} Female",
-            sam.Backend.Run(world => $"{world.Player(sam.Id!.Value).Name} {world.Player(sam.Id!.Value).Gender}")
-        );
+        Assert.Equal($"{name} Female", await NameAndGender(sam));
+        Assert.Equal($"{name} Female", NameAndGenderKept(sam));
         await LeaveAndComeBack(sam);
         await sam.Reads("#name", name);
         Assert.Equal("True False", await GendersShown(sam));
@@ -130,14 +124,8 @@ public sealed class SettingsJourneys
         await sam.Reads("#name", "Delta");
         await sam.Skip(5);
 
-        Assert.Equal(
-            "Delta Male",
-            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.gender}")
-        );
-        Assert.Equal(
-            "Delta Male",
-            sam.Backend.Run(world => $"{world.Player(sam.Id!.Value).Name} {world.Player(sam.Id!.Value).Gender}")
-        );
+        Assert.Equal("Delta Male", await NameAndGender(sam));
+        Assert.Equal("Delta Male", NameAndGenderKept(sam));
         await LeaveAndComeBack(sam);
         await sam.Reads("#name", "Delta");
         Assert.Equal("False True", await GendersShown(sam));
@@ -158,16 +146,10 @@ public sealed class SettingsJourneys
 
         await sam.Reads("#name", "Sam");
         Assert.Equal("False True", await GendersShown(sam));
-        Assert.Equal(
-            "Sam Male",
-            sam.Backend.Run(world => $"{world.Player(sam.Id!.Value).Name} {world.Player(sam.Id!.Value).Gender}")
-        );
+        Assert.Equal("Sam Male", NameAndGenderKept(sam));
         await sam.Click("#female");
         await sam.Sees("Save successful");
-        Assert.Equal(
-            "Sam Female",
-            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.gender}")
-        );
+        Assert.Equal("Sam Female", await NameAndGender(sam));
     }
 
     [Fact]
@@ -225,6 +207,13 @@ public sealed class SettingsJourneys
             await sam.Inside(() => PlayerStats.readOnly.profile.photo?.original ?? "")
         );
     }
+
+    private static Task<string> NameAndGender(Player player) =>
+        player.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.gender}");
+
+    /// <summary>What the backend holds.</summary>
+    private static string NameAndGenderKept(Player player) =>
+        player.Backend.Run(world => $"{world.Player(player.Id!.Value).Name} {world.Player(player.Id!.Value).Gender}");
 
     private static Task<string> GendersShown(Player player) => SwitchesOf<SettingsPageProfile>(player);
 
