@@ -52,6 +52,7 @@ public sealed class FlyingPrizesTests : UIManagerTest
         try
         {
             _prizes.Animate(ProductType.Coins, null, 1000);
+            _coins.Change(1000);
             _prizes.Flush(onFlyFinished: () => landedAtEnd = _coins.value);
             Advance(4);
         }
@@ -117,12 +118,13 @@ public sealed class FlyingPrizesTests : UIManagerTest
         Assert.Equal((77, 1), (_coins.value, finished));
     }
 
-    // The source already holds the second prize and not the refused first one.
+    // The source held the first prize while it flew, and then holds the second and not the refused first one.
     [Fact]
     public void A_recalled_flight_leaves_the_counter_to_another_flight_still_heading_for_it()
     {
         var start = Scene.Root.Add(Ui.Space(40).At(Align.Center));
         _prizes.Animate(ProductType.Coins, start, 1000);
+        _coins.Change(1000);
         var refused = _prizes.Flush();
         Advance(1.2);
         var landedBefore = _coins.value;
@@ -158,6 +160,7 @@ public sealed class FlyingPrizesTests : UIManagerTest
         _coins.SetActive(false);
         _prizes.Animate(ProductType.Coins, null, 10);
         _prizes.Animate(ProductType.LeaguePoints, null, 10);
+        second.Change(10);
         _prizes.Flush();
         var largest = 1f;
         for (var frame = 0; frame < 70; frame++)

@@ -49,6 +49,44 @@ public sealed class StatPanelTests : UIManagerTest
         Assert.Equal(150, coins.value);
     }
 
+    // A prize is the player's as it sets off: a counter that reads the balance while its pictures fly, as the contest's
+    // does at once, is not taken past that balance by the pictures that land after.
+    [Theory]
+    [InlineData("league")]
+    [InlineData("contest")]
+    [InlineData("spins")]
+    public void A_landing_never_takes_a_counter_past_the_balance_that_holds_what_flies(string kind)
+    {
+        ValuePanel panel = kind switch
+        {
+            "league" => new LeagueStatPanel(),
+            "contest" => new ContestStatPanel(),
+            _ => new WheelSpinsPanel(),
+        };
+        Action<ulong> credit = kind switch
+        {
+            "league" => amount => _stats.profile.tourPoints.remote = _stats.profile.tourPoints.value + amount,
+            "contest" => amount => _stats.AddProduct(ProductType.ContestPoints, amount),
+            _ => amount => _stats.AddProduct(ProductType.WheelOfFortune, amount),
+        };
+        credit(100);
+        Scene.Root.Add(panel);
+        Frames();
+
+        panel.WillManuallyChangeValue();
+        credit(30);
+        panel.UpdateValue();
+        List<long> shown = [];
+        foreach (var landed in new long[] { 10, 20 })
+        {
+            panel.Add(landed);
+            shown.Add(panel.value);
+        }
+        Advance(3);
+        shown.Add(panel.value);
+        Assert.Equal([130, 130, 130], shown);
+    }
+
     [Fact]
     public void The_super_vip_crown_fades_in_over_twenty_five_frames_and_the_counter_shines_after()
     {

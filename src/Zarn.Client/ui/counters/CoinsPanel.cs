@@ -11,9 +11,6 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
 
     protected override bool ignoresSourceWhileTakenOver => true;
 
-    // Coins are the player's before they fly: a pack's, a prize's or a reward's are added when they are granted.
-    protected override bool landsWithinSource => true;
-
     public void UpdateSaleSticker()
     {
         var sales = Catalogues.sales;

@@ -48,17 +48,11 @@ public abstract class ValuePanel : ValidateBehaviour
     protected static ProfileReadOnly? PlayerProfile => Player?.profile is { isValid: true } profile ? profile : null;
 
     /// <summary>
-    /// A counter whose source already holds what flies to it: a landing never takes the number past the source, as
-    /// when the source was read while pictures of it were still on their way.
+    /// What a landed picture brings is added to the number. A balance holds what flies to it already, since a prize
+    /// is the player's as it sets off, so a landing never takes the number past it, as when the balance was read while
+    /// pictures of it were still on their way.
     /// </summary>
-    protected virtual bool landsWithinSource => false;
-
-    /// <summary>What a landed picture brings is added to the number.</summary>
-    public void Add(long amount)
-    {
-        var added = value + amount;
-        value = landsWithinSource ? Math.Min(added, Math.Max(value, GetValue())) : added;
-    }
+    public void Add(long amount) => value = Math.Min(value + amount, Math.Max(value, GetValue()));
 
     /// <summary>Reads the source now.</summary>
     public virtual void UpdateValue()
