@@ -110,6 +110,25 @@ public sealed class TutorialJourneys
         Assert.Equal("500 541 542", await sam.Order("tutorial me"));
     }
 
+    // A name over the limit is told, not cut short behind the player's back, and never sent.
+    [Fact]
+    public async Task A_name_one_letter_too_long_is_told_and_the_name_before_it_comes_back()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_5);
+        await sam.IsShown<ChangeNameDialog>();
+        await sam.Skip(1);
+        var before = await sam.TextOf("#name");
+        await sam.Fill("#name", "Abcdefghijklmnopqrstu");
+        Assert.False(await sam.CanClick("#save"));
+        await sam.Key("Enter");
+        await sam.Sees("The name can not be longer than 20 characters");
+        await sam.Reads("#name", before);
+        await sam.Fill("#name", "Abcdefghijklmnopqrst");
+        await sam.Click("#save");
+        await sam.IsShown<ChangeAgeDialog>();
+        Assert.Equal("Abcdefghijklmnopqrst", sam.Backend.Run(world => world.People.Single().Name));
+    }
+
     [Fact]
     public async Task Quitting_midway_resumes_at_the_stored_step_and_a_lost_connection_does_not_stall_it()
     {

@@ -17,7 +17,8 @@ public sealed class ChangeNameDialogContent : ADialogContent
 
     public override void Initialize(ADialogContentParams? parameters)
     {
-        (_nameInput.Limit, _nameInput.LimitsCharacters) = (SettingsRules.NameLength, true);
+        // One character more than a name may have, so that a name too long is told rather than cut short unseen.
+        (_nameInput.Limit, _nameInput.LimitsCharacters) = (SettingsRules.NameLimit + 1, true);
         _nameInput.EditBegan += () => _isTaken = true;
         _nameInput.EditEnded += OnEditEnded;
         _nameInput.Changed += text => _saveButton.Interactable = IsAcceptable(text);
