@@ -134,6 +134,23 @@ public sealed class WidgetTests : UIManagerTest
         Assert.Equal((new Vector2(left, bottom), angle), (placed.Panel.Min, placed.Angle));
     }
 
+    [Theory]
+    // Below it would cover what is to stay in sight, so it takes the side that fits; where none fits it stays below.
+    [InlineData(100, 140, 855, 180)]
+    [InlineData(400, 10, 800, 90)]
+    public void A_popup_told_to_keep_a_place_clear_takes_another_side_that_fits(
+        float width,
+        float left,
+        float bottom,
+        float angle
+    )
+    {
+        var (anchor, area) = (new Rect(90, 860, 40, 40), new Rect(0, 0, 540, 960).Inflate(-10));
+        var caption = new Rect(100, 760, 340, 60);
+        var placed = PopupWithArrow.Place(new(width, 50), anchor, area, 10, keepClear: caption);
+        Assert.Equal((new Vector2(left, bottom), angle), (placed.Panel.Min, placed.Angle));
+    }
+
     [Fact]
     public void A_lifted_popup_outlives_the_press_that_opens_it_and_the_next_one_takes_the_blur_away()
     {

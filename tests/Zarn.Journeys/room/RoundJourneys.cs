@@ -451,6 +451,62 @@ public sealed class RoundJourneys
         Assert.Equal(seat, await sam.Inside(() => InGame.Table.selectedUserHUD.selectedPlayerSlot?.slotPosition));
     }
 
+    // The pair may both say yes before the watchers are told that the table waits for them, a second into the
+    // answers: the caption then comes over the zarn, and the heart that beats for it keeps out of the caption's way.
+    [Fact]
+    public async Task A_zarn_given_before_the_watchers_caption_leaves_the_caption_clear()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await using var max = await sam.Meet("Max", isFemale: false);
+        await max.GetPastStartUp();
+        await max.SitDown();
+        await sam.Order("round Mia Max");
+        await mia.Click("#zarn");
+        await max.Click("#zarn");
+        await sam.Sees("#gain");
+        Assert.Equal(0, await sam.Count("#roundCaption"));
+
+        await sam.Sees("Waiting players answers...");
+        await sam.Skip(0.7);
+        var (caption, heart) = await sam.Inside(() =>
+            (RoundTimerRects(), Named(InGame.Table.centralZone, "pairHeart"))
+        );
+        Assert.False(caption.Any(heart.Overlaps), $"{heart} runs into {string.Join(", ", caption)}");
+    }
+
+    // A bubble at an upper seat opens towards the middle, while the caption above the pair waits for their answers.
+    [Theory]
+    [InlineData("Welcome the beginner with a free gift!")]
+    [InlineData("Ask for photo!")]
+    public async Task A_hint_at_an_upper_seat_keeps_clear_of_the_watchers_caption(string hint)
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        var pair = await sam.Inside(() =>
+        {
+            var others = Scene
+                .Find<RoomState>()!
+                .players.Where(player => player is not null && player.position != InGame.Table.mySlot!.slotPosition)
+                .ToList();
+            foreach (var player in others.Where(player => player!.position <= 2))
+            {
+                player!.profile.canReceiveFreeNewbieGift = hint.StartsWith("Welcome");
+                player.profile.isAskPhotoAvailable = !hint.StartsWith("Welcome");
+            }
+            return others.Where(player => player!.position > 2).Select(player => player!.position).Take(2).ToArray();
+        });
+        await sam.Order($"round seat{pair[0]} seat{pair[1]}");
+        await sam.Sees(hint);
+        await sam.Sees("Waiting players answers...");
+        await sam.Skip(0.5);
+        var (caption, bubble) = await sam.Inside(() =>
+            (RoundTimerRects(), Scene.FindAll<PopupWithText>().Single(popup => popup.isVisible).Object.WorldRect)
+        );
+        Assert.False(caption.Any(bubble.Overlaps), $"{bubble} runs into {string.Join(", ", caption)}");
+    }
+
     [Fact]
     public async Task A_newcomer_under_the_expanded_chat_is_not_pointed_at_until_the_chat_comes_down()
     {
@@ -599,6 +655,12 @@ public sealed class RoundJourneys
         foreach (var leftover in (string[])["#yes", "#no", "#zarn", "#roundCaption"])
             Assert.Equal(0, await sam.Count(leftover));
     }
+
+    private static Rect[] RoundTimerRects() =>
+        [Named(InGame.Table.centralZone, "roundCaption"), Named(InGame.Table.centralZone, "countdown")];
+
+    private static Rect Named(Component within, string name) =>
+        within.Object.Descendants().Single(part => part.Name == name).WorldRect;
 
     private static Task<ulong> MyZarns(Player sam) => sam.Inside(() => InGame.Table.mySlot!.profile!.zarnsCount);
 

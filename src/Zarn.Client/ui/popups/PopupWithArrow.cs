@@ -40,13 +40,15 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     /// beyond the area, and where that is not enough the panel takes the roomiest side that keeps its arrow there.
     /// </summary>
     /// <param name="upward">Above the anchor wherever it fits there with its arrow, whichever side has more room.</param>
+    /// <param name="keepClear">What the panel should leave in sight, on another side that fits if the roomiest does not.</param>
     public static (Rect Panel, Vector2 Tip, float Angle) Place(
         Vector2 size,
         Rect anchor,
         Rect area,
         float arrowSize,
         float reach = 0,
-        bool upward = false
+        bool upward = false,
+        Rect? keepClear = null
     )
     {
         var (above, below) = (area.YMax - anchor.YMax, anchor.Y - area.Y);
@@ -66,15 +68,26 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
             (right, Vector2.UnitX, 180),
         ];
         var first = PlaceOn(sides[roomiest]);
-        if (OnStraightEdge(first) is { } placed)
-            return placed;
-        foreach (var side in sides.Where((_, index) => index != roomiest).OrderByDescending(side => side.Room))
+        return (keepClear is null ? null : Choose(clearOnly: true)) ?? Choose(clearOnly: false) ?? Slide(first).Placed;
+
+        (Rect Panel, Vector2 Tip, float Angle)? Choose(bool clearOnly)
         {
-            var across = Math.Abs(Vector2.Dot(side.Outward, size));
-            if (side.Room >= across + arrowSize && OnStraightEdge(PlaceOn(side)) is { } other)
-                return other;
+            if (OnStraightEdge(first) is { } placed && (!clearOnly || IsClear(placed)))
+                return placed;
+            foreach (var side in sides.Where((_, index) => index != roomiest).OrderByDescending(side => side.Room))
+            {
+                var across = Math.Abs(Vector2.Dot(side.Outward, size));
+                if (
+                    side.Room >= across + arrowSize
+                    && OnStraightEdge(PlaceOn(side)) is { } other
+                    && (!clearOnly || IsClear(other))
+                )
+                    return other;
+            }
+            return null;
         }
-        return Slide(first).Placed;
+
+        bool IsClear((Rect Panel, Vector2 Tip, float Angle) placed) => !placed.Panel.Overlaps(keepClear!.Value);
 
         (Rect Panel, Vector2 Tip, float Angle) PlaceOn((float Room, Vector2 Outward, float Angle) side)
         {
@@ -132,10 +145,13 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     /// <param name="pointRect">What it points at: <c>node.Object.GetScreenRect()</c>.</param>
     public virtual void Show(Rect pointRect) => Open(pointRect, upward: false);
 
+    /// <summary>Opens beside the rectangle on a side that leaves <paramref name="keepClear"/> in sight, where one fits.</summary>
+    public void Show(Rect pointRect, Rect keepClear) => Open(pointRect, upward: false, keepClear);
+
     /// <summary>Opens above the rectangle if the screen has room for it there, so as to leave what is below in sight.</summary>
     public void ShowAbove(Rect pointRect) => Open(pointRect, upward: true);
 
-    private void Open(Rect pointRect, bool upward)
+    private void Open(Rect pointRect, bool upward, Rect? keepClear = null)
     {
         _shown.Remove(this);
         _shown.Add(this);
@@ -153,7 +169,8 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
             area,
             _arrowSize,
             reach: ScreenBorder - EdgeBorder,
-            upward
+            upward,
+            keepClear
         );
         Object.WorldPosition = panel.Center;
         _arrow.Object.AnchoredPosition = tip - panel.Center;

@@ -17,6 +17,14 @@ public class PopupWithText : PopupWithArrow
         _onHideCallBack = onHideCallback;
     }
 
+    /// <summary>Opens on a side that leaves <paramref name="keepClear"/> in sight, where one fits.</summary>
+    public void Show(Rect point, string text, Rect keepClear)
+    {
+        _description.Text = text;
+        _onHideCallBack = null;
+        Show(point, keepClear);
+    }
+
     /// <summary>Opens above the rectangle if the screen has room for it there.</summary>
     public void ShowAbove(Rect point, string text)
     {

@@ -47,7 +47,8 @@ public sealed partial class CentralZone
             .When(Visible, Motion.Fade)
             .Into(out _answerPlayersZone);
 
-    // It waits between the two, and rises above them, beating, when both say yes. Otherwise it breaks.
+    // It waits between the two, and beats when both say yes, risen above them where the caption has gone. Otherwise
+    // it breaks.
     private static SceneObject SharedHeart() =>
         Ui.Stack(
                 Theme.ZarnToken(48).While(Zarning, heart => heart.Pulse(1.16f, 0.28f)),
@@ -55,5 +56,6 @@ public sealed partial class CentralZone
                     .Token(Palette.Paper, 48, Theme.Emoji("💔", 32))
                     .When(Heartbreak, 0.3f, Motion.Grow, Motion.Rotate(40, -10), Motion.Activate)
             )
-            .When(Zarning, 0.6f, Motion.SlideTo(0, 104), Motion.Scale(1, 1.5f));
+            .Named("pairHeart")
+            .When(Rising, 0.6f, Motion.SlideTo(0, 104), Motion.Scale(1, 1.5f));
 }

@@ -7,6 +7,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     private const string Pair = "pair";
     private const string Zarning = "zarning";
     private const string Heartbreak = "heartbreak";
+    private const string Rising = "rising";
 
     private PlayerAnswerPlaceRich _answerSpinnedPlace = null!;
     private PlayerAnswerPlaceRich _answerSpinnedToPlace = null!;
@@ -38,6 +39,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
         {
             _answerZoneAnimator.SetBool(Pair, value);
             _answerZoneAnimator.SetBool(Zarning, false);
+            _answerZoneAnimator.SetBool(Rising, false);
             if (value)
                 _answerZoneAnimator.SetBool(Heartbreak, false, instantly: true);
         }
@@ -217,6 +219,8 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     {
         _answerSpinnedPlace.PlayerZarning();
         _answerSpinnedToPlace.PlayerZarning();
+        // The heart rises to where the caption stood, unless those who watch are still to be shown the caption there.
+        _answerZoneAnimator.SetBool(Rising, !_roundTimer.isShowDue);
         _roundTimer.Hide();
         _answerZoneAnimator.SetBool(Zarning, true);
         GameAudio.instance.PlaySound(GameAudio.SoundTypes.zarn);

@@ -84,9 +84,27 @@ public sealed class RoundTimer : FadingWidget
     private static readonly Vector2 _centerPosition = new(0, 154);
     private static readonly Vector2 _positionAbovePhoto = new(0, 144);
 
+    // Those who only watch see the pair lower, and the caption stays just above it.
+    private static readonly Vector2 _positionAboveWatchedPhoto =
+        _positionAbovePhoto + RoomScreenView.WatchedZonePosition;
+
     private Label _caption = null!;
     private Label _timeoutCaption = null!;
     private Routine? _timeoutRoutine;
+    private int _showsDue;
+
+    /// <summary>Whether a delayed caption waits to be shown.</summary>
+    public bool isShowDue => _showsDue > 0;
+
+    /// <summary>Where the caption and its countdown stand, shown or not, while the others wait for the pair's answers.</summary>
+    public Rect waitingAnswersRect
+    {
+        get
+        {
+            var rect = Object.GetScreenRect();
+            return new(rect.Min + _positionAboveWatchedPhoto - Object.AnchoredPosition, rect.Size);
+        }
+    }
 
     public void ShowOtherUserNextMove(string? playerName, Gender gender, float timeout)
     {
@@ -112,14 +130,22 @@ public sealed class RoundTimer : FadingWidget
 
     public void ShowUsersWaitingAnswers(float timeout) =>
         Show(
-            _positionAbovePhoto,
+            _positionAboveWatchedPhoto,
             LocalizationData.GetString("waiting_players_answers", "Waiting players answers..."),
             timeout
         );
 
     public IEnumerator ShowUsersWaitingAnswersWithDelay(float timeout, float delay)
     {
-        yield return Wait.Seconds(delay);
+        _showsDue++;
+        try
+        {
+            yield return Wait.Seconds(delay);
+        }
+        finally
+        {
+            _showsDue--;
+        }
         ShowUsersWaitingAnswers(timeout);
     }
 

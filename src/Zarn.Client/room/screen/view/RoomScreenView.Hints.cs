@@ -81,7 +81,8 @@ public sealed partial class RoomScreenView
     {
         _hint.Show(
             slot.freeGiftRect,
-            LocalizationData.GetString("free_gift_hint", "Welcome the beginner with a free gift!")
+            LocalizationData.GetString("free_gift_hint", "Welcome the beginner with a free gift!"),
+            keepClear: _centralZone.roundTimer.waitingAnswersRect
         );
         userIds.Add(slot.profile!.userId);
         Statistic.Send(LogKeys.freeNewbieGiftAutohint);
@@ -89,7 +90,11 @@ public sealed partial class RoomScreenView
 
     private void ShowAskForPhoto(PlayerSlot slot, List<ulong> userIds)
     {
-        _hint.Show(slot.askForPhotoRect, LocalizationData.GetString("engine_ask_for_photo", "Ask for photo!"));
+        _hint.Show(
+            slot.askForPhotoRect,
+            LocalizationData.GetString("engine_ask_for_photo", "Ask for photo!"),
+            keepClear: _centralZone.roundTimer.waitingAnswersRect
+        );
         userIds.Add(slot.profile!.userId);
     }
 

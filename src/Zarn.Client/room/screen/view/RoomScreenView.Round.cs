@@ -7,7 +7,7 @@ public sealed partial class RoomScreenView : IRoomUserEvents
     private const float WatchersTimerDelay = 1;
 
     // Those who only watch get no buttons, so the pair stands lower for them.
-    private static readonly Vector2 WatchedZonePosition = new(0, -24);
+    internal static readonly Vector2 WatchedZonePosition = new(0, -24);
 
     private Routine? _watchersTimerRoutine;
 
