@@ -177,14 +177,16 @@ public sealed class WheelJourneys
     }
 
     [Fact]
-    public async Task A_refused_free_spin_adds_no_spin_says_nothing_and_leaves_its_button()
+    public async Task A_free_spin_waits_for_its_answer_and_a_refused_one_adds_nothing_says_nothing_and_leaves_its_button()
     {
         // Without videos, a spin button that can be pressed means a spin.
         await using var sam = await AtTheWheelIn(LocalBackend.Ads.NoAdsWorld);
-        await sam.Order("refuse api/wheel/getFreeWheelSpin");
+        await sam.Order("refuse-late api/wheel/getFreeWheelSpin 5");
         sam.ExpectError("api/wheel/getFreeWheelSpin");
         await sam.Click("#free-spin");
-        await sam.Skip(2);
+        await sam.Skip(1);
+        Assert.False(await sam.CanClick("#free-spin"));
+        await sam.Skip(6);
         await sam.SeesNo("An error occurred", within: 0);
         Assert.Equal(0, (await ReadingsOf(sam, "#spins")).Max());
         Assert.True(await sam.CanClick("#free-spin"));

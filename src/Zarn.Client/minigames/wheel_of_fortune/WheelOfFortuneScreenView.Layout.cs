@@ -66,7 +66,7 @@ public sealed partial class WheelOfFortuneScreenView
                         .Named("free-spin")
                         .Width(280)
                         .Holding(Theme.Emoji("🎁", 22).At(Align.Left, 18).Into(out _freeSpinIcon))
-                        .Into(out var freeSpin),
+                        .Into(out _freeSpinButtonControl),
                     Ui.Row(
                             Theme.Quiet(LocalizationData.GetString("wheel_next_free_spin", "Free spin in")).OneLine(),
                             Theme.TimerPill(out _freeSpinTimer)
@@ -77,7 +77,7 @@ public sealed partial class WheelOfFortuneScreenView
                         .Named("free-spin-timer")
                         .Into(out _freeSpinTimerPill)
                 )
-                .Set(_ => _freeSpinButton = freeSpin.Object)
+                .Set(_ => _freeSpinButton = _freeSpinButtonControl.Object)
                 .Height(Theme.Touch + 8),
             Theme.Section(LocalizationData.GetString("wheel_buy_spins", "More spins")),
             Ui.Row().Gap(Theme.Gap).Into(out _buyItemsContainer)

@@ -15,6 +15,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
     private Timer _freeSpinTimer = null!;
     private SceneObject _freeSpinTimerPill = null!;
     private SceneObject _freeSpinButton = null!;
+    private TextButton _freeSpinButtonControl = null!;
     private Emoji _freeSpinIcon = null!;
     private SceneObject _buyItemsContainer = null!;
     private WheelOfFortune _wheel = null!;
@@ -216,8 +217,16 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         SetSpinButton();
     }
 
-    // A refused free spin leaves its button for another try; only its warning line tells of it.
-    private void OnFreeSpinButtonPressed() => new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
+    // The button waits for the backend's answer, so that a second press cannot ask again. A refused free spin leaves
+    // it for another try; only its warning line tells of it.
+    private void OnFreeSpinButtonPressed()
+    {
+        _freeSpinButtonControl.Interactable = false;
+        new FunctionalTask(_viewModel.AddFreeSpinTask).Start(
+            onCompleted: () => _freeSpinButtonControl.Interactable = true,
+            onFailed: _ => _freeSpinButtonControl.Interactable = true
+        );
+    }
 
     private void OnBuyItemPressed(int count, int cost, SceneObject icon)
     {
