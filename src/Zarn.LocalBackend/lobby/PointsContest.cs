@@ -123,18 +123,23 @@ public sealed class PointsContest : Feature
                 .ThenBy(player => player.Id),
         ];
 
-    /// <summary>The contest as the viewer sees it, with the first places listed and the viewer's own.</summary>
+    /// <summary>
+    /// The contest as the viewer sees it, with the first places listed and the viewer's own. The voice edition has no
+    /// contest: no place of it shows one and none of its gifts earn the points, so its players are told of no tour.
+    /// </summary>
     internal object Describe(Player viewer, int listedPlaces = ListedPlaces) =>
         new
         {
-            contest = new
-            {
-                id = $"{ThemeOf(Current.Number)}",
-                name = Themes[ThemeOf(Current.Number) - 1].Name,
-                limit = Limit,
-                rewards = PlacePrizes.Select((_, index) => DescribePrize(index + 1)),
-                finish_time = Current.EndsAt,
-            },
+            contest = TakesPart(viewer)
+                ? new
+                {
+                    id = $"{ThemeOf(Current.Number)}",
+                    name = Themes[ThemeOf(Current.Number) - 1].Name,
+                    limit = Limit,
+                    rewards = PlacePrizes.Select((_, index) => DescribePrize(index + 1)),
+                    finish_time = Current.EndsAt,
+                }
+                : null,
             users = Rank()
                 .Index()
                 .Where(entry => entry.Index < listedPlaces || entry.Item == viewer)
@@ -148,6 +153,9 @@ public sealed class PointsContest : Feature
                     rewards = DescribePrize(result.Place),
                 }),
         };
+
+    private static bool TakesPart(Player player) =>
+        player.State<ProceduralContent.ClientEdition>().BundleId != VoiceGame.Edition;
 
     private void Accept(Player player, string code)
     {
@@ -176,7 +184,7 @@ public sealed class PointsContest : Feature
         foreach (var (index, player) in Rank().Index())
         {
             var place = index < PlacePrizes.Length && PointsOf(player) > Limit ? index + 1 : 0;
-            if (!player.IsBot)
+            if (!player.IsBot && TakesPart(player))
                 player.State<Results>().Waiting.Add(new(Current.Number, $"{Current.Number}-{player.Id}", place));
             player.Wallet[Product.ContestPoints] = 0;
             World.Feature<Standings>().PushContestPoints(player);

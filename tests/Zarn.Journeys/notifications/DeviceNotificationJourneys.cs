@@ -24,6 +24,17 @@ public sealed class DeviceNotificationJourneys
         );
     }
 
+    // The voice edition has no points contest: none of its places show one, and none of its gifts earn its points.
+    [Fact]
+    public async Task The_voice_edition_plans_no_reminder_of_the_points_contest()
+    {
+        await using var sam = await Player.InVoiceLobby("still");
+        var planned = await sam.Inside(() => PushNotifications.instance.scheduled.Select(entry => entry.id).ToList());
+        Assert.Contains("free_wheel_spin", planned);
+        Assert.DoesNotContain("contest", planned);
+        Assert.DoesNotContain("contest_prizes", planned);
+    }
+
     [Fact]
     public async Task A_reminder_that_comes_due_while_the_device_holds_notifications_back_shows_no_banner()
     {
