@@ -131,16 +131,24 @@ public sealed class SettingsJourneys
         Assert.Equal("False True", await GendersShown(sam));
     }
 
-    // What waited behind a refused save went with it: the page goes back to what the backend holds, and says so.
-    [Fact]
-    public async Task A_refused_save_takes_the_changes_that_waited_behind_it_back_too()
+    // What waited behind a refused save went with it: the page goes back to what the backend holds, and says so,
+    // also when it is a page of the settings opened again while the refused save was on its way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_refused_save_takes_the_changes_that_waited_behind_it_back_too(bool isLeftBetween)
     {
         await using var sam = await OnPage("profile");
         sam.ExpectError("api/me/save");
-        await sam.Order("refuse-late api/me/save 3 1");
+        await sam.Order("refuse-late api/me/save 6 1");
         await sam.Click("#female");
         await sam.Skip(0.3f);
         await Rename(sam, "Delta");
+        if (isLeftBetween)
+        {
+            await LeaveAndComeBack(sam);
+            await sam.Reads("#name", "Delta");
+        }
         await sam.Sees("Saving profile error, please try later");
         await sam.Skip(3);
 

@@ -138,8 +138,8 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
                 // What waited was made on top of what was refused, and goes back with it.
                 if (_current == queued)
                     _waiting = null;
-                _view.ResetData();
-                _view.ShowResult(outcome);
+                shownView.ResetData();
+                shownView.ShowResult(outcome);
                 if (save.isFailed && answer.isUnread)
                     yield return FollowBackend();
                 yield break;
@@ -148,7 +148,7 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             _game.playerStats.profile.UpdateWithSettings(settings);
             _game.playerStats.UpdateMuteSoundsSetting(settings.isSoundOff);
             _game.roomState.UpdateUserProfile();
-            _view.ShowResult(outcome);
+            shownView.ShowResult(outcome);
             // A default portrait is drawn for a gender, so the server has given the player another one. The settings
             // are saved by then; a re-read that is refused leaves the old portrait, and the player hears of it.
             if (isNewGender)
@@ -177,8 +177,13 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
     private IEnumerator FollowBackend()
     {
         yield return _game.TryReloadOwnProfile(new ProgressState());
-        _view.ResetData();
+        shownView.ResetData();
     }
+
+    // A save's outcome is told on the page that is shown, which can be of a later opening of the settings than the one
+    // that sent it: that page shows what is on its way, and goes back with it.
+    private ProfileSettingsScreenView shownView =>
+        UIManager.instance.currentScreen is ProfileSettingsScreen shown && shown._view.IsAlive ? shown._view : _view;
 
     private static SettingsErrorType OutcomeOf(ProgressWithResultState<MeSaveResponse> save)
     {
