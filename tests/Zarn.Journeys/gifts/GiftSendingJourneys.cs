@@ -129,6 +129,11 @@ public sealed class GiftSendingJourneys
                 InGame.Table.FindPlayerSlot(InGame.Others[0].userId)!.icon.staticGiftImage!.url
                 == Config.Gift.GetUrl(Teddy)
             );
+
+        // Her own document, fetched again, is the one that her seat holds: a gift she receives then counts in it.
+        var own = await sam.Inside(() => PlayerStats.readOnly.profile.giftsCount);
+        await sam.Order("gift me 3");
+        await sam.Until(() => PlayerStats.readOnly.profile.giftsCount == own + 1);
     }
 
     private static int HeldOf(Profile receiver) =>

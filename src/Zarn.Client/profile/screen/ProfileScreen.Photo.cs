@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Zarn.UI.PlayerProfile.ChangePhoto;
 
 namespace Zarn.UI.PlayerProfile;
@@ -44,13 +43,9 @@ public sealed partial class ProfileScreen
 
     private IEnumerator UpdatePhotoTask(ProgressState state)
     {
-        var reply = state.SubProgressWithResult<JObject>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new MeGetRequest());
-        if (reply.isFailed)
-            yield break;
-        _game.playerStats.Load(reply.result);
-        _game.roomState.UpdateUserProfile();
-        RedrawOwnProfile();
+        yield return _game.ReloadOwnProfile(state);
+        if (!state.isFailed)
+            RedrawOwnProfile();
     }
 
     // The player's profile fetched anew is another object, which the one shown no longer is.

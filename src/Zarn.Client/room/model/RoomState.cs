@@ -46,6 +46,9 @@ public sealed partial class RoomState : ReadOnlySingletonBehaviour<RoomState, Ro
     {
         _playerStats = playerStats;
         _voiceRoom = voiceRoom;
+        // The player's own document, fetched again by whatever feature, is a new object: her seat takes it, so that
+        // what she receives at the table counts in the profile that the game holds.
+        playerStats.onProfileChanged += _ => UpdateUserProfile();
     }
 
     public void AddTransportEventsDelegate(IRoomTransportEvents listener) => _transportListeners.Add(listener);

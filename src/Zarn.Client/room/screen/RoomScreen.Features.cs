@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Zarn.UI.UserDialogs;
 
 namespace Zarn.UI;
@@ -19,15 +18,7 @@ public sealed partial class RoomScreen
         _game.miniGamesController.GetTaskServiceByType(Zarn.MiniGames.MiniGamesController.CarromGameType);
 
     /// <summary>Fetches the local player anew, after their name or photo has changed.</summary>
-    public IEnumerator AsyncLoadDefaultAvatar()
-    {
-        var reply = new ProgressWithResultState<JObject>();
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new MeGetRequest());
-        if (reply.isFailed)
-            yield break;
-        stats.Load(reply.result);
-        roomState.UpdateUserProfile();
-    }
+    public IEnumerator AsyncLoadDefaultAvatar() => _game.ReloadOwnProfile(new ProgressState());
 
     /// <summary>For developers: makes one seat's player seem to leave and come back, so that their effects play.</summary>
     public IEnumerator TestEffect()
