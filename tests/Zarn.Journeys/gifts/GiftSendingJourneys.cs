@@ -136,6 +136,22 @@ public sealed class GiftSendingJourneys
         await sam.Until(() => PlayerStats.readOnly.profile.giftsCount == own + 1);
     }
 
+    // The receiver is fetched again once the gifts pressed after the lost one are answered, not before.
+    [Fact]
+    public async Task A_gift_pressed_after_one_whose_reply_cannot_be_read_stays_on_the_receiver()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var before = await sam.Inside(() => HeldOf(InGame.Others[0]));
+        await sam.Order("garble api/gift/send truncate");
+        sam.ExpectError("Failed to send add gifts request");
+        sam.ExpectError("Json parsing error");
+        await sam.Click(await sam.OtherSeat(), "#gift-3", "#gift-3");
+        await sam.Skip(4);
+
+        Assert.Equal(before + 2, await sam.Inside(() => HeldOf(InGame.Others[0])));
+        await sam.ReadsNumber("#coins", 100 - (2 * 5));
+    }
+
     private static int HeldOf(Profile receiver) =>
         (int)(receiver.giftPacks.Find(pack => pack.giftId == Teddy)?.count ?? 0);
 

@@ -10,6 +10,10 @@ public sealed partial class GiftsController
     private const string NotEnoughMoney = "not_enough_money";
 
     private int _requestsInFlight;
+    private int _requestsSent;
+
+    // Gifts pressed and not yet answered, which the receivers' profiles show already.
+    private bool isSending => _requestsInFlight > 0 || _pool.Count > 0;
 
     public IEnumerator AddGiftsRequest(ProgressState state, Profile receiver, List<GiftPack> packs) =>
         AddGiftsRequest(state, [receiver], packs, isNoCheckingMoney: false, isFreeGiftAnswer: false);
@@ -70,6 +74,7 @@ public sealed partial class GiftsController
             yield break;
         }
         _requestsInFlight++;
+        _requestsSent++;
         var reply = state.SeparateSubProgressWithResult<TReply>(1);
         var answer = new BackendConnection.Answer();
         yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
@@ -101,14 +106,28 @@ public sealed partial class GiftsController
             new FunctionalTask(state => FetchHeld(state, receiver, signedIn)).Start();
     }
 
+    /// <remarks>
+    /// The failure's undo is applied first, in the step in which the sending ends. Gifts pressed since are awaited: a
+    /// profile that the backend read before it had them would take them off the receiver, and one that it read while
+    /// they went is read again.
+    /// </remarks>
     private IEnumerator FetchHeld(ProgressState state, Profile receiver, Func<bool> signedIn)
     {
-        // The failure's undo is applied first, in the step in which the sending ends.
-        yield return null;
-        var held = state.SubProgressWithResult<Profile>(1);
-        yield return _backendConnection.SendServerRequestAsync(held, new ProfileGetRequest(receiver.userId));
-        if (held is { isSuccess: true, result: { } found } && signedIn())
+        while (true)
+        {
+            do yield return null;
+            while (isSending);
+            var sentBefore = _requestsSent;
+            var held = new ProgressWithResultState<Profile>();
+            yield return _backendConnection.SendServerRequestAsync(held, new ProfileGetRequest(receiver.userId));
+            if (held is not { isSuccess: true, result: { } found } || !signedIn())
+                break;
+            if (isSending || _requestsSent != sentBefore)
+                continue;
             receiver.TakeGiftsFrom(found);
+            break;
+        }
+        state.Complete();
     }
 
     // A report that came while gifts were waiting has overwritten the counter, and the last one would pass for an echo.
