@@ -233,6 +233,60 @@ public sealed class NoviceBonusJourneys
         await sam.Reads("#coins", "777");
     }
 
+    // Left open over midnight, the calendar turns to the new day, whose gift is what the take brings and flies.
+    [Theory]
+    [InlineData(NoviceBonus.BonusWorld, "#bonus-day[2] > #take")]
+    [InlineData(NoviceBonus.BonusWorld + "+" + LocalBackend.Vip.PlainWorld, "#pick-up")]
+    public async Task A_calendar_left_open_over_midnight_turns_to_the_new_day_and_flies_what_that_day_gives(
+        string world,
+        string take
+    )
+    {
+        await using var sam = await AtTheCalendar(world);
+        await sam.Leap(TimeSpan.FromSeconds(UntilMidnight(sam) + 10));
+        await sam.Reads("#bonus-day[2] > #day", "Today");
+        await sam.Reads("#bonus-day[3] > #day", "Tomorrow");
+        await sam.Sees("#bonus-day[1] > #collected");
+        Assert.Equal(world == NoviceBonus.BonusWorld ? 1 : 0, await sam.Count("#take"));
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click(take);
+        await sam.SeesNo("#calendar");
+        // The counter has what the flight brought, before it reads the balance again.
+        Assert.Equal(coins + NoviceBonus.DailyCoins[1], await sam.Inside(() => CoinsPanel.currentVisible!.value));
+        Assert.Equal(coins + NoviceBonus.DailyCoins[1], long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
+    public async Task A_take_answered_after_midnight_flies_no_days_gift_and_the_counter_shows_what_was_paid()
+    {
+        await using var sam = await AtTheCalendar();
+        await sam.Leap(TimeSpan.FromSeconds(UntilMidnight(sam) - 3));
+        // The backend takes the call after midnight, and so pays the new day's gift.
+        await sam.Order("delay api/offers/free_products_novice 10");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#bonus-day[1] > #take");
+        await sam.SeesNo("#calendar");
+        Assert.Equal(coins + NoviceBonus.DailyCoins[1], long.Parse(await sam.Order("coins me")));
+        Assert.Equal(coins + NoviceBonus.DailyCoins[1], await sam.Inside(() => CoinsPanel.currentVisible!.value));
+    }
+
+    // The last day turns into none: the calendar closes.
+    [Fact]
+    public async Task A_calendar_left_open_past_its_last_day_closes()
+    {
+        await using var sam = await AtTheCalendar();
+        await sam.Click("#bonus-day[1] > #take");
+        await sam.SeesNo("#calendar");
+        await sam.Order("clock 6d");
+        await sam.Restart();
+        await sam.IsShown<FreeNoviceCoinsDialog>();
+        await sam.Reads("#bonus-day[7] > #day", "Today");
+        await sam.Leap(TimeSpan.FromSeconds(UntilMidnight(sam) + 10));
+        await sam.SeesNo("#calendar");
+    }
+
+    private static long UntilMidnight(Player sam) => sam.Backend.Run(world => 86400 - world.UnixNow % 86400);
+
     [Fact]
     public async Task Todays_gift_is_asked_for_once_however_often_its_take_is_pressed()
     {

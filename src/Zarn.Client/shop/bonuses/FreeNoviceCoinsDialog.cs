@@ -15,19 +15,58 @@ public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoin
 
     public override bool canClose => false;
 
+    private const ulong Day = 86400;
+
     private bool _collecting;
 
+    // The day whose gift was asked for.
+    private int _collectedDay;
+
     public static bool isExtendedVip => GameConfig.instance.vipSystemConfig is { isExtendedUi: true };
+
+    private static FreeNoviceBonusOffersData? calendar =>
+        GameConfig.instance
+            is { freeNoviceBonusEnabled: true, freeNoviceBonusConfig.freeNoviceBonusOffersData: { } offers }
+            ? offers
+            : null;
+
+    /// <summary>
+    /// Today's index in the calendar. The calendar tells the day on which the options came; the server's days turn at
+    /// midnight, UTC, by its own clock, so a game left open over one is a day further on.
+    /// </summary>
+    public static int Today(FreeNoviceBonusOffersData offers) =>
+        offers.currentDay + (int)(ServerTime.realtimeSinceStartup / Day - ServerTime.startServerTime / Day);
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         _collecting = false;
-        if (
-            GameConfig.instance is
-            { freeNoviceBonusEnabled: true, freeNoviceBonusConfig.freeNoviceBonusOffersData: { } calendar }
-        )
-            _view.Initialize(calendar);
+        if (calendar is { } offers)
+            _view.Initialize(offers, Today(offers));
         return base.OnShow(state, parameter);
+    }
+
+    /// <summary>
+    /// Open over midnight, the calendar turns to the new day, whose gift is the one that the server gives now; past its
+    /// last day it has none left and closes. A take on its way is left to its answer.
+    /// </summary>
+    public IEnumerator FollowTheDays()
+    {
+        while (_view.calendar is not null)
+        {
+            yield return Wait.RealSeconds(1);
+            if (_collecting)
+                continue;
+            var offers = calendar;
+            var today = offers is null ? -1 : Today(offers);
+            if (offers == _view.calendar && today == _view.today)
+                continue;
+            if (offers is null || today >= (offers.freeNoviceBonuses?.Count ?? 0))
+            {
+                _view.Hide();
+                yield break;
+            }
+            _view.Initialize(offers, today);
+        }
     }
 
     /// <summary>Collects today's gift; the flight, not the status, moves the coins counter.</summary>
@@ -37,6 +76,7 @@ public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoin
         if (_collecting)
             return;
         _collecting = true;
+        _collectedDay = _view.today;
         StoredSettings.SetInt(SettingsStoreKeys.freeNoviceCoinsDialogShownFirstTime, 1);
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
         RoutinesHost.StartRoutine(RequestServerForCoins());
@@ -48,13 +88,23 @@ public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoin
         yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeNoviceBonusRequest());
         if (reply is { isSuccess: true, result.success: true })
         {
-            // Closed meanwhile, the calendar has nothing to fly: the status block brings the coins.
-            if (isVisible)
-                _view.ShowAnim(() =>
-                {
-                    TryShowStaticAd();
-                    _view.Hide();
-                });
+            // Closed meanwhile, the calendar has nothing to fly: the status block brings the coins. Answered on
+            // another day than the one asked for, the gift may be either day's, so none flies and the counter shows
+            // the balance that the answer brought.
+            if (!isVisible)
+                yield break;
+            if (calendar is not { } offers || Today(offers) != _collectedDay)
+            {
+                CoinsPanel.currentVisible?.ShowSourceValue();
+                TryShowStaticAd();
+                _view.Hide();
+                yield break;
+            }
+            _view.ShowAnim(() =>
+            {
+                TryShowStaticAd();
+                _view.Hide();
+            });
             yield break;
         }
         // A failed or refused collect is told even when the calendar was closed meanwhile, and it closes without a
@@ -114,13 +164,18 @@ public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNov
     private SceneObject _spacer = null!;
 
     public FreeNoviceBonusOffersData? calendar { get; private set; }
+
+    /// <summary>The day shown as today.</summary>
+    public int today { get; private set; }
+
     public IReadOnlyList<ADailyRewardView> dayViews => _dayViews;
 
-    public void Initialize(FreeNoviceBonusOffersData offersData)
+    public void Initialize(FreeNoviceBonusOffersData offersData, int currentDay)
     {
         _pickUpButton.Interactable = true;
         _pickUpButton.SetActive(true);
         calendar = offersData;
+        today = currentDay;
         _title.Text = LocalizationData.GetString(offersData.titleKey ?? "", "Free coins every day!");
         _description.Text = LocalizationData.GetString(
             offersData.descriptionKey ?? "",
@@ -144,14 +199,20 @@ public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNov
                     ? DailyRewardViewFactory.Create(
                         _grid,
                         day,
-                        offersData.currentDay,
+                        currentDay,
                         DailyRewardViewFactory.VipSuffix,
                         _model.vipSystemController,
                         _model.GetFreeCoins,
                         _model.OnClose
                     )
-                    : DailyRewardViewFactory.Create(_grid, day, offersData.currentDay, "", null, null, null)
+                    : DailyRewardViewFactory.Create(_grid, day, currentDay, "", null, null, null)
             );
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        StartRoutine(_model.FollowTheDays());
     }
 
     public void OnPickUpButtonPressed()
@@ -165,8 +226,8 @@ public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNov
     /// <summary>Flies today's gifts; a day outside the calendar has nothing to fly.</summary>
     public void ShowAnim(Action done)
     {
-        if (calendar is { } data && data.currentDay >= 0 && data.currentDay < _dayViews.Count)
-            _dayViews[data.currentDay].Animate(done);
+        if (today >= 0 && today < _dayViews.Count)
+            _dayViews[today].Animate(done);
         else
             done();
     }
