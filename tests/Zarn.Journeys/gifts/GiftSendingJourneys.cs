@@ -150,6 +150,8 @@ public sealed class GiftSendingJourneys
 
         Assert.Equal(before + 2, await sam.Inside(() => HeldOf(InGame.Others[0])));
         await sam.ReadsNumber("#coins", 100 - (2 * 5));
+        // The player's own points, which each gift raises as well, count both.
+        Assert.Equal(2 * 5ul, await sam.Inside(() => PlayerStats.readOnly.profile.tourPoints));
     }
 
     private static int HeldOf(Profile receiver) =>
