@@ -35,6 +35,24 @@ public sealed class MessagingRulesTests : ConnectedTest
             string.Join(' ', PersonalDialogScreen.WithoutHeld(At(pageTimes), At(heldTimes)).Select(m => m.time))
         );
 
+    // A message the server stored before the player held it moves an older page down onto the held ones.
+    [Theory]
+    [InlineData("5 6 7", "2 3 4 5", "2 3 4")]
+    [InlineData("5 6 7", "3 4 5 6", "3 4")]
+    [InlineData("5 6 7", "2 3 4", "2 3 4")]
+    [InlineData("5 6", "4 5 6", "4")]
+    [InlineData("5 6", "5 6 7", "5 6 7")]
+    [InlineData("", "1 2", "1 2")]
+    public void An_older_page_leaves_out_the_held_ones_it_reaches(
+        string heldTimes,
+        string pageTimes,
+        string olderTimes
+    ) =>
+        Assert.Equal(
+            olderTimes,
+            string.Join(' ', PersonalDialogScreen.OlderThanHeld(At(pageTimes), At(heldTimes)).Select(m => m.time))
+        );
+
     // "L" marks the player's own message sent after the one being placed, whose answer came first. One that the
     // server stored a second earlier, as when the first send was held back on its way, stays before it.
     [Theory]

@@ -440,6 +440,31 @@ public sealed class PrivateMessageJourneys
         Assert.Equal(Enumerable.Range(1, 36).Select(number => $"Message {number}."), await Texts(sam));
     }
 
+    // The server counts a message in the offset of an older page as soon as it stores it: one sent whose answer is
+    // late, or one pushed while the older page waits to be read.
+    [Theory]
+    [InlineData("late api/messenger/send_message 5")]
+    [InlineData("delay api/messenger/read_messages 5")]
+    public async Task An_older_page_asked_for_while_a_message_is_on_its_way_doubles_no_row(string order)
+    {
+        await using var sam = await Player.InLobby();
+        var bot = sam.Backend.Run(world => world.Bots.First().Id);
+        await sam.Order($"history {bot} me 35");
+        await sam.Skip(15);
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("#history > Message 35.");
+        await sam.Order(order);
+        if (order.Contains("send_message"))
+            await Say(sam, "On its way");
+        await sam.Scroll("#history", -100);
+        if (order.Contains("read_messages"))
+            await sam.Order($"write {bot} me On its way");
+        await sam.Skip(10);
+        var shown = await Texts(sam);
+        Assert.Equal([.. Enumerable.Range(1, 35).Select(number => $"Message {number}."), "On its way"], shown[..36]);
+        Assert.Single(shown, "On its way");
+    }
+
     [Fact]
     public async Task A_gift_from_afar_and_a_request_for_a_photo_arrive_as_messages()
     {

@@ -46,6 +46,22 @@ public sealed partial class PersonalDialogScreen
     }
 
     /// <summary>
+    /// The messages of an older page that lie above the held ones. The server counts its offset from its newest
+    /// message, so one that it stored and that is not held yet, such as a send whose answer is on its way or a message
+    /// pushed while the page was asked for, brings the oldest held ones back at the page's end.
+    /// </summary>
+    public static List<Message> OlderThanHeld(List<Message> page, List<Message> held)
+    {
+        for (var overlap = Math.Min(page.Count, held.Count); overlap > 0; overlap--)
+        {
+            var start = page.Count - overlap;
+            if (Enumerable.Range(0, overlap).All(index => page[start + index].IsSameAs(held[index])))
+                return page[..start];
+        }
+        return page;
+    }
+
+    /// <summary>
     /// Where a message that the server has stored goes among the held ones: after those of an earlier second and of
     /// its own, but before the player's own of its second that were sent after it and whose answers came first.
     /// </summary>
@@ -242,8 +258,9 @@ public sealed partial class PersonalDialogScreen
         }
         else if (topReached)
         {
-            CacheDialog(page, atStart: true);
-            _view.AddUploadedMessages(page);
+            var older = OlderThanHeld(page, _cachedDialog.messages);
+            CacheDialog(older, atStart: true);
+            _view.AddUploadedMessages(older);
         }
         else if (
             _cachedDialog is { messages.Count: > 0 } cached
