@@ -43,10 +43,21 @@ public sealed class ServerSyncValueTests : EngineTest
     [InlineData("spend 10, report 100, spend 20, undo 1, undo 2", "90 100 80 100")]
     // A spend that is taken back leaves no echo to wait for.
     [InlineData("spend 10, undo 1, report 90", "90 100 90")]
+    // "await" marks the changes so far as on their way and "answered N" tells that the Nth of them has its answer. A
+    // report meanwhile that echoes no change is held back: the answer's echo or the refusal's undo makes it old news,
+    // and one that nothing followed is taken when the answer comes.
+    [InlineData("spend 15, await 0, report 100, undo 1, answered 1", "85 100")]
+    [InlineData("spend 15, await 0, report 100, report 85, answered 1", "85")]
+    [InlineData("spend 15, await 0, report 120, answered 1", "85 120")]
+    [InlineData("spend 15, await 0, spend 5, await 0, report 100, answered 1, report 80, answered 2", "85 80")]
+    [InlineData("spend 15, await 0, answered 1, report 100", "85 100")]
+    // An answer that is held back too, when the server made more than the spend, is the one that settling takes.
+    [InlineData("spend 15, await 0, report 200, report 185, settle 0, answered 1", "85 185")]
     public void An_echo_is_swallowed_once_and_anything_else_is_news(string script, string expected)
     {
         List<int> shown = [];
         List<Action> undos = [];
+        List<Action> answers = [];
         var coins = new ServerSyncValue<int>(100);
         coins.onChanged += shown.Add;
         long changesSeen = 0;
@@ -59,6 +70,10 @@ public sealed class ServerSyncValueTests : EngineTest
                 undos.Add(coins.Change(coins.local - amount, held => held + amount));
             else if (step[0] == "undo")
                 undos[amount - 1]();
+            else if (step[0] == "await")
+                answers.Add(coins.AwaitAnswer());
+            else if (step[0] == "answered")
+                answers[amount - 1]();
             else if (step[0] == "expect")
                 coins.Expect(amount);
             else if (step[0] == "forgo")

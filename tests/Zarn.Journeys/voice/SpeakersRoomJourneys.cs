@@ -1333,6 +1333,30 @@ public sealed class SpeakersRoomJourneys
         );
     }
 
+    // A reply that overtakes a gift still under way cannot know whether the backend will take it: the coins keep the
+    // spend, as the league counter keeps its points, until the gift's own answer gives both back.
+    [Fact]
+    public async Task A_gift_under_way_counts_in_the_lobby_s_coins_and_points_alike_until_its_refusal_gives_both_back()
+    {
+        await using var sam = await InRoomOfVoiceLobby();
+        await sam.Order("refuse-late api/gift/send 20");
+        sam.ExpectError("Failed to send add gifts request");
+        await sam.Click("#chat-gift");
+        await sam.Reads("#gift-3 > #price", "15");
+        await sam.Click("#gift-3");
+        await sam.Reads("#coins", "4 985");
+        await sam.Key("esc");
+        await sam.Click("#exit");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Skip(2);
+        await sam.Reads("#coins", "4 985", within: 0);
+        await sam.Reads("#league-counter", "15 Unavailable", within: 0);
+
+        await sam.Sees("Can not send gift", within: 25);
+        await sam.Reads("#coins", "5 000");
+        await sam.Reads("#league-counter", "0 Unavailable");
+    }
+
     [Fact]
     public async Task The_stage_gifts_follow_close_under_a_single_row_of_speakers()
     {

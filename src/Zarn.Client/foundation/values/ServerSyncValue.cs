@@ -19,6 +19,10 @@ public sealed class ServerSyncValue<T>(T initial)
     // The local changes up to this number are no longer in the value: a report has replaced it since they were made.
     private long _replacedThrough;
 
+    // Sendings whose own answer has not come, and the last report held back meanwhile, with the changes it could know.
+    private int _awaitedAnswers;
+    private (T value, long changesSeen)? _heldReport;
+
     /// <summary>For how many seconds a local change can still be confirmed.</summary>
     public float keepStoryTime = 120;
     public Action<T>? onChanged;
@@ -58,6 +62,29 @@ public sealed class ServerSyncValue<T>(T initial)
     {
         _valuesStory.Clear();
         _echoedExpectations.Clear();
+        _heldReport = null;
+    }
+
+    /// <summary>
+    /// The local changes made so far are on their way to the server, which may not have made them yet when it answers
+    /// another request. Until the returned action tells that their own answer has come, a report that echoes no change
+    /// is held back, so that a spend still under way is not shown undone; the last report held is taken then, unless
+    /// a later one, such as the answer's own echo, has come since.
+    /// </summary>
+    public Action AwaitAnswer()
+    {
+        _awaitedAnswers++;
+        var isAnswered = false;
+        return () =>
+        {
+            if (isAnswered)
+                return;
+            isAnswered = true;
+            if (--_awaitedAnswers > 0 || _heldReport is not { } held)
+                return;
+            _heldReport = null;
+            TakeReport(held.value, held.changesSeen);
+        };
     }
 
     /// <summary>
@@ -89,7 +116,8 @@ public sealed class ServerSyncValue<T>(T initial)
     /// One that echoes no change, while a change made after the request left is still unconfirmed, is older than that
     /// change: it is dropped, so that the value does not jump back and the change's own echo is still recognised.
     /// So is one that echoes no change when another reply has already echoed a change that it cannot know of: the
-    /// server may have answered it first. Then the value waits for a fresh report.
+    /// server may have answered it first. Then the value waits for a fresh report. One that echoes no change while
+    /// changes await their answer (<see cref="AwaitAnswer"/>) is held back until they have it.
     /// </summary>
     public void TakeReport(T reported, long changesSeen)
     {
@@ -106,6 +134,14 @@ public sealed class ServerSyncValue<T>(T initial)
             _valuesStory.RemoveAll(IsExpired);
             return;
         }
+        if (!isEcho && _awaitedAnswers > 0 && _valuesStory.Exists(entry => !entry.isExpected && !IsExpired(entry)))
+        {
+            _heldReport = (reported, changesSeen);
+            (_lastReport, _isReportNewest) = (reported, true);
+            _valuesStory.RemoveAll(IsExpired);
+            return;
+        }
+        _heldReport = null;
         (_lastReport, _isReportNewest) = (reported, true);
         if (isEcho)
         {

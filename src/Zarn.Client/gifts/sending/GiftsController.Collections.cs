@@ -154,13 +154,17 @@ public sealed partial class GiftsController
         Func<ProgressState, IEnumerator> request,
         RevertAction revert,
         Action<string> onFailed
-    ) =>
+    )
+    {
+        var answered = _playerStats.money.AwaitAnswer();
         new FunctionalTask(request).Start(
-            null,
+            answered,
             error =>
             {
                 TakeBack(requestKind, error, revert);
+                answered();
                 onFailed(error);
             }
         );
+    }
 }

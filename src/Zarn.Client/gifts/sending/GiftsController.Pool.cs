@@ -16,7 +16,7 @@ public sealed partial class GiftsController
     {
         var entry = _pool.Find(waiting => waiting.IsFor(receivers));
         if (entry is null)
-            _pool.Add(entry = new PooledInfo(receivers));
+            _pool.Add(entry = new PooledInfo(receivers) { answered = _playerStats.money.AwaitAnswer() });
 
         packs.ForEach(entry.Merge);
         entry.isNoCheckingMoney = isNoCheckingMoney;
@@ -41,7 +41,14 @@ public sealed partial class GiftsController
                     entry.isNoCheckingMoney,
                     isFreeGiftAnswer: entry.isFreeGiftAnswer
                 )
-            ).Start(null, error => OnPooledSendFailed(entry, error));
+            ).Start(
+                entry.answered,
+                error =>
+                {
+                    OnPooledSendFailed(entry, error);
+                    entry.answered();
+                }
+            );
             yield return Wait.Seconds(GameConfig.instance.giftsPoolDelay);
         }
         _poolSender = null;
@@ -62,6 +69,9 @@ public sealed partial class GiftsController
         public bool isNoCheckingMoney;
         public bool isFreeGiftAnswer;
         public RevertAction revertAction = new();
+
+        // Tells the coins that the backend has answered for the spends of this entry.
+        public required Action answered;
         public Action<Profile, List<Basic.GiftPack>>? onFailed;
 
         public bool IsFor(List<Profile> receivers) =>
