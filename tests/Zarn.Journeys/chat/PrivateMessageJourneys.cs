@@ -159,6 +159,32 @@ public sealed class PrivateMessageJourneys
         await SeesTheSameOnReopening(sam, shown);
     }
 
+    // A conversation that a message brought after the list was loaded is not cached: its late page is told from the
+    // rows of what arrived or was sent while it loaded all the same.
+    [Fact]
+    public async Task A_conversation_outside_the_cache_shows_what_its_late_page_brings_once()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Click("#messages");
+        await sam.Sees("#conversations");
+        await sam.Click("#back");
+        await sam.Order("write bot me First one.");
+        await sam.Skip(3);
+        await sam.Click("#messages");
+        Assert.False(await sam.Inside(() => InGame.Game.playerStats.messageDialogs.Single().isNeedCachedMessages));
+        await sam.Order("delay api/messenger/read_messages 3");
+        await sam.Order("late api/messenger/send_message 6");
+        await sam.Click("#conversation");
+        await sam.Skip(0.5);
+        await sam.Order("write bot me Pushed during load");
+        await Say(sam, "Sent during load");
+        await sam.Skip(10);
+        var shown = await Texts(sam);
+        Assert.Equal("First one.", shown[0]);
+        Assert.Single(shown, "Pushed during load");
+        Assert.Single(shown, "Sent during load");
+    }
+
     // Answers that come back out of order leave the player's messages in the order in which she sent them.
     [Fact]
     public async Task Own_messages_keep_their_order_when_their_answers_cross()

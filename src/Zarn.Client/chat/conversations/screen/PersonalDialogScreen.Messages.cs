@@ -188,14 +188,14 @@ public sealed partial class PersonalDialogScreen
 
     // A page that the server read after it had stored the message, and that was answered first, holds it already.
     private bool IsBroughtByPage(ulong receiverId, Message sent) =>
-        stats.dialogs.Find(receiverId) is { } cached
+        HeldFor(receiverId) is { } cached
         && cached.messages.Exists(held =>
             held.IsSameAs(sent) && !_placedSends.Exists(placed => placed.message == held)
         );
 
     private void CacheSent(ulong receiverId, Message sent, long number)
     {
-        if (stats.dialogs.Find(receiverId) is not { } cached)
+        if (HeldFor(receiverId) is not { } cached)
             return;
         var place = PlaceOf(
             cached.messages,
@@ -204,6 +204,20 @@ public sealed partial class PersonalDialogScreen
         );
         cached.messages.Insert(place, sent);
         _placedSends.Add((number, sent));
+    }
+
+    // With caching off, the conversation shown holds its messages for this opening only: a page that comes late is
+    // still told from what arrived or was sent while it loaded.
+    private PersonalDialogData? HeldFor(ulong receiverId) =>
+        _isNeedCachedMessages ? stats.dialogs.Find(receiverId)
+        : receiverId == userId ? _cachedDialog
+        : null;
+
+    // Pages taken with caching off go above what the conversation shown holds for this opening.
+    private void HoldUncached(List<Message> page)
+    {
+        if (!_isNeedCachedMessages)
+            _cachedDialog.messages.InsertRange(0, page);
     }
 
     // Only a send still under way can be placed before one that was sent after it.
@@ -252,6 +266,7 @@ public sealed partial class PersonalDialogScreen
             // The rows of what came while it loaded, and of the sends under way, stay below the history.
             var history = WithoutHeld(page, _cachedDialog.messages);
             CacheDialog(history, atStart: true);
+            HoldUncached(history);
             _view.SetHistory(history);
             if (_view.isEmpty)
                 _view.ShowDialogsStub();
@@ -260,6 +275,7 @@ public sealed partial class PersonalDialogScreen
         {
             var older = OlderThanHeld(page, _cachedDialog.messages);
             CacheDialog(older, atStart: true);
+            HoldUncached(older);
             _view.AddUploadedMessages(older);
         }
         else if (
@@ -287,6 +303,8 @@ public sealed partial class PersonalDialogScreen
         _view.HideDialogsStub();
         _view.AddNewMessage([message]);
         CountUncachedMessage();
+        if (!_isNeedCachedMessages)
+            _cachedDialog.messages.Add(message);
         if (!messages.isSocketMode)
             return;
         messages.FindDialog(userId)?.unreadedCount = 0;
