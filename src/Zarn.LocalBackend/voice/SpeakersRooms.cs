@@ -62,6 +62,7 @@ public sealed class SpeakersRooms : Feature
 
     // The pictures of the seeded rooms, one for each title: a sign on a ground of two colours.
     private const string CoversPath = "speakers/covers/{id}";
+    internal const float CoverSide = 120;
     private static readonly (string Sign, string From, string To)[] Covers =
     [
         ("🌆", "#F0748F", "#6B2FB3"),
@@ -943,18 +944,27 @@ public sealed class SpeakersRooms : Feature
             return null;
         var (sign, from, to) = Covers[cover - 1];
         return new Drawing(
-            120,
-            120,
+            CoverSide,
+            CoverSide,
             sketch =>
             {
-                sketch.Box(0, 0, 120, 120, 0, Ink.Linear(0, 0, 120, 120, from, to));
+                sketch.Box(0, 0, CoverSide, CoverSide, 0, Ink.Linear(0, 0, CoverSide, CoverSide, from, to));
                 sketch.Circle(96, 22, 34, "#FFFFFF1F");
                 sketch.Circle(18, 104, 26, "#FFFFFF14");
                 sketch.Sparkle(24, 26, 8, "#FFFFFFB0");
-                sketch.Emoji(sign, 60, 62, 64);
+                DrawCoverSign(sketch, sign);
             }
         );
     }
+
+    /// <summary>
+    /// The sign of a cover, in the middle. The lobby's cards show a cover as a band twice as wide as it is high, so
+    /// the sign stays inside the middle half of the square.
+    /// </summary>
+    internal static void DrawCoverSign(Sketch sketch, string sign) =>
+        sketch.Emoji(sign, CoverSide / 2, CoverSide / 2, CoverSide * 0.45f);
+
+    internal static IEnumerable<string> CoverSigns => Covers.Select(cover => cover.Sign);
 
     /// <summary>A kept chat line, with what a deletion names it by.</summary>
     private sealed record Line(long AuthorId, string Text, object Message);
