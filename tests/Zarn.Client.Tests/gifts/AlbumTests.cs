@@ -32,6 +32,30 @@ public sealed class AlbumTests : ConnectedTest
         Assert.Equal(0, Stats.albums.collectedCollections);
     }
 
+    [Fact]
+    public void A_long_sleep_is_taken_off_the_season_at_the_next_second()
+    {
+        Connect();
+        Stats.Load(Send(new MeGetRequest()).result);
+        Backend.Order("album-ends 259200");
+        var zeros = 0;
+        Albums.onAlbumsRemainingTimeIsZero += () => zeros++;
+        Run(Config.Load(new ProgressState()));
+        var start = Albums.albumsRemainingTime;
+
+        // A frame that comes a day late, as after the device slept.
+        Clock.Advance(86400);
+        Play(1.1);
+        Assert.InRange(Albums.albumsRemainingTime, start - 86400 - 3, start - 86400);
+
+        // Woken past its end, the season ends at once and the next one loads a second later.
+        Clock.Advance(3 * 86400);
+        Play(0.1);
+        Assert.Equal((false, 0), (Albums.isEnabled, zeros));
+        Play(1);
+        Assert.Equal((true, 1), (Albums.isEnabled, zeros));
+    }
+
     [Theory]
     [InlineData("[[2, 1, 3, 1, 4], [1, 1, 1, 1]]", 1)]
     [InlineData("[[2, 2, 3, 2, 4], [1, 1, 1, 1, 1]]", 3)]

@@ -134,14 +134,17 @@ public sealed class AlbumsController
         return undo;
     }
 
+    // A second at a time, and the seconds that the device slept through at the next one: a frame that comes late
+    // takes off the whole gap, so the season ends with the clock and not days behind it.
     private IEnumerator CountDown()
     {
-        var isLastSecond = false;
+        var (isLastSecond, end) = (false, Time.UtcNow.AddSeconds(albumsRemainingTime));
         while (!isLastSecond)
         {
             yield return Wait.Seconds(1);
             isLastSecond = albumsRemainingTime < 1;
-            albumsRemainingTime = Math.Max(albumsRemainingTime - 1, 0);
+            var byClock = Math.Round((end - Time.UtcNow).TotalSeconds);
+            albumsRemainingTime = (float)Math.Max(Math.Min(albumsRemainingTime - 1, byClock), 0);
         }
         onDisabled?.Invoke();
         onAlbumsRemainingTimeIsZero?.Invoke();
