@@ -78,6 +78,12 @@ public sealed class Backend : IAsyncDisposable
     /// <summary>HTTP requests that a "delay" order keeps waiting until the clock moves.</summary>
     public int HeldRequests => _server.HeldRequests;
 
+    /// <summary>
+    /// A socket has broken or been dropped, and the world still takes its player for one who hears the pushes: it lets
+    /// the player go a moment after the break, once the socket's last frames have left.
+    /// </summary>
+    public bool IsLettingGoOfSockets => _server.IsLettingGoOfSockets;
+
     /// <summary>Ends when the world has opened and every feature has started.</summary>
     public Task Opened => _server.Opened;
 

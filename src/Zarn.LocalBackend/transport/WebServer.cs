@@ -158,6 +158,9 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     public SocketConnection? Socket(string id) =>
         _sockets.FirstOrDefault(entry => entry.Value == id && !entry.Key.IsDropped).Key;
 
+    /// <summary>A socket has broken or been dropped, and its player has not been let go of yet.</summary>
+    public bool IsLettingGoOfSockets => _sockets.Any(entry => entry.Key.IsDropped);
+
     public ValueTask DisposeAsync()
     {
         _stopping = true;

@@ -251,9 +251,14 @@ public sealed class Stage : IAsyncDisposable
         }
     }
 
+    // A game sees its socket break before the backend has let its player go, and what the clock or an order made
+    // happen in between went to a player that the backend still took for one who hears the pushes.
     private bool IsQuiet(Backend backend)
     {
-        if (_clients.Sum(client => client.RunningJobs) + (_gameServerLoop?.RunningJobs ?? 0) > backend.HeldRequests)
+        if (
+            _clients.Sum(client => client.RunningJobs) + (_gameServerLoop?.RunningJobs ?? 0) > backend.HeldRequests
+            || backend.IsLettingGoOfSockets
+        )
             return false;
         backend.Settle();
         return _clients.TrueForAll(client => client.IsInStepWith(backend));
