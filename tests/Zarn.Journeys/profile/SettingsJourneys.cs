@@ -495,6 +495,22 @@ public sealed class SettingsJourneys
         Assert.Equal("Samuel", await sam.Inside(() => InGame.Table.mySlot!.profile!.firstName));
     }
 
+    // Her own profile screen, shown again on the way back from the settings, draws the document fetched since.
+    [Fact]
+    public async Task Her_profile_shown_again_after_a_save_whose_answer_cannot_be_read_shows_what_the_backend_holds()
+    {
+        await using var sam = await Player.InLobby();
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#my-profile", "#settings", "#settings-profile");
+        await sam.Order("garble api/me/save truncate");
+        await Rename(sam, "Samuel");
+        await sam.Sees("Saving profile error, please try later");
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.Sees("#change-photo");
+        await sam.Sees("Samuel");
+    }
+
     [Fact]
     public async Task Deleting_the_account_asks_first()
     {

@@ -81,11 +81,11 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         switch (parameter)
         {
             case Profile profile:
-                _profile = profile;
+                _profile = Latest(profile);
                 state.Complete();
                 break;
             case ProfileHistory entry:
-                _profile = entry.user;
+                _profile = Latest(entry.user);
                 state.Complete();
                 break;
             case ShortProfileReadOnly user:
@@ -108,6 +108,11 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
             _view.OpenGiftShopOnShow(request.shopCategory);
         Log.Info($"[ProfileScreen] userId={_profile.userId}");
     }
+
+    // The player's own document fetched anew is another object: a screen shown again with the one it was given draws
+    // what the game holds now.
+    private Profile Latest(Profile profile) =>
+        profile.userId == _game.playerStats.profile.userId ? _game.playerStats.profile : profile;
 
     public IEnumerator LoadProfile(ProgressState state, ulong userId)
     {
