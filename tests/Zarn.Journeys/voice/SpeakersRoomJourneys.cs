@@ -1107,6 +1107,40 @@ public sealed class SpeakersRoomJourneys
         await sam.Reads("#roomTitle", "Sam's stage");
     }
 
+    // The room list apologises for a picture that did not get through; the room's own settings say nothing of one.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_picture_whose_upload_fails_is_told_in_the_room_list_and_not_in_the_rooms_settings(bool inRoom)
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        if (inRoom)
+        {
+            await InOwnRoom(sam);
+            await sam.Click("#roomSettings", "#editRoom");
+        }
+        else
+            await sam.Click("Voice rooms", "#createRoomButton");
+        static bool Spinning() =>
+            UIManager
+                .instance.currentScreen!.view.Object.GetComponentInChildren<BaseSpeakersRoomEditPanel>()!
+                .isIconSpinning;
+
+        await sam.Order("refuse api/speakersRoom/addIcon");
+        sam.ExpectError("addIcon");
+        await sam.Click("#chooseIcon");
+        await sam.Skip(1);
+        Assert.Equal(inRoom ? 0 : 1, await sam.Count("An error occurred, please try again later"));
+        Assert.False(await sam.Inside(Spinning));
+
+        await sam.Skip(10);
+        await sam.Click("#chooseIcon");
+        await sam.Sees("Photo successfully updated");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

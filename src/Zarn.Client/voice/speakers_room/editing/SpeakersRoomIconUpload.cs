@@ -7,12 +7,14 @@ public static class SpeakersRoomIconUpload
 {
     /// <summary>
     /// Opens the gallery and uploads the picture picked. <paramref name="onNothing"/> runs when no picture comes of
-    /// it: nothing picked, a picture that cannot be read, or an upload that failed, which is told.
+    /// it: nothing picked, a picture that cannot be read, or an upload that failed, which is told unless
+    /// <paramref name="tellsFailedUpload"/> is false (the room's own settings say nothing of one).
     /// </summary>
     public static void Pick(
         SpeakersRoomController controller,
         Action<SpeakersRoomAddIconResponse> onComplete,
-        Action onNothing
+        Action onNothing,
+        bool tellsFailedUpload = true
     ) =>
         PhotoUtils.GetPhoto(
             (file, _) =>
@@ -22,7 +24,8 @@ public static class SpeakersRoomIconUpload
                     error =>
                     {
                         onNothing();
-                        BackendConnection.ShowRequestFailure(error);
+                        if (tellsFailedUpload)
+                            BackendConnection.ShowRequestFailure(error);
                     }
                 ),
             onNothing

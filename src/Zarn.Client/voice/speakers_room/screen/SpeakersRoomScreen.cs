@@ -514,9 +514,17 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         _view.settingsPanel.OnEditFailed();
     }
 
-    /// <summary>The owner picks the room's new picture, which is uploaded at once.</summary>
+    /// <summary>
+    /// The owner picks the room's new picture, which is uploaded at once. An upload that does not get through shows
+    /// nothing: the panel keeps the picture it had and she may pick again.
+    /// </summary>
     public void GetPhoto() =>
-        SpeakersRoomIconUpload.Pick(speakersController, OnAddIconComplete, _view.settingsPanel.OnIconFailed);
+        SpeakersRoomIconUpload.Pick(
+            speakersController,
+            OnAddIconComplete,
+            _view.settingsPanel.OnIconFailed,
+            tellsFailedUpload: false
+        );
 
     public void OnAddIconComplete(SpeakersRoomAddIconResponse response)
     {
