@@ -109,6 +109,20 @@ public sealed class FruitRouletteJourneys
         Assert.Equal(1, await sam.Count("#record"));
     }
 
+    // A list that comes after its dialog was closed finds nobody to show it to: the closed history follows no round.
+    [Fact]
+    public async Task A_history_closed_before_its_list_came_follows_no_later_round()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("delay api/fruitRoulette/getLastBets 5");
+        await sam.Click("#roulette-history");
+        await sam.Key("esc");
+        await sam.Skip(8);
+        Assert.Equal(1, sam.Backend.CallsTo("api/fruitRoulette/getLastBets"));
+        Assert.True(await sam.Inside(() => InGame.Game.fruitRouletteController.onBetInfoAdded is null));
+    }
+
     [Fact]
     public async Task A_win_counts_once_in_the_balance_whatever_reply_comes_as_the_lottery_ends()
     {

@@ -11,19 +11,28 @@ namespace Zarn.UI.Dialogs;
 public sealed class FruitRouletteBetHistoryDialog : ADialogWithStatistics<FruitRouletteBetHistoryDialogView>
 {
     private FruitRouletteController controller => _game.fruitRouletteController;
+    private bool _closed;
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
+        _closed = false;
         var task = new FunctionalTaskWithResult<FruitRouletteGetLastBetsResponse>(controller.RequestLastBets);
-        // Started here, with its callbacks; the spinner only waits for its end.
+        // Started here, with its callbacks; the spinner only waits for its end. A list that comes once the dialog is
+        // closed is dropped, so that the closed history follows no later round.
         task.Start(
             reply =>
             {
+                if (_closed)
+                    return;
                 _view.Initialize(reply.lastBetList);
                 controller.onBetInfoAdded -= _view.OnNewBetAdded;
                 controller.onBetInfoAdded += _view.OnNewBetAdded;
             },
-            _ => _view.ShowNothing()
+            _ =>
+            {
+                if (!_closed)
+                    _view.ShowNothing();
+            }
         );
         _view.spinner.ShowImmediate(task);
         yield return base.OnShow(state, parameter);
@@ -31,14 +40,20 @@ public sealed class FruitRouletteBetHistoryDialog : ADialogWithStatistics<FruitR
 
     public override void OnHide()
     {
-        controller.onBetInfoAdded -= _view.OnNewBetAdded;
+        StopFollowing();
         base.OnHide();
     }
 
     public override void OnHideClick()
     {
-        controller.onBetInfoAdded -= _view.OnNewBetAdded;
+        StopFollowing();
         base.OnHideClick();
+    }
+
+    private void StopFollowing()
+    {
+        _closed = true;
+        controller.onBetInfoAdded -= _view.OnNewBetAdded;
     }
 }
 
@@ -193,22 +208,42 @@ public sealed class SelectedFruitBetView(string fruitName, ulong betValue, bool 
 [DialogResource("FruitRouletteDailyWinnersTopDlg", typeof(FruitRouletteDailyWinnersTopDialogView))]
 public sealed class FruitRouletteDailyWinnersTopDialog : ADialogWithStatistics<FruitRouletteDailyWinnersTopDialogView>
 {
+    private bool _closed;
+
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
+        _closed = false;
         var task = new FunctionalTaskWithResult<FruitRouletteGetTopResponse>(
             _game.fruitRouletteController.RequestFruitRouletteWinnersTop
         );
-        // Started here, with its callbacks; the spinner only waits for its end.
+        // Started here, with its callbacks; the spinner only waits for its end. A top that comes once the dialog is
+        // closed is dropped.
         task.Start(
             reply =>
             {
-                if (reply.topList is { } top)
+                if (!_closed && reply.topList is { } top)
                     _view.Initialize(top);
             },
-            _ => _view.ShowNothing()
+            _ =>
+            {
+                if (!_closed)
+                    _view.ShowNothing();
+            }
         );
         _view.spinner.ShowImmediate(task);
         yield return base.OnShow(state, parameter);
+    }
+
+    public override void OnHide()
+    {
+        _closed = true;
+        base.OnHide();
+    }
+
+    public override void OnHideClick()
+    {
+        _closed = true;
+        base.OnHideClick();
     }
 }
 
