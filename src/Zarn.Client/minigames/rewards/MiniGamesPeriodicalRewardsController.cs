@@ -62,8 +62,9 @@ public sealed class MiniGamesPeriodicalRewardsController
 
     /// <summary>
     /// A task that collects the reward, for the caller to start, or null when the reward cannot be collected. A refusal
-    /// changes nothing, is told to the player and ends in <paramref name="onFailed"/>, as a failure does. So does an
-    /// answer that came but cannot be read, after which the rewards are fetched again to learn whether it paid.
+    /// changes nothing, leaves the reward ready and ends in <paramref name="onFailed"/>, as a failure does; the player
+    /// is told nothing of either. So does an answer that came but cannot be read, after which the rewards are fetched
+    /// again to learn whether it paid.
     /// </summary>
     public AsyncTask? GetReward(string gameType, long rewardId, Action? onCompleted, Action? onFailed)
     {
@@ -115,7 +116,6 @@ public sealed class MiniGamesPeriodicalRewardsController
                 Logg.LogError(
                     $"[MiniGamesPeriodicalRewardsController] Failed to get reward: the backend refused reward {rewardId}"
                 );
-                BackendConnection.ShowRequestFailure("");
                 onFailed?.Invoke();
                 return;
             }
@@ -126,7 +126,6 @@ public sealed class MiniGamesPeriodicalRewardsController
             Logg.LogError($"[MiniGamesPeriodicalRewardsController] Failed to get reward: {error}");
             if (!signedIn())
                 return;
-            BackendConnection.ShowRequestFailure(error);
             onFailed?.Invoke();
             // The backend answered and only its answer was lost, so the reward may have been paid: the rewards are
             // fetched again, and one whose period the backend has started anew is collected as on success.
