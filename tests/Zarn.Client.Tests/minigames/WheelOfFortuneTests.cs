@@ -130,9 +130,9 @@ public sealed class WheelOfFortuneTests
     [Theory]
     [InlineData(true, 1, null)]
     [InlineData(true, 8, null)]
-    [InlineData(true, 0, "spinning failed: wrong result id 0, must be in range between 1 and 8")]
-    [InlineData(true, 9, "spinning failed: wrong result id 9, must be in range between 1 and 8")]
-    [InlineData(true, -1, "spinning failed: wrong result id -1, must be in range between 1 and 8")]
+    [InlineData(true, 0, "spinning failed: wrong result id 0, must be in range between 0 and 8")]
+    [InlineData(true, 9, "spinning failed: wrong result id 9, must be in range between 0 and 8")]
+    [InlineData(true, -1, "spinning failed: wrong result id -1, must be in range between 0 and 8")]
     [InlineData(false, 3, "spinning failed: result = false")]
     public void Only_a_drawn_sector_of_the_wheel_counts(bool result, int id, string? error)
     {

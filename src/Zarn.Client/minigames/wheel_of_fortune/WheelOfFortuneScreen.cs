@@ -145,7 +145,7 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
             return "spinning failed: result = false";
         var id = reply.result.wheelGiftId;
         return id < 1 || id > sectors
-            ? $"spinning failed: wrong result id {id}, must be in range between 1 and {sectors}"
+            ? $"spinning failed: wrong result id {id}, must be in range between 0 and {sectors}"
             : null;
     }
 
