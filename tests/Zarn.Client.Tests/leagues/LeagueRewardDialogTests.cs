@@ -174,21 +174,41 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         Assert.Equal(3, _manager.visibleDialogs.OfType<PreviewEffectDialog>().Single().GetEffectId());
     }
 
+    private string _prizeFrame = "";
+
+    /// <summary>The backend's prizes are coins; the client's record of one adds chances and a frame she lacks.</summary>
+    private void AddGoods(Reward reward)
+    {
+        _prizeFrame = GameConfig
+            .instance.inventory.framesGroup!.items.First(item => Stats.inventory.framesBag.FindGood(item.id) is null)
+            .id!;
+        reward.prizes!.products!.Add(new RewardProduct { productId = ProductType.Chance, count = 2 });
+        reward.prizes.goods!.Add(new EstimatedGood { id = _prizeFrame, type = Artifact.Type.Frames });
+    }
+
+    private ulong Chances => Stats.profile.products?.Find(product => product.type == ProductType.Chance)?.count ?? 0;
+
+    private uint FrameLevel => Stats.inventory.framesBag.FindGood(_prizeFrame)?.level ?? 0;
+
     [Fact]
     public void A_refused_claim_takes_the_coins_back_puts_the_prize_back_and_closes()
     {
         var before = Stats.money.value;
+        var chances = Chances;
         var reward = EndTour(100_000);
+        AddGoods(reward);
         Backend.Order("refuse api/league/givePrizes");
         ExpectError("api/league/givePrizes");
         Open(reward);
 
         Press("take");
         Assert.Empty(Stats.league.rewards!);
+        Assert.Equal((chances + 2, 1u), (Chances, FrameLevel));
         Settle();
         Advance(1);
 
         Assert.Equal(before, Stats.money.value);
+        Assert.Equal((chances, 0u), (Chances, FrameLevel));
         // The record fetched again holds the prize as the backend does.
         Assert.Equal(
             [(1, reward.lastPlace)],
@@ -202,8 +222,10 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
     public void A_claim_whose_answer_was_lost_fetches_the_league_again_and_shows_the_prize_as_given()
     {
         var before = Stats.money.value;
+        var chances = Chances;
         var reward = EndTour(100_000);
         var coins = (ulong)reward.prizes!.products!.Sum(product => (long)product.count);
+        AddGoods(reward);
         // The backend gives the prize, and only its answer is lost.
         Backend.Order("garble api/league/givePrizes truncate");
         ExpectError("Json parsing error");
@@ -217,6 +239,8 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         Assert.Equal(0, Waiting);
         Assert.Empty(Stats.league.rewards!);
         Assert.Equal(before + coins, Stats.money.value);
+        // What the undo took back is the player's again, once.
+        Assert.Equal((chances + 2, 1u), (Chances, FrameLevel));
         Assert.Null(Shown);
     }
 

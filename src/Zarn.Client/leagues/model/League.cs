@@ -74,14 +74,18 @@ public sealed class League : ReadOnlyProvider<LeagueReadOnly>
     /// <summary>Stops the timer of a record that is being replaced.</summary>
     public void Reset() => RoutinesHost.PreventDelayedInvoke(Finish);
 
-    public IEnumerator UpdateLeagueStatus(ProgressState state)
+    /// <summary>Fetches the record again; <paramref name="onFetched"/> runs once it is in place.</summary>
+    public IEnumerator UpdateLeagueStatus(ProgressState state, Action? onFetched = null)
     {
         var request = state.SeparateSubProgressWithResult<LeagueGetInfoResponse>(1);
         var pushes = pushedRecords;
         yield return _backendConnection.SendServerRequestAsync(request, new LeagueGetInfoRequest());
+        if (request is not { isSuccess: true, result.leagueData: { } data })
+            yield break;
         // A record pushed while the reply was on its way is newer than the reply's.
-        if (request is { isSuccess: true, result.leagueData: { } data } && pushedRecords == pushes)
+        if (pushedRecords == pushes)
             Populate(data);
+        onFetched?.Invoke();
     }
 }
 

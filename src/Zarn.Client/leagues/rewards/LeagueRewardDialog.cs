@@ -8,7 +8,8 @@ public sealed record LeagueRewardParameter(Reward reward, bool isAutoShow, Actio
 
 /// <summary>
 /// The result of one ended tour whose prize waits. Its button credits the prize at once and tells the backend; a
-/// failure takes the prize back, so that it waits again, until the league's record, fetched anew, says otherwise.
+/// failure takes the prize back, so that it waits again, until the league's record, fetched anew, says otherwise: a
+/// prize that it shows given after an answer that was lost is credited again.
 /// </summary>
 [DialogResource("LeagueRewardsDlg", typeof(LeagueRewardDialogView))]
 public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialogView, LeagueRewardParameter>
@@ -68,8 +69,10 @@ public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialo
             league.rewards!.RemoveAt(index);
         var account = player.profile;
         league.CheckRewardsChanged();
+        var answer = new BackendConnection.Answer();
         _game.backendConnection.SendServerRequestAsync(
             new LeagueGivePrizesRequest(taken.prevLeagueId),
+            answer: answer,
             undo: () =>
             {
                 if (player.profile?.userId != account.userId)
@@ -85,9 +88,45 @@ public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialo
                 _view.StopGiving();
                 // The backend may have given the prize all the same, its answer lost, or another device claimed it:
                 // the record it holds tells which prizes still wait.
-                player.UpdateLeagueStatus();
+                if (answer.isUnread)
+                    TakeIfGiven(player, taken);
+                else
+                    player.UpdateLeagueStatus();
             }
         );
         SendPopupButtonClick(GetRewardPlace, $"{GetContentKey()}_{_customStatRef}");
+    }
+
+    /// <summary>
+    /// After a claim whose answer was lost, the league's record is fetched again; a tour that it no longer holds was
+    /// given, and its prize is credited again but for the coins, which the backend's report brings, and the effects,
+    /// which the undo left.
+    /// </summary>
+    private static void TakeIfGiven(PlayerStats player, Reward taken)
+    {
+        var signedIn = player.StaysSignedIn();
+        var league = player.league;
+        new FunctionalTask(state =>
+            league.UpdateLeagueStatus(
+                state,
+                () =>
+                {
+                    if (!signedIn() || league.rewards?.Exists(listed => SameTour(listed, taken)) == true)
+                        return;
+                    player.AddPrizes(
+                        new Prizes
+                        {
+                            products =
+                            [
+                                .. taken.prizes?.products?.Where(product => product.productId != ProductType.Coins)
+                                    ?? [],
+                            ],
+                            goods = [.. taken.prizes?.goods ?? []],
+                            effects = null,
+                        }
+                    );
+                }
+            )
+        ).Start();
     }
 }

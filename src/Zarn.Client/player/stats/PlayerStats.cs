@@ -134,7 +134,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
         HallOfFameTop? hallOfFameTop
     ) => leaguesStats.value = new LeaguesStats(leagueGroup, leagueTop, leagueBenefits, hallOfFameTop);
 
-    public void UpdateLeagueStatus() => new FunctionalTask(league.UpdateLeagueStatus).Start();
+    public void UpdateLeagueStatus() => new FunctionalTask(state => league.UpdateLeagueStatus(state)).Start();
 
     /// <summary>Forgets the account, at logout. The listeners of the store and of its coins stay.</summary>
     public void Reset()

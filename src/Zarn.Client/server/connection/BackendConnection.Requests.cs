@@ -34,18 +34,20 @@ public sealed partial class BackendConnection
     /// feature's, and a feature that takes it for a refusal runs its undo there and calls <see cref="ShowRequestFailure"/>.
     /// A feature that can go on without the reply gives <paramref name="onCarriedOut"/>: when the backend answered but
     /// its answer could not be read, so that what was asked was done, that runs instead of the undo and the telling.
+    /// One whose undo must know whether the backend answered gives <paramref name="answer"/>, which tells it.
     /// </remarks>
     public void SendServerRequestAsync<TReply>(
         ServerRequestBase<TReply> request,
         Action<TReply>? onSuccess = null,
         Action<string>? onFailed = null,
         Action? undo = null,
-        Action? onCarriedOut = null
+        Action? onCarriedOut = null,
+        Answer? answer = null
     )
         where TReply : class, new()
     {
         var tell = onFailed ?? ApologyForThisAccount();
-        var answer = new Answer();
+        answer ??= new Answer();
         new FunctionalTaskWithResult<TReply>(state => PerformWhole(state, request, answer)).Start(
             onSuccess,
             error =>
