@@ -87,6 +87,30 @@ public sealed class AchievementScreenJourneys
     }
 
     [Fact]
+    public async Task A_choice_whose_answer_cannot_be_read_says_so_and_then_shows_the_medals_the_backend_put_on()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("medal me 1 300");
+        await sam.Click("#to-achievements");
+        await sam.Order("garble api/medals/updateSlots truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Update equipped medals data failed");
+        await sam.Click("#achievements > #medal-sendGifts");
+        await sam.Click("#equip");
+        await sam.Click("#replace > #replace0");
+        await sam.Sees("An error occurred, please try again later");
+        // The backend did put the medal on: the profile is fetched again, and the slot and the card show it.
+        Assert.Contains((int)MedalTypes.sendGifts, Worn(sam));
+        await sam.Until(() =>
+            InGame.Game.achievementMedalsController.slotsData[0].currentMedalType == MedalTypes.sendGifts
+        );
+        Assert.Equal(
+            MedalTypes.sendGifts,
+            await sam.Inside(() => PlayerStats.readOnly.profile!.achievementMedals![0].medalType)
+        );
+    }
+
+    [Fact]
     public async Task A_medal_that_rises_while_the_screen_is_away_shows_its_latest_stage_when_it_comes_back()
     {
         await using var sam = await Player.InLobby(orders: "still");

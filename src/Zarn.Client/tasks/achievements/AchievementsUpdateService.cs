@@ -42,16 +42,20 @@ public sealed class AchievementsUpdateService(Game game, BackendConnection backe
             TryUpdateProfileData();
     }
 
-    /// <summary>Sends the medals to wear; <paramref name="onCompleted"/> gets the list that the backend accepted.</summary>
+    /// <summary>
+    /// Sends the medals to wear; <paramref name="onCompleted"/> gets the list that the backend accepted. A choice whose
+    /// answer came but cannot be read fails as a refused one does, and the profile is fetched again, so that the slots
+    /// show the medals that the backend has put on, if it did.
+    /// </summary>
     public void TryUpdateEquippedMedalsData(
         List<MedalTypes> medals,
         Action<List<MedalTypes>>? onCompleted,
         Action<string>? onFailed = null
     )
     {
-        var task = new FunctionalTaskWithResultAndParameter<UpdateAchievementsMedalsInSlotsResponse, List<MedalTypes>>(
-            RequestChangeEquippedMedalsData,
-            medals
+        var answer = new BackendConnection.Answer();
+        var task = new FunctionalTaskWithResult<UpdateAchievementsMedalsInSlotsResponse>(state =>
+            RequestChangeEquippedMedalsData(state, medals, answer)
         );
         task.Start(
             reply =>
@@ -65,14 +69,17 @@ public sealed class AchievementsUpdateService(Game game, BackendConnection backe
             {
                 Log.Error($"Update equipped medals data failed! Error: {error}");
                 onFailed?.Invoke(error);
+                if (answer.isUnread)
+                    game.ReloadOwnProfileAfterLostAnswer(() => onProfileUpdated?.Invoke());
             }
         );
     }
 
     public IEnumerator RequestChangeEquippedMedalsData(
         ProgressWithResultState<UpdateAchievementsMedalsInSlotsResponse> state,
-        List<MedalTypes> medals
-    ) => backendConnection.SendServerRequestAsync(state, new UpdateAchievementsMedalsInSlotsRequest(medals));
+        List<MedalTypes> medals,
+        BackendConnection.Answer? answer = null
+    ) => backendConnection.SendServerRequestAsync(state, new UpdateAchievementsMedalsInSlotsRequest(medals), answer);
 
     /// <summary>Its outcome is not reported: the lesson is not shown again either way on this device.</summary>
     public IEnumerator TutorialCompleteSend(ProgressState state)
