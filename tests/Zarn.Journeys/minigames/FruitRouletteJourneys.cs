@@ -123,6 +123,32 @@ public sealed class FruitRouletteJourneys
         Assert.True(await sam.Inside(() => InGame.Game.fruitRouletteController.onBetInfoAdded is null));
     }
 
+    // The bet stands in the round it was placed in: an answer that comes once the next round is open, spends the coins
+    // and puts nothing on the new round's slots.
+    [Fact]
+    public async Task A_bet_answered_only_in_the_next_round_stays_out_of_it()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("late api/fruitRoulette/bet 20");
+        await Bet(sam, "#chip-50", "#slot-2");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Skip(12);
+        await sam.Sees("Round 2 of Today");
+        await sam.Skip(10);
+        Assert.Equal(
+            (0UL, 0UL),
+            await sam.Inside(() =>
+                (
+                    InGame.Game.fruitRouletteController.state.betSum,
+                    ((RoomScreenView)UIManager.instance.currentScreen!.view).fruitRoulettePanel.machine.betSum
+                )
+            )
+        );
+        await sam.Reads("#roulette-balance", ":coins: 4950");
+    }
+
     [Fact]
     public async Task A_win_counts_once_in_the_balance_whatever_reply_comes_as_the_lottery_ends()
     {

@@ -120,9 +120,17 @@ public sealed class FruitRouletteController
         }
         onPrepare?.Invoke();
         var revert = _playerStats.TakeCoinsLocally(bet.betValue);
+        var round = _fruitRouletteState.roundNumber;
         new FunctionalTaskWithResultAnd2Parameters<bool, uint, ulong>(SendBetServer, bet.slotId, bet.betValue).Start(
             accepted =>
             {
+                // A bet taken in a round that has ended meanwhile stood in that round: its coins are spent, and the
+                // round open now, whose slots were cleared, holds nothing of it.
+                if (accepted && _fruitRouletteState.roundNumber != round)
+                {
+                    onError?.Invoke();
+                    return;
+                }
                 if (accepted)
                 {
                     _fruitRouletteState.AddBet(bet);
