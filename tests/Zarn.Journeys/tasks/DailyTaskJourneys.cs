@@ -371,6 +371,26 @@ public sealed class DailyTaskJourneys
 
     private static DailyTasksPanelWithSuperPrize Pooled() => Scene.Find<DailyTasksPanelWithSuperPrize>()!;
 
+    [Fact]
+    public async Task Quests_switched_on_and_off_while_the_game_runs_are_built_counted_and_listed_at_once()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld, orders: "still");
+        await sam.Reads("#tasks > #Badge", "4");
+        await sam.Order("module daily_quests on");
+        // The four quests of the day wait beside the one-off tasks, each in its row.
+        await sam.Reads("#tasks > #Badge", "8");
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #task0 > #title", "Say yes");
+        await sam.Reads("#regular > #medals", "0/6");
+        await sam.Click("#close");
+
+        await sam.Order("module daily_quests off");
+        await sam.Reads("#tasks > #Badge", "4");
+        await sam.Click("#tasks");
+        await sam.IsShown<TasksListDialog>();
+    }
+
     [Theory]
     [InlineData("events", "ContestScreen", false)]
     [InlineData("dialogs_screen", "DialogsScreen", false)]

@@ -116,7 +116,7 @@ public sealed partial class GameInitializer
         game.zarnDialogs.SetupDependencies(game);
         game.advertising.SetupDependencies(game);
         ((RoomController)game.roomController).adsIntervals = game.adsIntervalShowingController;
-        game.dailyTaskController.SetupDependencies(backend, player);
+        game.dailyTaskController.SetupDependencies(backend, player, game.modulesController);
         game.giftsNewbieToPlayerController.SetupDependencies(game.giftsController, game.roomState);
         game.freeMentorsController.SetupDependencies(backend);
         game.messageStickersController.SetupDependencies(backend, game.zarnDialogs);

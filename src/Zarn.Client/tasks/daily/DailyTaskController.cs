@@ -53,10 +53,17 @@ public sealed class DailyTaskController : ILeftTimer
     public bool isRegularQuestEnabled => config.dailyTaskConfig?.isRegularQuestEnabled ?? false;
     public bool isEventContestQuestEnabled => config.dailyTaskConfig?.isEventContestQuestEnabled ?? false;
 
-    public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats)
+    /// <param name="modulesController">Its reload of the daily quests' module replaces the quests, as an options load does.</param>
+    public void SetupDependencies(
+        BackendConnection backendConnection,
+        PlayerStats playerStats,
+        ModulesController? modulesController = null
+    )
     {
         (_backendConnection, _playerStats) = (backendConnection, playerStats);
         _netService = new(this, backendConnection);
+        modulesController?.onModulesUpdated -= OnModulesUpdated;
+        modulesController?.onModulesUpdated += OnModulesUpdated;
     }
 
     /// <summary>Runs after every options load: builds the contexts anew and restarts the day timer.</summary>
@@ -298,5 +305,16 @@ public sealed class DailyTaskController : ILeftTimer
     {
         Clear();
         Initialize();
+    }
+
+    // The module switched on, off or changed while the game runs: the quests are built anew from it, and the tasks
+    // buttons count what it holds now, none where it is off.
+    private void OnModulesUpdated(List<string> types)
+    {
+        if (!types.Contains(ModulesConfig.instance.GetModule<DailyTaskConfig>().type))
+            return;
+        OnDayReloaded();
+        if (!isEnabled)
+            _playerStats.tasks.RaiseTasksUpdated();
     }
 }
