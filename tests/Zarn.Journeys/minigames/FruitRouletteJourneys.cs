@@ -149,6 +149,26 @@ public sealed class FruitRouletteJourneys
         await sam.Reads("#roulette-balance", ":coins: 4950");
     }
 
+    // The round's bets are the account's that placed them: another who signs in on the device within the round has
+    // none of them.
+    [Fact]
+    public async Task A_bet_of_an_account_that_logged_out_is_not_the_next_accounts()
+    {
+        await using var sam = await Player.Seated(world: "no-tutorial", orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await Bet(sam, "#chip-50", "#slot-2");
+        await sam.LogOut();
+        await sam.Click("#more", "#login-gg", "Carmen Ortiz");
+        await sam.SitDown();
+        await sam.Click("#chat-roulette");
+        await sam.Sees("Round 1 of Today");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Sees("You didn't participate in this round.");
+        await sam.Click("#roulette-history");
+        await sam.Sees("You haven't bet yet");
+    }
+
     [Fact]
     public async Task A_win_counts_once_in_the_balance_whatever_reply_comes_as_the_lottery_ends()
     {

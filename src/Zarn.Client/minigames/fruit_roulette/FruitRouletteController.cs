@@ -76,6 +76,13 @@ public sealed class FruitRouletteController
         BackendConnection.RemoveEventsListener<FruitRouletteWinNotify>(OnFruitRouletteWinNotify);
     }
 
+    /// <summary>At logout: the round's bets and win were the account's that leaves, and the next one holds none of them.</summary>
+    public void Reset()
+    {
+        Clear();
+        _fruitRouletteState.ClearRound();
+    }
+
     public void AddEventsDelegate(IFruitRouletteEventsDelegate listener) =>
         _fruitRouletteState.AddEventsDelegate(listener);
 

@@ -155,7 +155,8 @@ public sealed class FruitRouletteState
     /// <summary>Whether this game follows the round's lottery, whose end then credits the win.</summary>
     public bool isFollowingLottery => _spinRoutine is not null;
 
-    private void ClearRound()
+    /// <summary>Forgets the round's bets, winners and win, as a new round does, or a logout for the next account.</summary>
+    public void ClearRound()
     {
         _fruitRouletteBets.Clear();
         _currentWinners = [];

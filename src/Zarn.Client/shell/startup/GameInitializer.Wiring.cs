@@ -209,7 +209,7 @@ public sealed partial class GameInitializer
         _game.freeMentorsController.Reset();
         _game.miniGamesController.Clear();
         _game.miniGamesPeriodicalRewardsController.Clear();
-        _game.fruitRouletteController.Clear();
+        _game.fruitRouletteController.Reset();
         _game.doduDazIvuzController.Reset();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
         _game.speakersRoomController.Reset();
