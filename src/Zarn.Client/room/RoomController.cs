@@ -133,9 +133,8 @@ public sealed partial class RoomController : IRoomController
     }
 
     public override IEnumerator IncrementChance(ProgressState state) =>
-        // The table's event of a bought chance comes before the answer, and the step that the screen counts cannot be
-        // fetched again: a chance whose answer was lost stands as the event showed it, and the coins are asked for.
-        SendCarriedOut(state, new RoomIncrementChanceRequest());
+        // A chance whose answer was lost fails as a refused one does; the table's event tells whether it was bought.
+        SendPaid(state, new RoomIncrementChanceRequest());
 
     public override IEnumerator KickUser(ProgressState state, ulong userId) =>
         SendPaid(state, new KickKickRequest { receiverId = userId });

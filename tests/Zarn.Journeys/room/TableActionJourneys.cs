@@ -105,12 +105,13 @@ public sealed class TableActionJourneys
             await sam.SeesNo(seat + " > #kicked");
     }
 
-    // The table's event of the chance comes before its answer: a chance whose answer was lost stands as bought, and the
-    // coins are fetched again, so that they are what the backend holds whether or not it took them.
+    // A chance whose answer cannot be read fails as a refused one does, and the coins are fetched again. The table's
+    // event, which comes before the answer, tells whether the backend bought it: then it stands, and the next one
+    // costs the next step's price.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task A_chance_whose_answer_cannot_be_read_stands_and_its_coins_are_what_the_backend_holds(
+    public async Task A_chance_whose_answer_cannot_be_read_fails_and_stands_only_if_the_table_told_it_bought(
         bool carriedOut
     )
     {
@@ -120,12 +121,21 @@ public sealed class TableActionJourneys
             carriedOut ? "garble api/room/incrementChance truncate" : "answer api/room/incrementChance 200 {"
         );
         sam.ExpectError("Json parsing error");
+        sam.ExpectError("api/room/incrementChance");
         var price = await BuyChance(sam);
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(2);
-        await sam.SeesNo("An error occurred", within: 0);
         await Holds(sam, carriedOut ? Coins - price : Coins);
         if (carriedOut)
+        {
             await sam.Reads("#chance", "x1.1");
+            Assert.True(int.Parse(await sam.TextOf("#chancePrice")) > price);
+        }
+        else
+        {
+            await sam.SeesNo("#chance");
+            await sam.Reads("#chancePrice", $"{price}");
+        }
     }
 
     [Fact]

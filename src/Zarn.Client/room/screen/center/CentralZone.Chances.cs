@@ -10,6 +10,9 @@ public sealed partial class CentralZone
     private Func<int, Products> _getCurrentIncrementChancePrice = null!;
     private int _incrementChanceStep;
 
+    // The purchases of the round that the table's events have shown carried out.
+    private int _toldChanceSteps;
+
     public IncreaseChanceButton increaseChanceButton => _increaseChanceButton;
 
     /// <summary>Only those whom the bottle can choose are offered a chance.</summary>
@@ -19,7 +22,21 @@ public sealed partial class CentralZone
             ShowChancePrice(_getCurrentIncrementChancePrice(_incrementChanceStep));
     }
 
-    public void ResetChanceStep() => _incrementChanceStep = 0;
+    public void ResetChanceStep() => (_incrementChanceStep, _toldChanceSteps) = (0, 0);
+
+    /// <summary>
+    /// The table's event of the player's own chance tells how many of the round's purchases the backend has carried
+    /// out. They count, whatever became of their answers.
+    /// </summary>
+    public void OnOwnChanceTold(int percent)
+    {
+        _toldChanceSteps = Math.Max(_toldChanceSteps, percent / PercentPerStep);
+        if (_toldChanceSteps <= _incrementChanceStep)
+            return;
+        _incrementChanceStep = _toldChanceSteps;
+        if (_increaseChanceButton.isShown)
+            ShowChancePrice(_getCurrentIncrementChancePrice(_incrementChanceStep));
+    }
 
     private void OnIncrementChancePressed()
     {
@@ -32,10 +49,13 @@ public sealed partial class CentralZone
         view.mySlot?.IncrementChance(_incrementChanceStep * PercentPerStep);
     }
 
-    /// <summary>Undoes the purchase of <paramref name="step"/> that the backend refused, unless the round has moved on.</summary>
+    /// <summary>
+    /// Undoes the purchase of <paramref name="step"/> that failed, unless the round has moved on or the table's event
+    /// has shown it carried out, as one whose answer was lost may have been.
+    /// </summary>
     public void TakeBackChance(int step)
     {
-        if (step >= _incrementChanceStep)
+        if (step >= _incrementChanceStep || step < _toldChanceSteps)
             return;
         _incrementChanceStep--;
         if (view.mySlot is { } mine)

@@ -130,6 +130,8 @@ public sealed partial class RoomScreenView : IRoomUserEvents
 
     public void OnUserIncrementChance(int position, int percent)
     {
+        if (_playerSlots[position] is { } slot && slot == mySlot)
+            _centralZone.OnOwnChanceTold(percent);
         if (!isVisible)
             return;
         _playerSlots[position].IncrementChance(percent);
