@@ -199,10 +199,12 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<ContestScreen>(within: 0);
     }
 
+    // The backend took the search, but the game cannot know: the start fails as a refused one does, and the search is
+    // called off before it finds a match that nobody would play.
     [Theory]
     [InlineData("truncate", "Unexpected end")]
     [InlineData("empty", "Response is empty")]
-    public async Task A_start_whose_answer_cannot_be_read_goes_on_searching_and_plays_the_match_it_finds(
+    public async Task A_start_whose_answer_cannot_be_read_is_told_called_off_and_charges_nothing(
         string garbling,
         string fault
     )
@@ -212,10 +214,15 @@ public sealed class CarromLobbyJourneys
         sam.ExpectError("Start mini game failed");
         sam.ExpectError(fault);
         await sam.Click("#play");
-        // The backend took the search, and its stake goes to the match that it finds.
-        await sam.IsShown<CarromScreen>();
-        await sam.Sees("You play first!");
-        Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_home/cancel"));
+        await sam.Skip(5);
+        Assert.Equal("", await sam.Order("searches"));
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+        await sam.IsShown<MiniGamesLobbyScreen>(within: 0);
+        await sam.Click("Carrom", "#play");
+        await sam.Reads("#player > #tokens", "1500");
     }
 
     // The match was made and charged while the start's answer was on its way, and the game closed before it knew.

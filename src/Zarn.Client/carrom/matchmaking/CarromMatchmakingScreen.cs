@@ -72,12 +72,22 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         return base.OnHiding(state);
     }
 
-    private void CancelLeftSearch()
+    /// <param name="fetchesTokens">Once the backend has answered, the tokens that it holds are fetched again.</param>
+    private void CancelLeftSearch(bool fetchesTokens = false)
     {
         if (!isSearching || isEntertainer)
             return;
         isSearching = false;
-        new FunctionalTask(hub.CancelMiniGameSessionRequest).Start();
+        new FunctionalTask(state => CallOff(state, fetchesTokens)).Start();
+    }
+
+    private IEnumerator CallOff(ProgressState state, bool fetchesTokens)
+    {
+        var cancel = state.SeparateSubProgress(1);
+        yield return cancel.SafeContinue(hub.CancelMiniGameSessionRequest(cancel));
+        if (fetchesTokens)
+            yield return _game.modulesController.UpdateModules(state.SeparateSubProgress(1), [MiniGamesModule]);
+        state.Complete();
     }
 
     // The back key is the cancel button: the screen waits for the search to end as the button does, and holds the key
@@ -111,13 +121,15 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
             serverName,
             answer
         );
-        // A start that the backend answered, though its answer could not be read, was taken: the search goes on, and
-        // the screen waits for the match that it finds, which takes the stake.
-        isSearching = reply is { isSuccess: true, result.success: true } || (reply.isFailed && answer.isUnread);
-        if (isSearching && isLeft)
-            CancelLeftSearch();
+        var isTaken = reply is { isSuccess: true, result.success: true };
+        // A start whose answer could not be read fails as a refused one does. The backend may have begun the search all
+        // the same, which is called off, so that it finds no match that nobody plays; then the tokens are fetched again.
+        var mayBeTaken = reply.isFailed && answer.isUnread;
+        isSearching = isTaken || mayBeTaken;
+        if (mayBeTaken || (isTaken && isLeft))
+            CancelLeftSearch(fetchesTokens: mayBeTaken);
         // Refused, the search is never made: the player is told so, in the lobby, unless he has gone elsewhere already.
-        else if (!isSearching)
+        if (!isTaken)
         {
             LeaveForLobby();
             if (reply.error == NotEnoughTokens)
