@@ -30,6 +30,21 @@ public sealed class AchievementMedalJourneys
     }
 
     [Fact]
+    public async Task Medals_switched_on_while_the_game_runs_are_worn_announced_and_switched_off_are_gone()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "module achievement_medals off"]);
+        await sam.SeesNo("#my-profile > #medals");
+        await sam.Order("module achievement_medals on");
+        await sam.Sees("#my-profile > #medals");
+        await sam.Order("medal me 1 50");
+        await sam.Sees("A new achievement Giver is available for you!");
+        await sam.Click("#close");
+
+        await sam.Order("module achievement_medals off");
+        await sam.SeesNo("#my-profile > #medals");
+    }
+
+    [Fact]
     public async Task A_won_medal_leads_through_the_tutorial_to_be_put_on_and_to_replace_another_and_is_seen_at_the_table()
     {
         await using var sam = await Player.InLobby(orders: ["still", "medal-tutorial me"]);

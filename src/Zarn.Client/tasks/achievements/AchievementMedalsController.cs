@@ -38,6 +38,8 @@ public sealed class AchievementMedalsController
         (_playerStats, _vipSystemController) = (playerStats, vipSystemController);
         _updateService = new(game, game.backendConnection);
         _slotService = new(playerStats);
+        game.modulesController.onModulesUpdated -= OnModulesUpdated;
+        game.modulesController.onModulesUpdated += OnModulesUpdated;
     }
 
     /// <summary>Runs after every options load: the slots are built again from the configuration and the profile.</summary>
@@ -164,6 +166,16 @@ public sealed class AchievementMedalsController
             _slotService.UnlockVipSlotLocal(AchievementMedalSlotType.vip3);
         if (level > minVipLevel)
             _slotService.UnlockVipSlotLocal(AchievementMedalSlotType.vip4);
+    }
+
+    // The module switched on, off or changed while the game runs: the slots are built anew from it, and the worn
+    // medals show, or go, at once.
+    private void OnModulesUpdated(List<string> types)
+    {
+        if (!types.Contains(ModulesConfig.instance.GetModule<AchievementMedalsConfig>().type))
+            return;
+        Initialize();
+        onSlotsUpdated?.Invoke();
     }
 
     private void OnNewAchievementAdded(AchievementMedalShort medal) =>
