@@ -10,6 +10,10 @@ public sealed class LobbyStops : TourStops
             Screen<LobbyScreen>(),
             Screen<LobbyScreen>().Then(player => player.Click("#chances")).InState("hint"),
             Screen<LobbyScreen>().Then(player => player.Inside(() => ShowEverything())).InState("everything").Alone(),
+            // The edition whose home is the bottle's lobby under a name of its own.
+            Reached<LobbyScreen>(player => player.Sees("#chances"))
+                .InState("osket")
+                .Alone(Stop.UsualPlayer with { BundleId = Editions.Osket }),
         ];
 
     private static void ShowEverything()

@@ -11,6 +11,8 @@ public sealed class SignInStops : TourStops
             OnSignIn<AuthorizationScreen>(new() { Locale = "ru_RU", BundleId = Editions.Pim }, "#more")
                 .InState("pim-russian"),
             OnSignIn<AuthorizationScreen>(new() { Boot = OnIphone }, "#more").InState("ios"),
+            OnSignIn<AuthorizationScreen>(new() { BundleId = Editions.Nellow }).InState("nellow"),
+            OnSignIn<AuthorizationScreen>(new() { BundleId = Editions.Osket }).InState("osket"),
             OnSignIn<AuthDialog>(new(), "#login-auth", "#sign-in"),
             OnSignIn<TestSignInSheet>(new(), "#login-gg"),
         ];

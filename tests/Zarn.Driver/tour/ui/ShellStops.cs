@@ -16,5 +16,13 @@ public sealed class ShellStops : TourStops
             Reached<WaitingConnectionScreen>(player => player.LoseConnection())
                 .Then(player => player.Sees("#no-internet"))
                 .Alone(),
+            // The editions that draw their own picture behind the loading overlay.
+            Loading(Editions.Nellow, "nellow"),
+            Loading(Editions.Osket, "osket"),
         ];
+
+    private static Stop Loading(string edition, string name) =>
+        Opened<LoadingScreen>(() => LoadingScreen.instance.Show(null, showProgress: true, showHelp: true))
+            .InState(name)
+            .Alone(Stop.UsualPlayer with { BundleId = edition });
 }
