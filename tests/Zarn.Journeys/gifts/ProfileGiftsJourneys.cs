@@ -66,6 +66,30 @@ public sealed class ProfileGiftsJourneys
         Assert.Equal(before + 1, await sam.Inside(() => PlayerStats.readOnly.profile.giftsCount));
     }
 
+    [Theory]
+    [InlineData("default")]
+    [InlineData("classic-gifts")]
+    public async Task Gifts_that_reach_her_while_her_profile_is_open_show_in_its_gifts_block(string world)
+    {
+        await using var sam = await Player.InLobby("Sam", world);
+        await sam.Click("Sam");
+        await sam.Sees("No gifts yet");
+        var bot = sam.Backend.Run(world => world.Bots.First().Id);
+        string shown = world == "default" ? "#giftPacks > #giftPack" : "#giftStrip > #giftIcon";
+
+        await sam.Order($"gift me 3 1 {bot}");
+        await sam.Sees("sent you 1 pc");
+        await sam.SeesNo("No gifts yet");
+        Assert.Equal(1, await sam.Count(shown));
+
+        await sam.Order($"gift me 3 2 {bot}");
+        await sam.Reads("#gifts", "3");
+        if (world == "default")
+            await sam.Reads("#giftPacks > #count[0]", "3");
+        else
+            Assert.Equal(2, await sam.Count(shown));
+    }
+
     private static async Task<Player> OnOwnProfile(string world)
     {
         var sam = await Player.InLobby(

@@ -56,6 +56,33 @@ public sealed class GiftPacksWidget(SceneObject addButton) : Component
             Expand();
     }
 
+    /// <summary>Brings the packs in line with the profile's, as gifts reach it while it is shown.</summary>
+    public void Refresh()
+    {
+        if (_profile is null)
+            return;
+        foreach (
+            var (giftId, view) in _giftPackViews
+                .Where(shown => !packs.Exists(pack => pack.giftId == shown.Key))
+                .ToList()
+        )
+        {
+            MoveToPool(view);
+            _giftPackViews.Remove(giftId);
+        }
+        foreach (var pack in packs.DistinctBy(pack => pack.giftId))
+        {
+            if (_giftPackViews.TryGetValue(pack.giftId, out var view))
+                view.UpdateCount(pack.count);
+            else
+                InitializeGiftPackView(pack);
+        }
+        ShowEmpty(packs.Count == 0);
+        CalculateGiftsOrder();
+        if (_isOpen)
+            Expand();
+    }
+
     public void OnExpandPressed()
     {
         if (_isOpen)

@@ -25,6 +25,9 @@ public sealed partial class ProfileGiftsWidget : Component
     private readonly List<GiftWidget> _giftsWidgets = [];
     private readonly List<GiftWidget> _collectionsWidgets = [];
     private readonly Queue<GiftWidget> _widgetsPool = [];
+
+    // The received gifts that the strip has taken in, shown or not.
+    private HashSet<GiftReadOnly> _takenIn = [];
     private SceneObject _giftsParent = null!;
     private SceneObject _collectionsParent = null!;
     private SceneObject _emptyGiftsPlaceholder = null!;
@@ -95,11 +98,21 @@ public sealed partial class ProfileGiftsWidget : Component
         AddCollectionToWidget(collection.collectionId);
     }
 
-    public void OnGiftsCountChanged() => EnableGiftsPlaceholder(false);
+    public void OnGiftsCountChanged()
+    {
+        EnableGiftsPlaceholder(false);
+        if (_playerProfile is null)
+            return;
+        if (isRedesigned)
+            _giftPacksWidget.Refresh();
+        else
+            TakeInNewGifts(_playerProfile.gifts ?? []);
+    }
 
     public void SetGifts(IReadOnlyList<GiftReadOnly> gifts)
     {
         ClearCurrentGifts();
+        _takenIn = [.. gifts];
         EnableGiftsPlaceholder(gifts.Count == 0);
         foreach (var gift in gifts.Take(_maxGiftsCount).Reverse())
             AddGiftToWidget(gift.giftId);
@@ -200,6 +213,25 @@ public sealed partial class ProfileGiftsWidget : Component
     {
         giftWidget.giftIcon.Hidden().Reset();
         _widgetsPool.Enqueue(giftWidget);
+    }
+
+    // A gift that reaches the player while the block is shown comes first in the list. What the local player sends
+    // from the block slides in through OnGiftsSent; a list that the backend's copy replaced is shown afresh.
+    private void TakeInNewGifts(IReadOnlyList<GiftReadOnly> gifts)
+    {
+        var arrived = gifts.TakeWhile(gift => !_takenIn.Contains(gift)).ToList();
+        bool isReplaced =
+            gifts.Skip(arrived.Count).Any(gift => !_takenIn.Contains(gift))
+            || (arrived.Count == gifts.Count && _takenIn.Count > 0 && gifts.Count > 0);
+        if (isReplaced)
+        {
+            SetGifts(gifts);
+            return;
+        }
+        _takenIn = [.. gifts];
+        var me = PlayerStats.readOnly.profile.userId;
+        foreach (var gift in Enumerable.Reverse(arrived).Where(gift => gift.senderId != me))
+            AddGiftToWidget(gift.giftId);
     }
 
     private void OnCollectionCompletionUndone(Config.Collection collection) =>

@@ -14,7 +14,6 @@ public sealed partial class Profile
     /// <summary>Receives gifts. Another player's <paramref name="statsProfile"/>, the giver's, earns the same points.</summary>
     public RevertAction AddGifts(Config.Gift gift, int amount, ulong senderId = 0, Profile? statsProfile = null)
     {
-        giftsCount += (ulong)amount;
         var record = new Gift
         {
             giftId = gift.giftId,
@@ -23,6 +22,8 @@ public sealed partial class Profile
         };
         (gifts ??= []).Insert(0, record);
         var undoPack = AddToGiftPack(gift.giftId, (uint)amount);
+        // Counted last, so that whoever the count tells finds the gift in the list and its stack.
+        giftsCount += (ulong)amount;
 
         ulong earned = GetGiftPoints(gift, amount, senderId);
         var undoPoints = AddGiftPoints(gift, earned);
@@ -33,8 +34,8 @@ public sealed partial class Profile
         var undoCollection = CheckCollectionGift(gift.giftId, amount);
         var undoCount = new RevertAction(() =>
         {
-            giftsCount = giftsCount.MinusOrZero((ulong)amount);
             gifts?.Remove(record);
+            giftsCount = giftsCount.MinusOrZero((ulong)amount);
         });
         return undoPoints + undoCount + undoPack + undoCollection + undoHat;
     }
