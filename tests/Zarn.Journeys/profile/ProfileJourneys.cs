@@ -56,7 +56,9 @@ public sealed class ProfileJourneys
         await sam.Reads("#gifts", $"{gifts + 1}");
         await sam.Reads("#followers", $"{followers + 1}");
 
-        await sam.Click("#options", "#block", "#yes");
+        await sam.Click("#options", "#block");
+        await sam.Reads("#no", "Сancel");
+        await sam.Click("#yes");
         await sam.Sees("#guest");
         await sam.Restart();
         await sam.GetPastStartUp();
