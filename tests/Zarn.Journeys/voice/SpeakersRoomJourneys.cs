@@ -753,6 +753,45 @@ public sealed class SpeakersRoomJourneys
         await sam.IsShown<UI.VoiceGame.VoiceGameLobbyScreen>();
     }
 
+    // The back key leaves the player in the room, unseen: what is said there meanwhile reaches her only when the room is
+    // entered again, which fetches it, and a room that cannot be fetched then is told as at a first entry.
+    [Fact]
+    public async Task A_room_entered_again_from_the_lobby_is_fetched_and_shows_what_was_said_while_she_was_away()
+    {
+        await using var sam = await InRoomOfVoiceLobby();
+        await sam.Until(() => IsInVoice);
+        var roomId = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.roomId);
+        var title = await sam.TextOf("#roomTitle");
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await mia.IsShown<SpeakersRoomScreen>();
+        await sam.Key("back");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await mia.Say("Said while Sam was away");
+        await mia.Sees("Said while Sam was away");
+
+        await sam.Click("Related", "Recent", title);
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Sees("Said while Sam was away");
+
+        await sam.Key("back");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        sam.ExpectError("Get speaker room error");
+        await sam.Order("refuse api/speakersRoom/room");
+        await sam.Click("Related", "Recent", title);
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        // The refusal was this entry's own: she is still in the room, and the next entry is let in.
+        Assert.StartsWith($"room {roomId}:", await sam.Order("speakers-room me"));
+        await sam.Skip(10);
+        await sam.Click("Related", "Recent", title);
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Sees("Said while Sam was away");
+        await sam.SeesNo("An error occurred, please try again later");
+    }
+
     [Fact]
     public async Task An_invitation_opens_the_room_it_names_also_from_inside_another_room()
     {

@@ -40,6 +40,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     private readonly List<IDisposable> _whileShown = [];
     private ButtonPanelElementDataProvider? _buttonPanelDataProvider;
     private bool _leavesForLobby;
+    private object? _shownWith;
 
     public ButtonPanelElementDataProvider? buttonPanelDataProvider => _buttonPanelDataProvider;
 
@@ -68,8 +69,13 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         var onlyRefresh = true;
         var place = "";
         var roomId = 0;
-        // Coming back to the room refreshes it; another room chosen meanwhile takes its place.
-        if (room is { } left && OpensAnotherRoom(parameter, left))
+        // A screen opened from the room gives back, on its way back, what the room was shown with: that return only
+        // refreshes the room. An entry, from a list, the search or an invitation, brings a choice of its own: another
+        // room takes this one's place, and this room is fetched again, since what was said in it meanwhile never
+        // reached the hidden screen.
+        var returns = parameter != null && ReferenceEquals(parameter, _shownWith);
+        _shownWith = parameter;
+        if (room is { } left && !returns && OpensAnotherRoom(parameter, left))
             yield return speakersController.LeaveForAnotherRoom(tellsBackend: parameter is SpeakersRoomIdData);
         // A lost connection remakes the voice channel, and the backend puts out one who stays away: the room is
         // fetched again, which lets the player back in with a token that the channel takes.
@@ -86,7 +92,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             }
             onlyRefresh = false;
         }
-        if (room == null)
+        if (room == null || (onlyRefresh && !returns && parameter is SpeakersRoomIdData))
         {
             onlyRefresh = false;
             switch (parameter)
