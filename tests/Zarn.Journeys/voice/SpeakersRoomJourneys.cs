@@ -825,6 +825,15 @@ public sealed class SpeakersRoomJourneys
         await sam.SeesNo("#popup", within: 1);
         Assert.Equal(isOwnRoom ? 0 : 1, sam.Backend.CallsTo("api/speakersRoom/exitRoom"));
         Assert.Contains($"room {giftRoomId}", await sam.Order("speakers-room me"));
+        // A screen opened from there leads back to the room she is in now, not to the one she came in by.
+        await sam.Inside(() => ZarnUI.instance.ShowScreenWithParameter<UI.Albums.AlbumScreen>("from_first_popup"));
+        await sam.IsShown<UI.Albums.AlbumScreen>();
+        await sam.Click("#back");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Skip(2);
+        await sam.Reads("#roomTitle", isOwnRoom ? "Night stage" : "Day stage");
+        Assert.Equal(isOwnRoom ? 0 : 1, sam.Backend.CallsTo("api/speakersRoom/exitRoom"));
+        Assert.Contains($"room {giftRoomId}", await sam.Order("speakers-room me"));
     }
 
     [Fact]
