@@ -36,6 +36,15 @@ public abstract class ConnectedTest : EngineTest
     // Asked twice, because an exchange on either channel can start one on the other.
     protected override bool OthersAreAtWork => !IsQuiet || !IsQuiet;
 
+    // A socket that the client has closed, as a new connection or a new start does, is let go of by the backend a moment
+    // later. Until then the world takes its player for one who hears the pushes, and a new socket that joined first would
+    // stand for another window of hers, so the game plays on only once the backend has let go, as the driver's does.
+    protected override void BeforeFrame() =>
+        Assert.True(
+            SpinWait.SpinUntil(() => !Backend.IsLettingGoOfSockets, TimeSpan.FromSeconds(60)),
+            "The backend never let go of a closed socket"
+        );
+
     private bool IsQuiet =>
         Backend.IsIdle
         && (Connection.socketTraffic is not { } socket || Backend.IsInStepWith(socket.id, socket.sent, socket.received))

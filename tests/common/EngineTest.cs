@@ -28,6 +28,9 @@ public abstract class EngineTest : IDisposable
     protected IReadOnlyCollection<LogMessage> Logged => _logged;
     protected virtual bool OthersAreAtWork => App.PendingWork > 0;
 
+    /// <summary>Holds the next frame back, for a test whose other side must first finish what it is doing.</summary>
+    protected virtual void BeforeFrame() { }
+
     public virtual void Dispose()
     {
         App.Shutdown();
@@ -45,6 +48,7 @@ public abstract class EngineTest : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
+            BeforeFrame();
             Clock.Advance(FrameTime);
             App.Frame();
         }
@@ -61,6 +65,7 @@ public abstract class EngineTest : IDisposable
         {
             Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), "The condition never came true");
             Thread.Sleep(1);
+            BeforeFrame();
             Clock.Advance(OthersAreAtWork ? 0 : FrameTime);
             App.Frame();
         }
