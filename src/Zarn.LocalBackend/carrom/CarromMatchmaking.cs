@@ -326,17 +326,21 @@ public sealed class CarromMatchmaking : Feature
         }
     }
 
-    // Nobody won a match that was called off, and nobody lost it: each person has their stake back, and their game,
-    // which counts its tokens itself, is told.
+    // Nobody won a match that was called off, and nobody lost it: each person has their stake back. Their game, which
+    // counts its tokens itself, may have shown the match's end and added a prize that nobody booked, so it fetches the
+    // balance again rather than adding the stake to what it shows.
     private void GiveStakesBack(RealtimeMatch match)
     {
         if (World.FindState<Stake>(match.SessionId) is not { } stake || CarromGame.FindBet(stake.BetId) is not { } bet)
             return;
-        foreach (var seat in match.Seats)
-        {
-            if (World.FindPlayer(seat.UserId) is { IsBot: false } player)
-                World.Feature<CarromTokens>().Give(player, bet.Charge, "refund", Delivery.Push);
-        }
+        var people = match
+            .Seats.Select(seat => World.FindPlayer(seat.UserId))
+            .OfType<Player>()
+            .Where(player => !player.IsBot)
+            .ToList();
+        foreach (var player in people)
+            World.Feature<CarromTokens>().Change(player, bet.Charge, "refund");
+        Modules.Changed(people, MiniGames.ModuleKey);
     }
 
     private object DescribeTops(Player player, string gameType)

@@ -5,8 +5,8 @@ public sealed record TokenEntry(long At, string Kind, long Amount, long Balance)
 
 /// <summary>
 /// Carrom tokens, kept in the wallet. The client moves its own counter by the same steps, and is never told the balance
-/// otherwise than with the options: a stake when a match is found, the prize after a win, rewards, packs and a stake
-/// given back.
+/// otherwise than with the options: a stake when a match is found, the prize after a win, rewards and packs. A stake
+/// given back has the client fetch the mini-games module, and so the balance, again.
 /// </summary>
 public sealed class CarromTokens : Feature
 {

@@ -7,6 +7,7 @@ namespace Zarn.LocalBackend;
 public sealed class MiniGames : Feature
 {
     public const string TasksWorld = "carrom-tasks";
+    public const string ModuleKey = "mini_games";
     public const string PicturesPath = "minigames/{resolution}/{game_type}/{image_type}";
     public const string WebGamePath = "webgames/{game_type}";
 
@@ -47,7 +48,7 @@ public sealed class MiniGames : Feature
 
     public override void FillModules(ModuleList modules) =>
         modules.Add(
-            "mini_games",
+            ModuleKey,
             new
             {
                 imgUrl = World.ContentUrl(PicturesPath),

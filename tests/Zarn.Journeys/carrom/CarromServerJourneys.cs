@@ -154,6 +154,39 @@ public sealed class CarromServerJourneys
         }
     }
 
+    // The server stopped after the end, before it told the backend: nobody won the match that the backend calls off,
+    // so the winner's game, which had added the prize, shows the tokens that the backend holds, in the bets lobby too.
+    [Fact]
+    public async Task A_match_whose_server_stops_before_its_result_is_told_leaves_the_winner_no_prize()
+    {
+        var (first, second) = await MeetOnTheServer();
+        await using var sam = first;
+        await using var mia = second;
+        await sam.IsShown<CarromScreen>();
+        await mia.IsShown<CarromScreen>();
+        await sam.Skip(2);
+        await mia.Click("#exit");
+        await mia.Click("Leave");
+        await sam.Sees("Victory!");
+        Assert.Equal(0, sam.Backend.CallsTo("api/games_meta/finish"));
+        await sam.StopGameServer();
+        await sam.Click("#exit");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "2000");
+
+        await sam.Skip(120);
+        Assert.Contains("called off", await sam.Order("matches"));
+        Assert.Equal(0, sam.Backend.CallsTo("api/games_meta/finish"));
+        await sam.Reads("#player > #tokens", "1500");
+        await mia.Click("#exit");
+        await mia.IsShown<CarromBetsLobbyScreen>();
+        await mia.Reads("#player > #tokens", "1500");
+        await sam.Click("#exit");
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "1500");
+    }
+
     // The emoji that a player's photo plays just now, if any.
     private static string? Played(string name) =>
         Scene

@@ -56,11 +56,11 @@ public sealed class CarromMatchmakingTests : BackendTest
         }
         Assert.True(match.IsCalledOff());
         Assert.Contains("called off", Backend.Order("matches"));
+        // A game may have shown the end of the match and added a prize that nobody booked: it fetches the balance.
         foreach (var person in new[] { sam, mia })
         {
             Assert.Equal(before, Tokens(person));
-            var told = (await person.Pushed("prizes.received"))["products"]![0]!;
-            Assert.Equal(CarromGame.Bets[1].Charge, (long)told["count"]!);
+            Assert.Equal("mini_games", (string)(await person.Pushed("module.update"))["types"]![0]!);
         }
         // A server that was only slow to tell finds the match over.
         var late = JsonSerializer.Serialize(
@@ -180,10 +180,7 @@ public sealed class CarromMatchmakingTests : BackendTest
         {
             Assert.Empty(results!);
             Assert.Equal(before, Tokens(sam));
-            Assert.Equal(
-                CarromGame.Bets[0].Charge,
-                (long)(await sam.Pushed("prizes.received"))["products"]![0]!["count"]!
-            );
+            Assert.Equal("mini_games", (string)(await sam.Pushed("module.update"))["types"]![0]!);
             return;
         }
         Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));

@@ -22,6 +22,8 @@ public sealed class CarromBetsLobbyScreen : AScreenViewModel<CarromBetsLobbyScre
 
     private bool _isCanGoToMatchmaking = true;
     private bool _isSubscribed;
+    private BetsModel? _shownBets;
+    private Subscription? _configSubscription;
 
     public override bool destroyingOnHide => true;
     public override bool canGoBack => true;
@@ -162,6 +164,8 @@ public sealed class CarromBetsLobbyScreen : AScreenViewModel<CarromBetsLobbyScre
             tasks.onChangeActiveTask += _view.CheckHandDailyTaskTutorial;
         }
         PlayerStats.readOnly.onProductChanged += _view.OnTokensChanged;
+        _shownBets = betsModel;
+        _configSubscription = ModulesConfig.instance.Subscribe<MiniGamesConfig>(_ => OnBetsFetched());
         _isSubscribed = true;
     }
 
@@ -175,7 +179,22 @@ public sealed class CarromBetsLobbyScreen : AScreenViewModel<CarromBetsLobbyScre
             tasks.onChangeActiveTask -= _view.CheckHandDailyTaskTutorial;
         }
         PlayerStats.readOnly.onProductChanged -= _view.OnTokensChanged;
+        _configSubscription?.Dispose();
+        _configSubscription = null;
         _isSubscribed = false;
+    }
+
+    // The module fetched again brings a new model with the backend's balance: the lobby shows it, and goes on with the
+    // bet that the carousel shows.
+    private void OnBetsFetched()
+    {
+        if (betsModel is not { } fetched || fetched == _shownBets)
+            return;
+        var shown = _shownBets;
+        _shownBets = fetched;
+        if (shown?.GetCurrentBet(false) is { } current)
+            fetched.SetBetAsCurrent(current.betId);
+        _view.ShowFetchedTokens(shown?.tokenAmount.value ?? 0, fetched.tokenAmount.value);
     }
 
     private void OnTaskCompleted() => _view.UpdateTaskCounter(dailyTaskService?.dailyTasksCompleteCount ?? 0);

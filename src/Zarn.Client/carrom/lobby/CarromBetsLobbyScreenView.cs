@@ -67,6 +67,8 @@ public sealed class CarromBetsLobbyScreenView : AScreenView<CarromBetsLobbyScree
         _playerPanel.UpdateTokensAmount(to, to - (long)amount, isAnimate: true);
     }
 
+    public void ShowFetchedTokens(long from, long to) => _playerPanel.UpdateTokensAmount(to, from, isAnimate: true);
+
     public void ShowDailyTaskTutorialPanel()
     {
         HideDailyTaskTutorialPanel();
