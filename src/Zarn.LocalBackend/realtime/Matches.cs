@@ -199,13 +199,24 @@ public sealed class Matches : Feature
         // A host sends a result again when it did not hear that the first one was taken.
         if (match.Results is { Count: > 0 } kept && IsSame(kept, call.Result))
             return;
-        Refusal.If(match.Results != null, "already_settled");
         var named = call.Result.Select(result => result?.PlayerId).Order();
         Refusal.Unless(named.SequenceEqual(match.Seats.Select(seat => seat.PlayerId).Order()), "bad_result");
+        if (IsLeftByAll(call.Result) && match.IsCalledOff())
+            return;
+        Refusal.If(match.Results != null, "already_settled");
+        // Everybody left at once, so nobody won: the match is called off as one that nobody could finish.
+        if (IsLeftByAll(call.Result))
+        {
+            CallOff(match);
+            return;
+        }
         Refusal.Unless(call.Result.Count(result => result.IsWin) == 1, "bad_result");
         match.Results = call.Result;
         World.Raise(new MatchSettled(match));
     }
+
+    private static bool IsLeftByAll(List<MatchResult> results) =>
+        results.All(result => result is { IsWin: false } && (result.IsConceded || result.IsTimeout));
 
     private static bool IsSame(List<MatchResult> kept, List<MatchResult> told) =>
         kept.OrderBy(result => result.PlayerId).SequenceEqual(told.OrderBy(result => result?.PlayerId));

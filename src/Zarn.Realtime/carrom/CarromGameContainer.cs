@@ -37,6 +37,7 @@ public sealed class CarromGameContainer : ClientGameContainer
     public CarromMoveData LastMove { get; private set; } = new(0);
     public CarromMoveData PredictedMove { get; private set; } = new(0);
     public CarromGameStatus status => _rules.Status;
+    public bool isGameOver => _rules.IsGameOver;
     public float secondsLeftForTurn => _rules.SecondsLeftForTurn;
     public RulesSettings parameters => _rules.Parameters;
     public float maxStartSpeed => parameters.maxStartSpeed;

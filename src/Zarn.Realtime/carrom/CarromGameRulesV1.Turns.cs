@@ -21,7 +21,7 @@ public sealed partial class CarromGameRulesV1
 
     public override void GameOverOnTimeout()
     {
-        if (_gameStatus.Value < PlayersCount)
+        if (!IsGameOver && _gameStatus.Value < PlayersCount)
             DeclareWinner(PlayerBefore(PlayerOnTurn));
     }
 
@@ -47,6 +47,9 @@ public sealed partial class CarromGameRulesV1
             winner = (winner + 1) % PlayersCount;
         DeclareWinner(winner);
     }
+
+    // Nobody of either colour is left to win by the others' leaving, nor to play on.
+    private bool IsLeftByAll => PlayersCount > 0 && !Enumerable.Range(0, MaxPlayersCount).Any(IsStillPlaying);
 
     private bool IsStillPlaying(int index) =>
         index < PlayersCount && !HasPlayerConceded(index) && !HasPlayerTimeouted(index);

@@ -44,7 +44,9 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
     public override int TicksPerSecond => 4;
     public override int PlayerOfflineAfterNoPingTicks => 3;
     public override int MatchTimeoutSeconds => 3600;
-    public override bool IsGameOver => Status.IsGameOver();
+
+    /// <summary>Won, or left by everybody at once, as when both players leave in one tick: then nobody has won.</summary>
+    public override bool IsGameOver => Status.IsGameOver() || IsLeftByAll;
     public override BaseGameProtocol BaseProtocol => Protocol;
 
     public CarromProtocolV1 Protocol { get; }

@@ -187,6 +187,37 @@ public sealed class CarromServerJourneys
         await sam.Reads("#player > #tokens", "1500");
     }
 
+    // Both leave in the same moment: each is out of the match as one who leaves alone, and a match that nobody is left
+    // in is called off, each stake given back.
+    [Fact]
+    public async Task Both_players_who_leave_at_once_are_out_of_the_match_and_it_is_called_off()
+    {
+        var (first, second) = await MeetOnTheServer();
+        await using var sam = first;
+        await using var mia = second;
+        await sam.IsShown<CarromScreen>();
+        await mia.IsShown<CarromScreen>();
+        await sam.Click("#exit");
+        await mia.Click("#exit");
+        await sam.Click("Leave");
+        await mia.Click("Leave");
+        foreach (var player in new[] { sam, mia })
+        {
+            await player.Sees("Defeat!");
+            await player.Sees("You have left the game");
+        }
+        await sam.Skip(10);
+        Assert.Contains("called off", await sam.Order("matches"));
+        foreach (var player in new[] { sam, mia })
+        {
+            await player.Click("#exit");
+            await player.IsShown<CarromBetsLobbyScreen>();
+            await player.Reads("#player > #tokens", "1500");
+        }
+        Assert.StartsWith("1500 tokens", await sam.Order("tokens Sam"));
+        Assert.StartsWith("1500 tokens", await sam.Order("tokens Mia"));
+    }
+
     // The emoji that a player's photo plays just now, if any.
     private static string? Played(string name) =>
         Scene

@@ -230,7 +230,10 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         var isBoardCovered = _queuedMessagesPanel.isShowing;
         _strikerPositionerView.Object.Interactable = !isBoardCovered;
         _strikerAimView.Object.Interactable = !isBoardCovered;
-        if (status is CarromGameStatus.ExpectingMovePlayer0 or CarromGameStatus.ExpectingMovePlayer1)
+        if (
+            status is CarromGameStatus.ExpectingMovePlayer0 or CarromGameStatus.ExpectingMovePlayer1
+            && !game.isGameOver
+        )
         {
             if (!_isTurnActive || status != _previousGameStatus)
                 StartTurn(game);
@@ -239,7 +242,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             _strikerPositionerView.dragEnabled = mine && _isVisualizationDone && !isBoardCovered;
             _strikerAimView.dragEnabled = _isStrikerPlacedCorrectly && mine && _isVisualizationDone && !isBoardCovered;
         }
-        else if (status >= CarromGameStatus.WinPlayer0 && status <= CarromGameStatus.WinPlayer3)
+        else if (game.isGameOver)
         {
             // A match won by a concession or a time-out ends with no move to show; a held result with no move playing
             // ends the match here.
