@@ -248,6 +248,72 @@ public sealed class StoryJourneys
         Assert.Equal(coins - 110, sam.CoinsInBackend());
     }
 
+    // A play whose answer cannot be read starts nothing, as a refused one; the energy is fetched again, so the bar shows
+    // what the backend took, and the next press of play leads to the quests instead of a refusal.
+    [Fact]
+    public async Task A_play_whose_answer_cannot_be_read_starts_nothing_and_shows_the_energy_that_the_backend_holds()
+    {
+        await using var sam = await InStory("story");
+        await sam.Reads("#energy-bar > #energy", "1");
+        await sam.Order("garble api/doduDazIvuz/playScene truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#play");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.Reads("#energy-bar > #energy", "0");
+        await sam.Sees("No energy!");
+        await sam.SeesNo("#choice-0");
+        await sam.Click("#play");
+        await sam.IsShown<DoduDazIvuzTasksDialog>();
+        Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/playScene"));
+    }
+
+    // The end of a won scene is answered with an answer that cannot be read: the player is told, and no retry is
+    // offered that the backend would refuse. The story fetched again shows the scene ended, so the panel goes on as
+    // after a plain answer, and the story lobby shows the next level.
+    [Fact]
+    public async Task A_won_scene_whose_end_is_answered_unreadably_goes_on_as_the_backend_ended_it()
+    {
+        await using var sam = await InStory("story");
+        await sam.Click("#play");
+        await sam.Sees("#choice-1");
+        await sam.Order("garble api/doduDazIvuz/endScene truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
+        await WinFirstScene(sam);
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.Reads("#main", "Tasks");
+        await sam.SeesNo("Try again");
+        Assert.Equal(("2", SceneStgState.Complete), await sam.Inside(() => (Story().currentScene, StateOf("1"))));
+        await sam.Click("#exit-to-lobby");
+        await sam.Reads("#level", "Level 2");
+        Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/endScene"));
+    }
+
+    // A skip whose answer cannot be read is told, and the story is fetched again: the backend took the skip and its
+    // coins, so the scene ends and the next one plays, with no skip left that would be refused.
+    [Fact]
+    public async Task A_skip_whose_answer_cannot_be_read_goes_on_to_the_next_scene_when_the_backend_took_it()
+    {
+        await using var sam = await InStory("story-quests");
+        await WinFirstScene(sam);
+        await sam.Reads("#quest-title", "Flowers for the date");
+        var coins = sam.CoinsInBackend();
+        await sam.Order("garble api/doduDazIvuz/skipQuest truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#skip");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.Sees("#choice-0");
+        await sam.SeesNo("#skip");
+        Assert.Equal("2", await sam.Inside(() => Story().currentScene));
+        Assert.Equal(coins - 50, sam.CoinsInBackend());
+        Assert.Equal(coins - 50, await sam.Inside(() => (long)PlayerStats.readOnly.money));
+        Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/skipQuest"));
+    }
+
     [Fact]
     public async Task A_refused_skip_is_told_although_the_story_holds_the_popups_back()
     {

@@ -117,10 +117,19 @@ public sealed class DoduDazIvuzController
     /// Ends a scene; the state's result is the scene to go on with. A reply that says no fails, so that the caller
     /// does not take a refused end for a confirmed one.
     /// </summary>
-    public IEnumerator EndStgScene(ProgressWithResultState<string> state, string sceneId, bool isSuccess)
+    public IEnumerator EndStgScene(
+        ProgressWithResultState<string> state,
+        string sceneId,
+        bool isSuccess,
+        BackendConnection.Answer? answer = null
+    )
     {
         var reply = state.SubProgressWithResult<EndStgSceneResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new EndStgSceneRequest(sceneId, isSuccess));
+        yield return _backendConnection.SendServerRequestAsync(
+            reply,
+            new EndStgSceneRequest(sceneId, isSuccess),
+            answer
+        );
         if (reply.isFailed || reply.result is null)
         {
             Logg.LogError("EndStgScene error! - " + reply.error);
@@ -156,10 +165,10 @@ public sealed class DoduDazIvuzController
             state.Complete();
     }
 
-    public IEnumerator SkipQuest(ProgressState state, uint questId)
+    public IEnumerator SkipQuest(ProgressState state, uint questId, BackendConnection.Answer? answer = null)
     {
         var reply = state.SubProgressWithResult<StgSkipQuestResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new StgSkipQuestRequest(questId));
+        yield return _backendConnection.SendServerRequestAsync(reply, new StgSkipQuestRequest(questId), answer);
         if (reply.isFailed)
         {
             Logg.LogWarning("SkipQuest error! - " + reply.error);
@@ -167,12 +176,61 @@ public sealed class DoduDazIvuzController
         }
         if (reply.result is { success: true })
         {
-            _dailyTaskHiddenStgService.MarkDone(questId);
-            OnQuestComplete(questId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            TakeSkip(questId);
             state.Complete();
             yield break;
         }
         state.OnFailed("SkipQuest error! requestState.result != null, " + reply.error);
+    }
+
+    /// <summary>
+    /// After a request whose answer came but could not be read: the story's module is fetched again, and the energy,
+    /// the current scene and the state of each scene are taken from it into the document, as the backend holds them.
+    /// The fetched document goes on to <paramref name="onFetched"/>, which can tell from it whether what was asked was
+    /// done. A failure, or a module that comes after a logout, changes nothing.
+    /// </summary>
+    public void FetchAgainAfterLostAnswer(Action<DoduDazIvuzConfig>? onFetched = null) =>
+        LostClaims.FetchAgain<DoduDazIvuzConfig>(
+            _backendConnection,
+            _playerStats,
+            fetched =>
+            {
+                if (config is not { } shown)
+                    return;
+                if (fetched.energy is { } held && shown.energy is { } energy)
+                {
+                    energy.UpdateEnergyData(
+                        new EnergyState
+                        {
+                            currentEnergy = held.currentEnergy,
+                            nextTickTimestamp = held.nextTickTimestamp,
+                            maxEnergyTimestamp = held.maxEnergyTimestamp,
+                        }
+                    );
+                    _energyService.UpdateEnergy();
+                }
+                foreach (var scene in fetched.scenes ?? [])
+                    shown.GetScene(scene.id)?.state = scene.state;
+                if (fetched.currentScene is { Length: > 0 } current && shown.GetScene(current) is not null)
+                    shown.SetCurrentScene(current);
+                onFetched?.Invoke(fetched);
+            }
+        );
+
+    /// <summary>A skip whose answer was lost is taken as done when the fetched document shows its quest done.</summary>
+    public void TakeSkipIfDone(uint questId, DoduDazIvuzConfig fetched)
+    {
+        if (
+            fetched.tasksHidden?.Find(quest => quest.taskId == questId) is { } held
+            && held.completedStages >= held.totalStages
+        )
+            TakeSkip(questId);
+    }
+
+    private void TakeSkip(uint questId)
+    {
+        _dailyTaskHiddenStgService.MarkDone(questId);
+        OnQuestComplete(questId.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>

@@ -105,16 +105,34 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
         );
     }
 
-    /// <summary>Ends the scene on the backend; a refusal or failure reaches <paramref name="onFailed"/> as well as the log.</summary>
-    public void EndScene(string sceneId, bool isWin, Action<string, bool> onSceneEnded, Action<string> onFailed) =>
-        new FunctionalTaskWithResult<string>(state => stg.EndStgScene(state, sceneId, isWin)).Start(
+    /// <summary>
+    /// Ends the scene on the backend; a refusal or failure reaches <paramref name="onFailed"/> as well as the log, with
+    /// whether the backend answered. Then the end may have been taken: the story is fetched again, and a won scene
+    /// that the backend shows ended goes on as one whose end was answered.
+    /// </summary>
+    public void EndScene(string sceneId, bool isWin, Action<string, bool> onSceneEnded, Action<string, bool> onFailed)
+    {
+        var answer = new BackendConnection.Answer();
+        new FunctionalTaskWithResult<string>(state => stg.EndStgScene(state, sceneId, isWin, answer)).Start(
             nextSceneId => onSceneEnded(nextSceneId, isWin),
             error =>
             {
                 Logg.LogError("End scene error: " + error);
-                onFailed(error);
+                onFailed(error, answer.isUnread);
+                if (answer.isUnread)
+                    stg.FetchAgainAfterLostAnswer(fetched =>
+                    {
+                        if (
+                            isWin
+                            && fetched.GetScene(sceneId)?.state == SceneStgState.Complete
+                            && fetched.currentScene is { Length: > 0 } next
+                            && next != sceneId
+                        )
+                            onSceneEnded(next, isWin);
+                    });
             }
         );
+    }
 
     public void ChangeState(string sceneId) =>
         new FunctionalTask(state => stg.ChangeState(state, sceneId)).Start(
@@ -122,15 +140,21 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
             error => Logg.LogError("ChangeState: " + error)
         );
 
-    public void PlaySceneCheck(string sceneId, bool tryAgain, Action onPlayScene, Action<string>? onFailed = null) =>
-        new FunctionalTask(state => stg.energy.PlaySceneWithEnergy(state, sceneId, tryAgain)).Start(
+    /// <summary>The backend charges the scene, and then it plays. A play whose answer was lost fetches the energy again.</summary>
+    public void PlaySceneCheck(string sceneId, bool tryAgain, Action onPlayScene, Action<string>? onFailed = null)
+    {
+        var answer = new BackendConnection.Answer();
+        new FunctionalTask(state => stg.energy.PlaySceneWithEnergy(state, sceneId, tryAgain, answer)).Start(
             onPlayScene,
             error =>
             {
                 Logg.LogWarning("Play next scene error: " + error);
                 onFailed?.Invoke(error);
+                if (answer.isUnread)
+                    stg.FetchAgainAfterLostAnswer();
             }
         );
+    }
 
     public void GoToHiddenQuest(DoduDazIvuzDailyTaskHiddenData quest)
     {
@@ -149,17 +173,23 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
             DailyTaskTargetsUi.OpenTargetUi(task, stats.profile);
     }
 
-    /// <summary>Skips the quest for its price; a refusal reaches <paramref name="onFailed"/>, and the player is told.</summary>
+    /// <summary>
+    /// Skips the quest for its price; a refusal reaches <paramref name="onFailed"/>, and the player is told. A skip
+    /// whose answer was lost fetches the story again, and goes on as a paid one when the backend shows the quest done.
+    /// </summary>
     public void SkipHiddenQuest(uint questId, Action onFailed)
     {
         SendStgStat("quest_skip", questId.ToString(CultureInfo.InvariantCulture));
-        new FunctionalTask(state => stg.SkipQuest(state, questId)).Start(
+        var answer = new BackendConnection.Answer();
+        new FunctionalTask(state => stg.SkipQuest(state, questId, answer)).Start(
             null,
             error =>
             {
                 Logg.LogWarning("Skip hidden quest error: " + error);
                 onFailed();
                 ShowRequestFailure(error);
+                if (answer.isUnread)
+                    stg.FetchAgainAfterLostAnswer(fetched => stg.TakeSkipIfDone(questId, fetched));
             }
         );
     }

@@ -291,10 +291,13 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             scene.id ?? "",
             isWin,
             OnSceneEnded,
-            error =>
+            (error, isAnswered) =>
             {
                 _viewModel.ShowRequestFailure(error);
-                _winLoseView.ShowRetry(() => EndScene(scene, isWin));
+                // The backend answered, so it may have ended the scene, and a second end would be refused: the main
+                // button stays as it is until the story fetched again tells.
+                if (!isAnswered)
+                    _winLoseView.ShowRetry(() => EndScene(scene, isWin));
             }
         );
 

@@ -79,10 +79,19 @@ public sealed class EnergyService(BackendConnection _backendConnection)
     }
 
     /// <summary>Asks the backend to charge and start a scene; energy is never taken here.</summary>
-    public IEnumerator PlaySceneWithEnergy(ProgressState state, string sceneId, bool tryAgain)
+    public IEnumerator PlaySceneWithEnergy(
+        ProgressState state,
+        string sceneId,
+        bool tryAgain,
+        BackendConnection.Answer? answer = null
+    )
     {
         var reply = state.SubProgressWithResult<PlayStgSceneResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new PlayStgSceneRequest(sceneId, tryAgain));
+        yield return _backendConnection.SendServerRequestAsync(
+            reply,
+            new PlayStgSceneRequest(sceneId, tryAgain),
+            answer
+        );
         if (reply.isFailed || reply.result is null)
         {
             // A reply that says nothing has not accepted the scene.
