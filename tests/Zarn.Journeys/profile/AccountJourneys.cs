@@ -415,6 +415,40 @@ public sealed class LinkingJourneys
     }
 
     [Fact]
+    public async Task A_link_given_up_on_while_it_retries_leaves_the_next_link_alone()
+    {
+        await using var sam = await Player.InLobby();
+        var id = sam.Id;
+        await sam.Click("#my-portrait", "#link-account", "#login-ok", "#cancel", "#close");
+        await sam.Click("#link-account", "#login-gg", "Alice Moreau");
+        await IsInLobby(sam, SocnetType.Google);
+        await sam.Skip(8);
+        await sam.SeesNo("Alice Moreau");
+        Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("Restore MD"));
+        Assert.Equal(SocnetType.Google, await NetworkOf(sam));
+        await sam.Restart();
+        await IsInLobby(sam, SocnetType.Google);
+        Assert.Equal(id, sam.Id);
+    }
+
+    [Fact]
+    public async Task A_network_logged_out_before_its_merge_is_not_linked_and_leaves_the_guest()
+    {
+        await using var sam = await Player.InLobby();
+        var id = sam.Id;
+        await sam.Click("#settings", "#link-account", "#login-gg", "Alice Moreau");
+        await sam.Inside(() =>
+            Tamvorix.Utils.RoutinesHost.StartRoutine(
+                SocialNetwork.instance.LogoutAsync(new Tamvorix.Utils.ProgressState())
+            )
+        );
+        await sam.Skip(2);
+        Assert.Contains(await sam.LogLines(), line => line.Contains("the network is no longer logged in"));
+        Assert.Equal((id, SocnetType.MobileDevice), (sam.Id, await NetworkOf(sam)));
+        await sam.Sees("Keep your progress");
+    }
+
+    [Fact]
     public async Task An_account_of_this_device_is_picked_from_a_list()
     {
         await using var sam = await Player.InLobby(world: "account-list+no-tutorial");

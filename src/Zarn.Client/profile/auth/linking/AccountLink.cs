@@ -16,7 +16,9 @@ public enum LinkOutcome
 
 /// <summary>
 /// Attaches a social network to the guest account and enters the game anew with it. Whatever goes wrong, the player ends as
-/// the guest again, and until the backend has agreed, the guest is also what the next start enters.
+/// the guest again, and until the backend has agreed, the guest is also what the next start enters. Only the attempt that
+/// the player started last, from any dialog, signs in or out: an earlier one that still retries or waits ends at its next
+/// step and leaves the sign-in to the later one.
 /// </summary>
 public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
 {
@@ -29,6 +31,10 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
     public bool offersSwitch;
 
     private AsyncTask? _attempt;
+
+    private static AsyncTask? _latest;
+
+    private bool isSuperseded => _latest != _attempt;
 
     private static SocialNetwork networks => SocialNetwork.instance;
 
@@ -51,8 +57,17 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
 
     private void Run(Func<ProgressState, IEnumerator> steps)
     {
-        if (_attempt is not { state: AsyncTask.State.Processing })
-            (_attempt = new FunctionalTask(steps)).Start();
+        if (_attempt is { state: AsyncTask.State.Processing })
+            return;
+        _latest = _attempt = new FunctionalTask(steps);
+        _attempt.Start();
+    }
+
+    private bool GivesWay(SocnetType type)
+    {
+        if (isSuperseded)
+            Log.Info($"Link to {type} given up: a later link has started");
+        return isSuperseded;
     }
 
     private IEnumerator ConnectSocialNetworkAsync(SocnetType type, ProgressState state)
@@ -60,15 +75,23 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
         Log.Info($"Choosing network: {type}");
         var login = state.SeparateSubProgress(1);
         yield return networks.LogoutAsync(login);
+        if (GivesWay(type))
+            yield break;
         networks.RememberForNextStart(SocnetType.MobileDevice);
         yield return networks.LoginAsync(type, login);
         var isCancelled = login.isCanceled;
         for (var retry = 0; retry < connectRetryCount && login.isFailed && !isCancelled; retry++)
         {
+            if (GivesWay(type))
+                yield break;
             Log.Warning("Failed to login social network, retrying...");
             yield return Wait.Seconds(connectRetryDelay[0]);
+            if (GivesWay(type))
+                yield break;
             yield return networks.LoginAsync(type, login = new());
         }
+        if (GivesWay(type))
+            yield break;
 
         if (login.isFailed)
         {
@@ -81,16 +104,26 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
         }
         networks.RememberForNextStart(SocnetType.MobileDevice);
         yield return Wait.Seconds(PauseBeforeLink);
+        if (GivesWay(type))
+            yield break;
         yield return RequestLink(state, answer: null);
     }
 
     private IEnumerator RequestLink(ProgressState state, MergeVariant? answer)
     {
+        var type = networks.currentSocnet;
         var merge = new ProgressWithResultState<AccountMergeResponse>();
-        yield return game.backendConnection.SendServerRequestAsync(
-            merge,
-            new AccountMergeRequest(networks.meUser!, networks.currentPlatformId, answer)
-        );
+        // The network's user is gone when something else has logged the network out meanwhile: the link fails as a
+        // request that could not be sent.
+        if (networks.meUser is { } user)
+            yield return game.backendConnection.SendServerRequestAsync(
+                merge,
+                new AccountMergeRequest(user, networks.currentPlatformId, answer)
+            );
+        else
+            Log.Warning($"Failed to link {type}: the network is no longer logged in");
+        if (GivesWay(type))
+            yield break;
         switch (merge is { isSuccess: true, result: { } reply } ? reply.GetState() : AccountMergeState.error)
         {
             // A refused or failed link is not told: the guest simply stays, with the dialog open to try again.
