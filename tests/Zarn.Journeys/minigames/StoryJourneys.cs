@@ -292,6 +292,27 @@ public sealed class StoryJourneys
         Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/endScene"));
     }
 
+    // The end of a lost scene is answered unreadably where the story has no way back to its lobby: the backend has
+    // let the scene go, so a second end would be refused, and the panel offers to play it again as after a plain
+    // answer instead of leaving the player on a panel with no button.
+    [Fact]
+    public async Task A_lost_scene_whose_end_is_answered_unreadably_can_be_played_again()
+    {
+        await using var sam = await InStory("story-quests");
+        await sam.Sees("#choice-1");
+        await sam.Order("garble api/doduDazIvuz/endScene truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
+        await sam.Click("#choice-1");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.Reads("#main", "Continue");
+        await sam.Click("#main");
+        await sam.Sees("#choice-0");
+        Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/endScene"));
+    }
+
     // A skip whose answer cannot be read is told, and the story is fetched again: the backend took the skip and its
     // coins, so the scene ends and the next one plays, with no skip left that would be refused.
     [Fact]

@@ -108,7 +108,8 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
     /// <summary>
     /// Ends the scene on the backend; a refusal or failure reaches <paramref name="onFailed"/> as well as the log, with
     /// whether the backend answered. Then the end may have been taken: the story is fetched again, and a won scene
-    /// that the backend shows ended goes on as one whose end was answered.
+    /// that the backend shows ended goes on as one whose end was answered. A lost scene's end shows nothing in the
+    /// story, and once taken a second one would be refused: it goes on at once, to be played again.
     /// </summary>
     public void EndScene(string sceneId, bool isWin, Action<string, bool> onSceneEnded, Action<string, bool> onFailed)
     {
@@ -119,17 +120,20 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
             {
                 Logg.LogError("End scene error: " + error);
                 onFailed(error, answer.isUnread);
-                if (answer.isUnread)
-                    stg.FetchAgainAfterLostAnswer(fetched =>
-                    {
-                        if (
-                            isWin
-                            && fetched.GetScene(sceneId)?.state == SceneStgState.Complete
-                            && fetched.currentScene is { Length: > 0 } next
-                            && next != sceneId
-                        )
-                            onSceneEnded(next, isWin);
-                    });
+                if (!answer.isUnread)
+                    return;
+                if (!isWin)
+                    onSceneEnded(sceneId, isWin);
+                stg.FetchAgainAfterLostAnswer(fetched =>
+                {
+                    if (
+                        isWin
+                        && fetched.GetScene(sceneId)?.state == SceneStgState.Complete
+                        && fetched.currentScene is { Length: > 0 } next
+                        && next != sceneId
+                    )
+                        onSceneEnded(next, isWin);
+                });
             }
         );
     }

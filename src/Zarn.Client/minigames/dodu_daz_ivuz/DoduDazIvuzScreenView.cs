@@ -295,7 +295,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             {
                 _viewModel.ShowRequestFailure(error);
                 // The backend answered, so it may have ended the scene, and a second end would be refused: the main
-                // button stays as it is until the story fetched again tells.
+                // button stays as it is until the story fetched again tells, or offers a lost scene again.
                 if (!isAnswered)
                     _winLoseView.ShowRetry(() => EndScene(scene, isWin));
             }
