@@ -46,6 +46,26 @@ public sealed class ShowerTests : PopupTest
         Assert.Equal("", Shown);
     }
 
+    [Fact]
+    public void A_question_puts_the_popup_on_the_screen_back_in_line_and_the_rest_follow_by_rank()
+    {
+        Post(Popup().AddReward(ProductType.Coins, 50), Popup().AddMessage("Later"));
+        Advance(2);
+        Post(From(3).AddMessage("a"), From().AddShowingDelay(5));
+        Assert.Equal("", Shown);
+        Advance(2.8);
+        Assert.Equal("", Shown);
+        Advance(0.3);
+        Assert.Equal("Mia|5s", Shown);
+        var seen = new List<string>();
+        for (var turn = 0; turn < 3; turn++)
+        {
+            Advance(turn == 0 ? 5.4 : 7.4);
+            seen.Add(Shown);
+        }
+        Assert.Equal(["Player 3|a|Reply", ":coins:|You get 50:coins: for viewing", "Later"], seen);
+    }
+
     [Theory]
     [InlineData(4, "", "hi", "hi")]
     [InlineData(4, "hi", "", "Sticker")]
