@@ -61,6 +61,26 @@ public sealed class ConnectionJourneys
         await EndsInTheLobby(sam);
     }
 
+    // Signed out of every network, she has no session to wait for: the sign-in that she makes connects anew.
+    [Fact]
+    public async Task A_connection_lost_on_the_sign_in_screen_leaves_her_there_to_sign_in()
+    {
+        await using var sam = await Player.Returning(orders: ["refuse api/me/get"]);
+        Array.ForEach(["api/me/get", "Failed to connect game server", "social network"], sam.ExpectError);
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Click("#more", "#login-ok", "#cancel");
+        await sam.IsShown<SocnetConnectionErrorDialog>(within: 10);
+        await sam.LoseConnection();
+        await sam.Skip(10);
+        await sam.IsShown<SocnetConnectionErrorDialog>(within: 0);
+        await sam.SeesNo("Reconnecting", within: 0);
+
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        await sam.Order("heal");
+        await sam.Click("#other-network", "#login-md");
+        await EndsInTheLobby(sam);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

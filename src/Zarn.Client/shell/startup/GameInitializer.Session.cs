@@ -72,6 +72,13 @@ public sealed partial class GameInitializer
         }
 
         _isConnectionLostInMatch = false;
+        // Signed out on the sign-in screen, she has no session to come back to, and waiting for one would never end:
+        // the sign-in that she makes next connects anew.
+        if (_game.uiManager.currentScreen is AuthorizationScreen && socialNetwork.meUser is null)
+        {
+            Log.Warning("Signed out on the sign-in screen, ignoring connection lost");
+            return;
+        }
         StopConnecting("Stopping because the connection was lost");
         _game.uiManager.ShowScreen<WaitingConnectionScreen>();
         LoadingScreen.instance.Hide();
