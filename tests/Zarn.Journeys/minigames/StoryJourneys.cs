@@ -292,6 +292,32 @@ public sealed class StoryJourneys
         Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/endScene"));
     }
 
+    // The last scene's end is answered unreadably: the story fetched again shows it won with no scene after it, so the
+    // panel offers the levels as after a plain answer.
+    [Fact]
+    public async Task A_won_last_scene_whose_end_is_answered_unreadably_offers_the_levels()
+    {
+        await using var sam = await InStory("story");
+        await sam.Order("story-energy me 5");
+        await sam.Reads("#energy-bar > #energy", "5");
+        await sam.Click("#play");
+        await WinFirstScene(sam);
+        await sam.Click("#main");
+        await sam.Sees("#choice-0");
+        await sam.Click("#choice-0");
+        await sam.Click("#main");
+        await sam.Sees("#choice-0");
+        await sam.Order("garble api/doduDazIvuz/endScene truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
+        await WinLastScene(sam);
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.Reads("#main", "Replay");
+        Assert.Equal(("3", SceneStgState.Complete), await sam.Inside(() => (Story().currentScene, StateOf("3"))));
+    }
+
     // The end of a lost scene is answered unreadably where the story has no way back to its lobby: the backend has
     // let the scene go, so a second end would be refused, and the panel offers to play it again as after a plain
     // answer instead of leaving the player on a panel with no button.

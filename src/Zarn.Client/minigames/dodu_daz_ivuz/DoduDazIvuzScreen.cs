@@ -108,7 +108,7 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
     /// <summary>
     /// Ends the scene on the backend; a refusal or failure reaches <paramref name="onFailed"/> as well as the log, with
     /// whether the backend answered. Then the end may have been taken: the story is fetched again, and a won scene
-    /// that the backend shows ended goes on as one whose end was answered. A lost scene's end shows nothing in the
+    /// that the backend shows ended goes on as one whose end was answered, the last one to the levels. A lost scene's end shows nothing in the
     /// story, and once taken a second one would be refused: it goes on at once, to be played again.
     /// </summary>
     public void EndScene(string sceneId, bool isWin, Action<string, bool> onSceneEnded, Action<string, bool> onFailed)
@@ -124,15 +124,15 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
                     return;
                 if (!isWin)
                     onSceneEnded(sceneId, isWin);
+                // An ended scene hands the story on to the next one; the last keeps it, and then there is no next.
                 stg.FetchAgainAfterLostAnswer(fetched =>
                 {
                     if (
                         isWin
                         && fetched.GetScene(sceneId)?.state == SceneStgState.Complete
-                        && fetched.currentScene is { Length: > 0 } next
-                        && next != sceneId
+                        && fetched.currentScene is { Length: > 0 } current
                     )
-                        onSceneEnded(next, isWin);
+                        onSceneEnded(current == sceneId ? "" : current, isWin);
                 });
             }
         );
