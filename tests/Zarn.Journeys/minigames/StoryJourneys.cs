@@ -47,6 +47,15 @@ public sealed class StoryJourneys
         await sam.Click("Kiss");
     }
 
+    // The next end of a scene is answered with an answer that cannot be read.
+    private static async Task GarbleSceneEnd(Player sam)
+    {
+        await sam.Order("garble api/doduDazIvuz/endScene truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
+    }
+
     private static async Task WriteAtTable(Player sam, string text)
     {
         await sam.Sees("#chat-input");
@@ -277,10 +286,7 @@ public sealed class StoryJourneys
         await using var sam = await InStory("story");
         await sam.Click("#play");
         await sam.Sees("#choice-1");
-        await sam.Order("garble api/doduDazIvuz/endScene truncate");
-        sam.ExpectError("Json parsing error");
-        sam.ExpectError("EndStgScene error");
-        sam.ExpectError("End scene error");
+        await GarbleSceneEnd(sam);
         await WinFirstScene(sam);
         await sam.Sees("An error occurred, please try again later");
         await sam.Click("Ok");
@@ -307,10 +313,7 @@ public sealed class StoryJourneys
         await sam.Click("#choice-0");
         await sam.Click("#main");
         await sam.Sees("#choice-0");
-        await sam.Order("garble api/doduDazIvuz/endScene truncate");
-        sam.ExpectError("Json parsing error");
-        sam.ExpectError("EndStgScene error");
-        sam.ExpectError("End scene error");
+        await GarbleSceneEnd(sam);
         await WinLastScene(sam);
         await sam.Sees("An error occurred, please try again later");
         await sam.Click("Ok");
@@ -326,10 +329,7 @@ public sealed class StoryJourneys
     {
         await using var sam = await InStory("story-quests");
         await sam.Sees("#choice-1");
-        await sam.Order("garble api/doduDazIvuz/endScene truncate");
-        sam.ExpectError("Json parsing error");
-        sam.ExpectError("EndStgScene error");
-        sam.ExpectError("End scene error");
+        await GarbleSceneEnd(sam);
         await sam.Click("#choice-1");
         await sam.Sees("An error occurred, please try again later");
         await sam.Click("Ok");
