@@ -201,6 +201,39 @@ public sealed class PrivateMessageJourneys
         Assert.Equal(shown, await Texts(sam));
     }
 
+    // She leaves while her message is on its way: it is there when she comes back, sent, or failed with its retry.
+    [Theory]
+    [InlineData("late", true)]
+    [InlineData("refuse-late", true)]
+    [InlineData("refuse-late", false)]
+    public async Task A_message_on_its_way_when_she_leaves_is_there_when_she_comes_back(string order, bool isBackInTime)
+    {
+        await using var sam = await InConversation();
+        var isRefused = order == "refuse-late";
+        if (isRefused)
+            Array.ForEach(["api/messenger", "Failed to send message"], sam.ExpectError);
+        await sam.Order($"{order} api/messenger/send_message 5");
+        await Say(sam, "First one");
+        await sam.Click("#back");
+        if (!isBackInTime)
+            await sam.Skip(8);
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("#history > First one");
+        await sam.Skip(8);
+        Assert.Equal(["Hi!", "First one"], (await Texts(sam))[..2]);
+        if (isRefused)
+        {
+            await sam.Sees("#failed");
+            await sam.Click("#failed", "Repeat");
+            await sam.SeesNo("#failed");
+            await sam.Skip(2);
+        }
+        await sam.Click("#back", "#conversation");
+        await sam.Sees("#history > First one");
+        await sam.SeesNo("#failed", within: 0);
+        Assert.Single(await Texts(sam), "First one");
+    }
+
     // A reply that cannot be read, or that holds neither the message nor a refusal, is a failed send.
     [Theory]
     [InlineData("garble api/messenger/send_message empty", "Response is empty")]

@@ -39,6 +39,15 @@ public sealed class Message : ReadOnlyProvider<MessageReadOnly>
         == (other.time, other.direction, other.msg, other.stickerId, other.type, other.attachment?.image?.urlFull);
 }
 
+/// <summary>A message of the player's own that the server has not stored: on its way, or refused.</summary>
+public sealed class UnsentMessage(Message message)
+{
+    public Message message { get; } = message;
+
+    /// <summary>Refused: it waits for the player to send it again or to delete it.</summary>
+    public bool isFailed;
+}
+
 /// <summary>The view of a <see cref="Message"/>.</summary>
 public sealed class MessageReadOnly : ReadOnlyBase<Message>
 {
@@ -84,6 +93,13 @@ public sealed class PersonalDialogData : ReadOnlyProvider<PersonalDialogDataRead
     /// </summary>
     [JsonIgnore]
     public bool awaitsHistory;
+
+    /// <summary>
+    /// The player's own messages that the server has not stored, in the order sent. They are kept apart from the
+    /// stored ones, whose count and times the pages go by, and are shown below them.
+    /// </summary>
+    [JsonIgnore]
+    public List<UnsentMessage> unsent = [];
 }
 
 /// <summary>The view of a <see cref="PersonalDialogData"/>.</summary>

@@ -124,7 +124,11 @@ public sealed partial class PersonalDialogScreen
         && stats.dialogs.GetMyMessageCountNewerThanDate(userId, config.startTimeForMessageCounting)
             >= config.minLastOutboxMessagesCount;
 
-    /// <summary>It goes on when the player leaves, so it keeps to the conversation in which it began.</summary>
+    /// <summary>
+    /// It goes on when the player leaves, so it keeps to the conversation in which it began. Until its answer comes, a
+    /// text or a sticker is held with that conversation, which shows it when it is opened again; a text that is refused
+    /// stays there, failed, for the player to send again or delete.
+    /// </summary>
     public IEnumerator SendMessageInDialog(string msg, int stickerId, FileZarn? image)
     {
         var receiver = _baseProfile;
@@ -132,18 +136,24 @@ public sealed partial class PersonalDialogScreen
         var pagesBefore = _pagesTaken;
         _sendsUnderWay.Add(number);
         _view.HideDialogsStub();
-        var row =
+        var held = HeldFor(receiver.userId);
+        UnsentMessage? unsent =
             image != null
                 ? null
-                : _view.AddNewMessage([
+                : new(
                     new()
                     {
                         time = Extensions.GetUnixTime(),
                         msg = msg,
                         lang = _game.gameConfig.translatorLang,
                         stickerId = stickerId,
-                    },
-                ]);
+                    }
+                );
+        if (unsent is not null)
+        {
+            held?.unsent.Add(unsent);
+            _view.AddUnsent(unsent);
+        }
         var reply = new ProgressWithResultState<DialogSendMessageResponse>();
         yield return messages.SendPersonalMessage(
             reply,
@@ -156,14 +166,22 @@ public sealed partial class PersonalDialogScreen
 
         _sendsUnderWay.Remove(number);
         var isStillOpen = _view.IsAlive && userId == receiver.userId;
+        var row = unsent is null ? null : _view.RowOf(unsent);
         if (reply is not { isSuccess: true, result.result: { } sent })
         {
+            // Only a text offers its retry and its delete; a failed sticker is not held for another opening.
+            if (unsent is { message.stickerId: < 1 })
+                unsent.isFailed = true;
+            else if (unsent is not null)
+                Stored(held, unsent);
             ReportUnsent(reply);
             if (isStillOpen)
                 _view.MarkIncorrectMessage(row, isImage: image != null);
             ForgetPlacedSends();
             yield break;
         }
+        if (unsent is not null)
+            Stored(held, unsent);
         _game.adsIntervalShowingController.IncrementCounterVal(
             SettingsStoreKeys.interstitialPrivateMessagesSentCount,
             AdPointType.interstitialPrivateChatMessageSent
@@ -224,6 +242,15 @@ public sealed partial class PersonalDialogScreen
     private void ForgetPlacedSends() =>
         _placedSends.RemoveAll(placed => _sendsUnderWay.Count == 0 || placed.number < _sendsUnderWay.Min());
 
+    private void Stored(PersonalDialogData? held, UnsentMessage unsent)
+    {
+        held?.unsent.Remove(unsent);
+        _view.ForgetUnsent(unsent);
+    }
+
+    /// <summary>The player has deleted a refused message.</summary>
+    public void ForgetUnsent(UnsentMessage unsent) => HeldFor(userId)?.unsent.Remove(unsent);
+
     public IEnumerator ClearStory()
     {
         var interlocutorId = userId;
@@ -248,8 +275,8 @@ public sealed partial class PersonalDialogScreen
         _cachedDialog = cached ?? new() { userId = userId, awaitsHistory = true };
         if (cached is null && _isNeedCachedMessages)
             stats.dialogs.list.Add(_cachedDialog);
-        _view.SetMessages(_cachedDialog.messages);
-        if (cached is { awaitsHistory: false, messages.Count: 0 })
+        _view.SetMessages(_cachedDialog.messages, _cachedDialog.unsent);
+        if (cached is { awaitsHistory: false, messages.Count: 0, unsent.Count: 0 })
             _view.ShowDialogsStub();
         else
             _view.HideDialogsStub();

@@ -122,7 +122,7 @@ public sealed partial class PersonalDialogScreenView
     private void OnErrorPressed(SceneObject bubble, PersonalDialogMyMessageData row) =>
         ChatPopupMenu.Show(row, _errorPopupSettings, bubble, height => GetPopupShift(bubble, height));
 
-    private void OnDeleteButtonPressed(ChatMessageDataBase? row) => _chatScroller.DeleteMessage(row!);
+    private void OnDeleteButtonPressed(ChatMessageDataBase? row) => DeleteRow(row!);
 
     private void OnRetryButtonPressed(ChatMessageDataBase? row)
     {

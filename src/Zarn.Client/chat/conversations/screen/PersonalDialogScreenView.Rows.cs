@@ -18,13 +18,46 @@ public sealed partial class PersonalDialogScreenView
 
     public void UnsubscribeFromScrollerEvents() => _chatScroller.onTopReached -= _viewModel.LoadAdditionMessages;
 
-    public void SetMessages(List<Message> messages)
+    // The rows of the player's messages that the server has not stored, found again when their answers come.
+    private readonly Dictionary<UnsentMessage, ChatMessageDataBase> _unsentRows = [];
+
+    /// <summary>The stored messages, and below them those of the player's that are on their way or were refused.</summary>
+    public void SetMessages(List<Message> messages, List<UnsentMessage>? unsent = null)
     {
         CloseMenu();
         _awaitingTranslation.Clear();
-        _chatScroller.SetData(ConvertMessagesWithDate(messages, dateAbove: ""));
+        _unsentRows.Clear();
+        var rows = ConvertMessagesWithDate(messages, dateAbove: "");
+        foreach (var each in unsent ?? [])
+        {
+            var made = ConvertMessagesWithDate(
+                [each.message],
+                rows.OfType<CrossDateData>().LastOrDefault()?.msgDate ?? ""
+            );
+            if (made is [.., var row])
+                _unsentRows[each] = row;
+            if (each.isFailed && made is [.., PersonalDialogMyMessageData text])
+                MarkFailed(text);
+            rows.AddRange(made);
+        }
+        _chatScroller.SetData(rows);
         _chatScroller.ScrollToBottom(0);
     }
+
+    /// <summary>Shows a message that the player sends, below the others.</summary>
+    public ChatMessageDataBase? AddUnsent(UnsentMessage unsent)
+    {
+        var row = AddNewMessage([unsent.message]);
+        if (row is not null)
+            _unsentRows[unsent] = row;
+        return row;
+    }
+
+    /// <summary>The row that shows the message now, also after the conversation was left and opened again.</summary>
+    public ChatMessageDataBase? RowOf(UnsentMessage unsent) => _unsentRows.GetValueOrDefault(unsent);
+
+    /// <summary>The message is stored: its row stays as it is.</summary>
+    public void ForgetUnsent(UnsentMessage unsent) => _unsentRows.Remove(unsent);
 
     public bool isEmpty => _chatScroller.messagesCount == 0;
 
@@ -46,7 +79,19 @@ public sealed partial class PersonalDialogScreenView
         if (isImage)
             _chatScroller.DeleteAllMessagesOfType(PersonalDialogMessageDataType.PersonalDialogMessageTechImage);
         else if (row is not null)
-            _chatScroller.DeleteMessage(row);
+            DeleteRow(row);
+    }
+
+    private void DeleteRow(ChatMessageDataBase row)
+    {
+        _chatScroller.DeleteMessage(row);
+        foreach (var (unsent, shown) in _unsentRows)
+            if (shown == row)
+            {
+                _unsentRows.Remove(unsent);
+                _viewModel.ForgetUnsent(unsent);
+                return;
+            }
     }
 
     /// <returns>The last row added.</returns>
@@ -92,10 +137,15 @@ public sealed partial class PersonalDialogScreenView
             ShowSendImageTechMessage(error: true);
         else if (row is PersonalDialogMyMessageData text)
         {
-            text.isError = true;
-            text.onErrorPressed = OnErrorPressed;
+            MarkFailed(text);
             _chatScroller.UpdateElement(text);
         }
+    }
+
+    private void MarkFailed(PersonalDialogMyMessageData row)
+    {
+        row.isError = true;
+        row.onErrorPressed = OnErrorPressed;
     }
 
     public void ShowSendImageTechMessage(bool error)
