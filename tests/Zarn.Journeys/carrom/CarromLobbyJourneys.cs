@@ -68,6 +68,36 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#player > #tokens", "1500");
     }
 
+    [Fact]
+    public async Task A_long_name_keeps_the_two_photos_of_the_search_level_about_the_middle()
+    {
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Solt,
+                Name = "Maximiliana-Josefina",
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        var (mine, theirs) = await sam.Inside(() =>
+        {
+            var photos = Scene
+                .FindAll<CarromMatchmakingScreenView>()
+                .Single()
+                .Object.GetComponentsInChildren<PlayerAvatar>()
+                .Select(photo => photo.Object.WorldRect)
+                .ToArray();
+            return (photos[0], photos[1]);
+        });
+        Assert.Equal(Scene.Width / 2, (mine.Center.X + theirs.Center.X) / 2, 1);
+        Assert.Equal(mine.Center.Y, theirs.Center.Y, 1);
+    }
+
     private const string RematchTapped = """notify me tapped {"type": "carrom_matchmaking_revanche"}""";
 
     [Fact]

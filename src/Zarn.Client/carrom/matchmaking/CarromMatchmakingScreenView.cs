@@ -7,6 +7,9 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
 {
     private const float startDelay = 2;
 
+    // Both sides take the same width, whatever the names, so that the two photos stand level about the middle.
+    private const float PlayerWidth = 200;
+
     private FindMatchTimer matchTimer = null!;
     private CarromPlayerPanel playerPanel = null!;
     private PlayerAvatar opponentAvatar = null!;
@@ -89,9 +92,9 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
                     Ui.Stack(Theme.Emoji("🎯", 72)).Into(out defaultLogo),
                     new BetInfoPanel().Width(360).Named("bet").Hidden().Into(out betInfoPanel),
                     Ui.Row(
-                            new CarromPlayerPanel(showsTokens: false, avatarSize: 96, isStacked: true).Into(
-                                out playerPanel
-                            ),
+                            new CarromPlayerPanel(showsTokens: false, avatarSize: 96, isStacked: true)
+                                .Width(PlayerWidth)
+                                .Into(out playerPanel),
                             Theme.Heading("vs"),
                             Ui.Column(
                                     new PlayerAvatar().Size(96).Into(out opponentAvatar),
@@ -101,6 +104,7 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
                                 )
                                 .Gap(Theme.SmallGap)
                                 .Aligned(Align.Center)
+                                .Width(PlayerWidth)
                         )
                         .Gap(Theme.Margin)
                         .Aligned(Align.Center),
