@@ -138,6 +138,23 @@ public sealed class TableActionJourneys
         }
     }
 
+    // A purchase refused only once a later one has been bought is taken back all the same: the backend has sold one
+    // chance, at the first step's price, and the next costs the second step's.
+    [Fact]
+    public async Task A_chance_refused_after_a_later_one_was_bought_is_taken_back()
+    {
+        await using var sam = await Player.Seated(Coins, orders: ["still", "answers no"]);
+        await sam.Order("round bot me");
+        await sam.Order("refuse-late api/room/incrementChance 1");
+        sam.ExpectError("api/room/incrementChance");
+        var first = await BuyChance(sam);
+        var second = await BuyChance(sam);
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#chance", "x1.1");
+        await sam.Reads("#chancePrice", $"{second}");
+        Assert.Contains($"{Coins - first}", await sam.Order("coins me"));
+    }
+
     [Fact]
     public async Task A_kicked_player_buys_back_and_stays_or_lands_at_a_new_table()
     {

@@ -50,12 +50,14 @@ public sealed partial class CentralZone
     }
 
     /// <summary>
-    /// Undoes the purchase of <paramref name="step"/> that failed, unless the round has moved on or the table's event
-    /// has shown it carried out, as one whose answer was lost may have been.
+    /// Undoes the purchase of <paramref name="step"/> that failed, unless the round has moved on or the table's events
+    /// have shown every purchase counted here carried out, as one whose answer was lost may have been. The events count
+    /// purchases, not which press each one was: one refused after a later one was bought is taken back, and an event
+    /// that comes after the undo brings the count up again.
     /// </summary>
     public void TakeBackChance(int step)
     {
-        if (step >= _incrementChanceStep || step < _toldChanceSteps)
+        if (step >= _incrementChanceStep || _incrementChanceStep <= _toldChanceSteps)
             return;
         _incrementChanceStep--;
         if (view.mySlot is { } mine)
