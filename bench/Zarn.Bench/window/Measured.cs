@@ -15,6 +15,9 @@ internal sealed class Measured(RunningGame game)
     /// <summary>Begins the line of a step of the start: its name, its timestamp and the processor time by then.</summary>
     public const string StepLine = "step";
 
+    /// <summary>The step at which the loading overlay is gone from over the lobby.</summary>
+    public const string OverlayFaded = "loading overlay faded";
+
     // Without it, each run's world seats other players, with pictures or without, which moves a table's memory by
     // some 20 MiB from one run to the next.
     private const int WorldSeed = 7;
@@ -49,6 +52,7 @@ internal sealed class Measured(RunningGame game)
         window.Update();
         StartUpTrace.Mark("first frame shown");
         TellReady();
+        TellSteps();
         TellSettledMemory(seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
         return 0;
     }
@@ -72,15 +76,19 @@ internal sealed class Measured(RunningGame game)
         EnterLobby();
     }
 
+    /// <summary>The lobby is usable once it takes presses, while the loading overlay fades; the fade's end is a step.</summary>
     public void Lobby()
     {
-        Until(() => Views.IsGameReady);
+        Until(() => Views.TakesInput);
         StartUpTrace.Mark("usable lobby");
         TellReady();
         Tell("compiling on the main thread", JitInfo.GetCompilationTime(currentThread: true).TotalSeconds);
         Tell("compiling, all threads", JitInfo.GetCompilationTime().TotalSeconds);
         Tell("methods compiled on the main thread", JitInfo.GetCompiledMethodCount(currentThread: true));
         Tell("methods compiled, all threads", JitInfo.GetCompiledMethodCount());
+        Until(() => Views.IsGameReady);
+        StartUpTrace.Mark(OverlayFaded);
+        TellSteps();
         TellSettledMemory(seconds => Play(seconds));
     }
 
@@ -147,6 +155,10 @@ internal sealed class Measured(RunningGame game)
         Tell("processor", ProcessorSeconds);
         Tell("main thread", MainThreadSeconds);
         Tell("collector's pauses", GC.GetTotalPauseDuration().TotalSeconds);
+    }
+
+    private static void TellSteps()
+    {
         foreach (var step in StartUpTrace.Taken)
             Console.WriteLine(
                 FormattableString.Invariant($"{StepLine}\t{step.Name}\t{step.Timestamp}\t{step.ProcessorSeconds}")

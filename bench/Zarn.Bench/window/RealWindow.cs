@@ -95,6 +95,12 @@ public sealed class StartUp : RealWindow
         Report("empty window: processor time until then", Empty("processor"), "s");
         Report("empty window: memory", Empty("memory"), "MiB");
         Report("usable lobby (at most x3)", Lobby(Measured.Ready), "s", Empty(Measured.Ready));
+        Report(
+            "lobby uncovered, the loading overlay's fade ended",
+            Median(lobby.Select(run => run.Steps.Find(step => step.Name == Measured.OverlayFaded).At)),
+            "s",
+            Empty(Measured.Ready)
+        );
         Report("usable lobby: processor time until then", Lobby("processor"), "s", Empty("processor"));
         Report("of it, the main thread's", Lobby("main thread"), "s", Empty("main thread"));
         Report("of it, the collector's pauses", Lobby("collector's pauses"), "s");

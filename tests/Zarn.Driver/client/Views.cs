@@ -3,7 +3,14 @@ namespace Zarn.Driver;
 /// <summary>The state of the game's screens and dialogs.</summary>
 internal static class Views
 {
-    /// <summary>Whether start-up has reached a screen and uncovered it.</summary>
+    /// <summary>
+    /// Whether start-up has reached a screen that takes presses: the loading overlay lets them through from the moment
+    /// that it begins to fade.
+    /// </summary>
+    public static bool TakesInput =>
+        UIManager.hasInstance && UIManager.instance.currentScreen is not null && !LoadingScreen.instance.visible;
+
+    /// <summary>Whether start-up has reached a screen and uncovered it, the loading overlay's fade included.</summary>
     public static bool IsGameReady =>
         UIManager.hasInstance
         && UIManager.instance.currentScreen is not null

@@ -104,6 +104,43 @@ public sealed class StartUpJourneys
         Assert.Empty(await sam.Flaws());
     }
 
+    // The lobby is there under the fading overlay, and a player who presses one of its buttons then means it. A press
+    // aims at a point: the driver's own eyes take the overlay for a curtain until it is faint.
+    [Fact]
+    public async Task A_press_on_the_lobby_acts_while_the_loading_overlay_fades()
+    {
+        await using var sam = await Player.Returning();
+        await sam.Until(() =>
+            UIManager.instance.currentScreen is LobbyScreen
+            && LoadingScreen.instance is { visible: false, Object.ActiveSelf: true }
+        );
+        await sam.Click(await PointOf(sam, "settings"));
+        Assert.True(await sam.Inside(() => LoadingScreen.instance.Object.ActiveSelf));
+        await sam.IsShown<UI.PlayerProfileSettings.ProfileSettingsScreen>(within: 5);
+    }
+
+    // A change of screens behind the overlay must not take a press on the screen that it leaves.
+    [Fact]
+    public async Task A_press_on_the_old_screen_does_nothing_while_the_overlay_comes_up_for_a_change()
+    {
+        await using var sam = await Player.InLobby();
+        var settings = await PointOf(sam, "settings");
+        await sam.Inside(() => UIManager.instance.ShowScreenWithLoadingScreen<UI.RatingsScreen>());
+        await sam.Click(settings);
+        Assert.True(await sam.Inside(() => LoadingScreen.instance is { visible: true, Object.Opacity: < 1 }));
+        await sam.IsShown<UI.RatingsScreen>();
+        await sam.Skip(2);
+        Assert.Equal([nameof(UI.RatingsScreen)], await sam.Inside(() => Views.Shown));
+    }
+
+    private static Task<string> PointOf(Player player, string name) =>
+        player.Inside(() =>
+        {
+            var target = Scene.Root.Descendants().First(node => node.Name == name);
+            var centre = target.LocalRect.Transform(target.WorldMatrix).Center;
+            return $"@{(int)centre.X},{(int)(Scene.Height - centre.Y)}";
+        });
+
     [Fact]
     public async Task Nothing_but_the_loading_screen_stands_in_the_first_frames()
     {
