@@ -150,6 +150,9 @@ public sealed class StartUpJourneys
         await sam.Skip(0.016);
         Assert.Matches(@"^0 %$", await sam.TextOf("#loading-percent"));
         await sam.SeesNo("#popup", within: 0);
+        // The overlay covers the screen from the first frame on, so the start's task begins within that frame, and its
+        // first request is on its way while the frame is drawn.
+        Assert.Contains("Run initialize task", await ConnectionJourneys.StartUpSteps(sam));
     }
 
     [Fact]

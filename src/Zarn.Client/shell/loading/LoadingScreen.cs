@@ -161,11 +161,12 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
     }
 
     // Only an overlay that covers the screen may have the task change what lies under it. One that covers it
-    // already, as at the start, lets the task begin with the next frame.
+    // already, as at the start, lets the task begin once this frame's updates are done, before the frame is drawn: the
+    // start's first request is then on its way while the first frame is drawn.
     private IEnumerator StartOnceAppeared(AsyncTask task)
     {
         var fading = appearTime * (1 - Object.Opacity);
-        yield return fading > 0 ? Wait.Seconds(fading) : null;
+        yield return fading > 0 ? Wait.Seconds(fading) : Wait.EndOfFrame;
         task.Start();
     }
 
