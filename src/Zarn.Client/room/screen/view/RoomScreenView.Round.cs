@@ -130,7 +130,7 @@ public sealed partial class RoomScreenView : IRoomUserEvents
 
     public void OnUserIncrementChance(int position, int percent)
     {
-        if (_playerSlots[position] is { } slot && slot == mySlot)
+        if (_playerSlots.ElementAtOrDefault(position) is { } slot && slot == mySlot)
             _centralZone.OnOwnChanceTold(percent);
         if (!isVisible)
             return;
