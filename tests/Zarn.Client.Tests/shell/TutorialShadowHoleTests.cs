@@ -30,4 +30,25 @@ public sealed class TutorialShadowHoleTests : EngineTest
         Assert.Equal(shade, At(219.6f, 500.4f));
         Assert.Equal(SKColors.White, At(270, 480));
     }
+
+    [Fact]
+    public void A_hole_over_a_round_button_is_round_and_shades_the_corners_of_its_box()
+    {
+        Scene.Root.Add(new Shape(Color.White).Fill());
+        var hole = Scene.Root.Add(new TutorialShadowHole().Fill());
+        var button = Scene.Root.Add(new Shape(Color.Clear, Corners.Full).Size(44).At(Align.Center));
+        Frames();
+        hole.SetRect(button);
+        Advance(3);
+
+        using var shot = Renderer.Snapshot(1);
+        using var picture = SKBitmap.FromImage(shot.Image);
+        SKColor At(float x, float y) => picture.GetPixel((int)x, (int)(Scene.Height - y));
+
+        var shade = At(100, 100);
+        // The button's box runs from 248 to 292 across and from 458 to 502 up.
+        Assert.Equal(shade, At(250.5f, 499.5f));
+        Assert.Equal(shade, At(289.5f, 460.5f));
+        Assert.Equal(SKColors.White, At(270, 480));
+    }
 }

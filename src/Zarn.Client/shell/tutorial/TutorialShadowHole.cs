@@ -9,6 +9,7 @@ public sealed class TutorialShadowHole : Component
 
     public float transformCoef = 10;
 
+    // The corners of a hole over something that is not a shape of its own, such as a seat or a row.
     private const float Corner = 6;
 
     private readonly Veil veil = new() { Color = Palette.Veil };
@@ -27,6 +28,7 @@ public sealed class TutorialShadowHole : Component
     {
         rect?.LayoutNow();
         _rect = rect?.GetRectRelativeToParent() ?? default;
+        FollowCornersOf(rect);
     }
 
     /// <summary>For a rectangle anywhere; <paramref name="otherRectTransform"/> covers the same area as the shadow.</summary>
@@ -34,7 +36,12 @@ public sealed class TutorialShadowHole : Component
     {
         rect?.LayoutNow();
         _rect = rect?.GetRelativeRect(otherRectTransform) ?? default;
+        FollowCornersOf(rect);
     }
+
+    /// <summary>A round button gets a round hole and ring, a card one with its corners.</summary>
+    private void FollowCornersOf(SceneObject? rect) =>
+        veil.Corners = shadowHole.Radius = rect?.GetComponent<Shape>()?.Radius ?? Corner;
 
     protected override SceneObject Build() =>
         Ui.Stack(veil.Fill(), leftShadow, rightShadow, topShadow, bottomShadow, shadowHole).Fill();
@@ -78,7 +85,6 @@ public sealed class TutorialShadowHole : Component
     private sealed class Veil : Graphic
     {
         private static readonly SKPaint Paint = new() { IsAntialias = true };
-        private readonly SKRoundRect _cut = new();
         private Rect _hole;
 
         /// <summary>In the units of its parent, y up; an empty one shades everything.</summary>
@@ -87,6 +93,12 @@ public sealed class TutorialShadowHole : Component
             get => _hole;
             set => Change(ref _hole, value);
         }
+
+        public Corners Corners
+        {
+            get;
+            set => Change(ref field, value);
+        } = Corner;
 
         protected override float Overdraw => 0;
 
@@ -99,13 +111,11 @@ public sealed class TutorialShadowHole : Component
                 return;
             }
             var top = bounds.Height - _hole.YMax;
-            _cut.SetRect(new SKRect(_hole.X, top, _hole.XMax, top + _hole.Height), Corner, Corner);
+            var cut = Corners.Outline(new SKRect(_hole.X, top, _hole.XMax, top + _hole.Height));
             canvas.Save();
-            canvas.ClipRoundRect(_cut, SKClipOperation.Difference, antialias: true);
+            canvas.ClipRoundRect(cut, SKClipOperation.Difference, antialias: true);
             canvas.DrawRect(bounds, Paint);
             canvas.Restore();
         }
-
-        protected override void OnDestroy() => _cut.Dispose();
     }
 }
