@@ -111,22 +111,6 @@ public sealed class LocalizationTests : EngineTest
         );
     }
 
-    [Theory]
-    [InlineData("en_US", "Cancel", "Сancel")]
-    [InlineData("ru_RU", "Отмена", "Отмена")]
-    public void A_place_with_English_words_of_its_own_still_takes_the_translation(
-        string locale,
-        string sent,
-        string expected
-    )
-    {
-        Speak(locale);
-        Assert.Equal("Сancel", LocalizationData.GetTranslationOr("engine_cancel", "Сancel"));
-        LocalizationData.LoadStrings(new Dictionary<string, string> { ["engine_cancel"] = sent });
-
-        Assert.Equal(expected, LocalizationData.GetTranslationOr("engine_cancel", "Сancel"));
-    }
-
     [Fact]
     public void No_two_features_give_a_key_a_text_and_none_would_come_back_as_a_plural_form()
     {

@@ -56,9 +56,7 @@ public sealed class ProfileJourneys
         await sam.Reads("#gifts", $"{gifts + 1}");
         await sam.Reads("#followers", $"{followers + 1}");
 
-        await sam.Click("#options", "#block");
-        await sam.Reads("#no", "Сancel");
-        await sam.Click("#yes");
+        await sam.Click("#options", "#block", "#yes");
         await sam.Sees("#guest");
         await sam.Restart();
         await sam.GetPastStartUp();

@@ -111,7 +111,7 @@ public sealed partial class ProfileScreen
                     "In this case, you will not see his personal data, as well as his messages in the chat. You can unblock a player in the app settings."
                 ),
                 buttonTextYes = LocalizationData.GetString("add_to_blacklist", "Block"),
-                buttonTextNo = LocalizationData.GetTranslationOr("engine_cancel", "Сancel"),
+                buttonTextNo = LocalizationData.GetString("engine_cancel", "Сancel"),
                 hideAnyway = true,
                 colorYesButton = AConfirmationData.StopColor,
                 colorNoButton = AConfirmationData.GoOnColor,

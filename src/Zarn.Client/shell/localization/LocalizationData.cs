@@ -48,18 +48,6 @@ public sealed partial class LocalizationData
         return defaultText;
     }
 
-    /// <summary>
-    /// The key's text in the device's language where the table has one of its own, else <paramref name="english"/>:
-    /// for a place whose English words differ from the key's English text elsewhere.
-    /// </summary>
-    public static string GetTranslationOr(string key, string english)
-    {
-        var language = LanguageZarn.systemLanguage;
-        return instance._cachedLocalization.TryGetValue(key, out var entry) && entry.HasOwn(language)
-            ? entry.Get(language).Replace("\\n", "\n")
-            : english;
-    }
-
     public static string GetString(string key, string defaultText, long count)
     {
         var language = LanguageZarn.systemLanguage;
