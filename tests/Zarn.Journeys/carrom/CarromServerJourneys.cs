@@ -42,14 +42,36 @@ public sealed class CarromServerJourneys
         }
     }
 
+    // ... and both see the board.
+    private static async Task<(Player Sam, Player Mia)> MeetOnTheBoard()
+    {
+        var (sam, mia) = await MeetOnTheServer();
+        try
+        {
+            await sam.IsShown<CarromScreen>();
+            await mia.IsShown<CarromScreen>();
+            return (sam, mia);
+        }
+        catch
+        {
+            await mia.DisposeAsync();
+            await sam.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static async Task HasInBetsLobby(Player player, string tokens)
+    {
+        await player.IsShown<CarromBetsLobbyScreen>();
+        await player.Reads("#player > #tokens", tokens);
+    }
+
     [Fact]
     public async Task Two_people_meet_on_the_server_see_each_others_shots_and_emoji_and_the_one_left_wins_the_pot()
     {
-        var (first, second) = await MeetOnTheServer();
+        var (first, second) = await MeetOnTheBoard();
         await using var sam = first;
         await using var mia = second;
-        await sam.IsShown<CarromScreen>();
-        await mia.IsShown<CarromScreen>();
         await sam.Sees("Mia");
         await sam.Sees("You play first!");
         await mia.Sees("Opponent plays first!");
@@ -81,8 +103,7 @@ public sealed class CarromServerJourneys
         await sam.Sees("Opponent has left the game");
         Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
         await sam.Click("#exit");
-        await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "2000");
+        await HasInBetsLobby(sam, "2000");
         await sam.Click("#ratings");
         await sam.IsShown<CarromRatingsScreen>();
         // The winner leads the day's top with the prize.
@@ -100,11 +121,9 @@ public sealed class CarromServerJourneys
         bool isRefused
     )
     {
-        var (first, second) = await MeetOnTheServer();
+        var (first, second) = await MeetOnTheBoard();
         await using var sam = first;
         await using var mia = second;
-        await sam.IsShown<CarromScreen>();
-        await mia.IsShown<CarromScreen>();
         await sam.Order(
             isRefused ? "refuse api/games_meta/finish 1 400 already_settled" : "refuse api/games_meta/finish 2 503"
         );
@@ -149,8 +168,7 @@ public sealed class CarromServerJourneys
         foreach (var player in new[] { sam, mia })
         {
             await player.Click("Carrom", "#play");
-            await player.IsShown<CarromBetsLobbyScreen>();
-            await player.Reads("#player > #tokens", "1500");
+            await HasInBetsLobby(player, "1500");
         }
     }
 
@@ -159,11 +177,9 @@ public sealed class CarromServerJourneys
     [Fact]
     public async Task A_match_whose_server_stops_before_its_result_is_told_leaves_the_winner_no_prize()
     {
-        var (first, second) = await MeetOnTheServer();
+        var (first, second) = await MeetOnTheBoard();
         await using var sam = first;
         await using var mia = second;
-        await sam.IsShown<CarromScreen>();
-        await mia.IsShown<CarromScreen>();
         await sam.Skip(2);
         await mia.Click("#exit");
         await mia.Click("Leave");
@@ -171,20 +187,17 @@ public sealed class CarromServerJourneys
         Assert.Equal(0, sam.Backend.CallsTo("api/games_meta/finish"));
         await sam.StopGameServer();
         await sam.Click("#exit");
-        await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "2000");
+        await HasInBetsLobby(sam, "2000");
 
         await sam.Skip(120);
         Assert.Contains("called off", await sam.Order("matches"));
         Assert.Equal(0, sam.Backend.CallsTo("api/games_meta/finish"));
         await sam.Reads("#player > #tokens", "1500");
         await mia.Click("#exit");
-        await mia.IsShown<CarromBetsLobbyScreen>();
-        await mia.Reads("#player > #tokens", "1500");
+        await HasInBetsLobby(mia, "1500");
         await sam.Click("#exit");
         await sam.Click("Carrom", "#play");
-        await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "1500");
+        await HasInBetsLobby(sam, "1500");
     }
 
     // Both leave in the same moment: each is out of the match as one who leaves alone, and a match that nobody is left
@@ -192,11 +205,9 @@ public sealed class CarromServerJourneys
     [Fact]
     public async Task Both_players_who_leave_at_once_are_out_of_the_match_and_it_is_called_off()
     {
-        var (first, second) = await MeetOnTheServer();
+        var (first, second) = await MeetOnTheBoard();
         await using var sam = first;
         await using var mia = second;
-        await sam.IsShown<CarromScreen>();
-        await mia.IsShown<CarromScreen>();
         await sam.Click("#exit");
         await mia.Click("#exit");
         await sam.Click("Leave");
@@ -211,8 +222,7 @@ public sealed class CarromServerJourneys
         foreach (var player in new[] { sam, mia })
         {
             await player.Click("#exit");
-            await player.IsShown<CarromBetsLobbyScreen>();
-            await player.Reads("#player > #tokens", "1500");
+            await HasInBetsLobby(player, "1500");
         }
         Assert.StartsWith("1500 tokens", await sam.Order("tokens Sam"));
         Assert.StartsWith("1500 tokens", await sam.Order("tokens Mia"));
