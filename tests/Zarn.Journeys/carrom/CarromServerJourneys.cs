@@ -66,6 +66,17 @@ public sealed class CarromServerJourneys
         await player.Reads("#player > #tokens", tokens);
     }
 
+    // The backend has called the match off, and each, on her way to the bets lobby, has her stake back there.
+    private static async Task IsCalledOffWithEachStakeBack(Player sam, Player mia, params string[] way)
+    {
+        Assert.Contains("called off", await sam.Order("matches"));
+        foreach (var player in new[] { sam, mia })
+        {
+            await player.Click(way);
+            await HasInBetsLobby(player, "1500");
+        }
+    }
+
     [Fact]
     public async Task Two_people_meet_on_the_server_see_each_others_shots_and_emoji_and_the_one_left_wins_the_pot()
     {
@@ -164,12 +175,7 @@ public sealed class CarromServerJourneys
         }
         // Nobody won, and nobody lost: the match is called off, and each game hears of its stake given back.
         await sam.Skip(90);
-        Assert.Contains("called off", await sam.Order("matches"));
-        foreach (var player in new[] { sam, mia })
-        {
-            await player.Click("Carrom", "#play");
-            await HasInBetsLobby(player, "1500");
-        }
+        await IsCalledOffWithEachStakeBack(sam, mia, "Carrom", "#play");
     }
 
     // The server stopped after the end, before it told the backend: nobody won the match that the backend calls off,
@@ -218,12 +224,7 @@ public sealed class CarromServerJourneys
             await player.Sees("You have left the game");
         }
         await sam.Skip(10);
-        Assert.Contains("called off", await sam.Order("matches"));
-        foreach (var player in new[] { sam, mia })
-        {
-            await player.Click("#exit");
-            await HasInBetsLobby(player, "1500");
-        }
+        await IsCalledOffWithEachStakeBack(sam, mia, "#exit");
         Assert.StartsWith("1500 tokens", await sam.Order("tokens Sam"));
         Assert.StartsWith("1500 tokens", await sam.Order("tokens Mia"));
     }
