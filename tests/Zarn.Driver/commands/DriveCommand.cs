@@ -16,6 +16,7 @@ internal static class DriveCommand
               --seed N         roll other dice (a later run on a --data folder rolls fresh ones unless given)
               --log            print the game's log
               --window         show the game, in real time
+              --game-server    run a dedicated match server beside the backend, so that people meet at the carrom board
             Without --data every run starts afresh. A run on a --data folder starts where the last run on it left
             the clock: a leap moves the world and the game on for good, as the days that pass between two runs do.
 
@@ -117,7 +118,7 @@ internal static class DriveCommand
 
     internal static (PlayerSetup Player, StageSetup Stage) Parse(string[] arguments)
     {
-        var (player, seed) = (new PlayerSetup(), (int?)null);
+        var (player, seed, hostsGameServer) = (new PlayerSetup(), (int?)null, false);
         List<string> others = [];
         var rest = new Queue<string>(arguments);
         while (rest.TryDequeue(out var word))
@@ -148,6 +149,9 @@ internal static class DriveCommand
                 case "--seed":
                     seed = LaunchOptions.NumberOf(word, rest);
                     break;
+                case "--game-server":
+                    hostsGameServer = true;
+                    break;
                 default:
                     others.Add(word);
                     break;
@@ -170,6 +174,7 @@ internal static class DriveCommand
             {
                 Seed = seed ?? (IsKept(stage) ? null : 1),
                 InRealTime = player.ShowsWindow,
+                HostsGameServer = hostsGameServer,
             }
         );
     }

@@ -16,6 +16,7 @@ internal sealed partial class Script(Player first, TextWriter output) : IAsyncDi
           backend ORDER (try help)      expect TEXT (see below)       player NAME (starts or turns to another)
           restart                       minimise                      restore
           link URL                      pick FILE (for the gallery)   urls (opened in the browser)
+          game-server stop|restart      (with --game-server: kills the match server, perhaps starting a new one)
         A line that starts with // is a remark. An error that a game logs, or a problem that the backend meets, fails
         the step in which it happens and ends the run, unless an earlier "expect TEXT" lets the errors that hold TEXT
         pass, such as "expect Json parsing error"; "expect logged Error:" goes on over every error line of the games,
@@ -58,6 +59,7 @@ internal sealed partial class Script(Player first, TextWriter output) : IAsyncDi
             "link" => Player.OpenLink(rest),
             "pick" => Player.WillPick(Path.GetFullPath(Unquoted(rest))),
             "urls" => Print(Player.OpenedUrls()),
+            "game-server" => GameServer(rest),
             _ => throw new StepFailure("There is no such step. --help lists them."),
         };
     }
@@ -105,6 +107,14 @@ internal sealed partial class Script(Player first, TextWriter output) : IAsyncDi
         Png.CannotWriteTo(Path.GetDirectoryName(Path.GetFullPath(path))!) is { } refusal
             ? throw new StepFailure(refusal)
             : Player.Shot(path, scale[0]);
+
+    private Task GameServer(string how) =>
+        how switch
+        {
+            "stop" => Player.StopGameServer(),
+            "restart" => Player.StopGameServer(startsAgain: true),
+            _ => throw new StepFailure("game-server takes stop or restart."),
+        };
 
     private Task Expect(string error)
     {
