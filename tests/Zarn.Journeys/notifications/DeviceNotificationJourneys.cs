@@ -1,3 +1,5 @@
+using Zarn.Network;
+using Zarn.Stats;
 using Zarn.UI;
 
 namespace Zarn.Driver.Journeys;
@@ -107,6 +109,37 @@ public sealed class DeviceNotificationJourneys
         // The old token is gone, so only the renewed one that the game sent can carry the push.
         await sam.Order("""notify me tapped {"type": "contest"}""");
         await sam.IsShown<ContestScreen>();
+    }
+
+    // The device goes with whoever signs in on it: the first player's pushes stop coming to it, and the next one's come.
+    [Fact]
+    public async Task After_a_logout_the_device_takes_the_pushes_of_the_next_player_and_no_longer_the_first_ones()
+    {
+        await using var player = await Player.New("sign-in+no-tutorial");
+        await player.Click("#more", "#login-gg", "Carmen Ortiz");
+        var carmen = await SignedInAs(player, "Carmen");
+        await player.LogOut();
+        await player.Click("#more", "#login-gg", "Boris Lind");
+        var boris = await SignedInAs(player, "Boris");
+
+        var refused = await Assert.ThrowsAsync<StepFailure>(() =>
+            player.Order($$"""notify {{carmen}} received {"type": "contest"}""")
+        );
+        Assert.Contains("no_device", refused.Message);
+        await player.Order($$"""notify {{boris}} tapped {"type": "contest"}""");
+        await player.IsShown<ContestScreen>();
+    }
+
+    private static async Task<ulong> SignedInAs(Player player, string name)
+    {
+        await player.Until(() =>
+            PlayerStats.readOnly.profile.firstName == name
+            && Scene.Find<BackendConnection>()!.currentState == BackendConnection.State.Connected
+            && UIManager.instance.currentScreen is LobbyScreen
+        );
+        // The token goes to the backend once push has started, behind the lobby.
+        await player.Skip(2);
+        return await player.Inside(() => PlayerStats.readOnly.profile.userId);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
 
     private readonly List<ScheduledNotification> _scheduled = [];
     private readonly List<ScheduledNotification> _passed = [];
+    private BackendConnection? _connection;
     private FirebaseMessagingWrapper? _messaging;
     private EngineNotificationsWrapper? _local;
 
@@ -42,11 +43,27 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
 
     public void SetupDependencies(BackendConnection backendConnection)
     {
+        _connection = backendConnection;
         _messaging?.Dispose();
         _local?.Dispose();
-        _messaging = new FirebaseMessagingWrapper(backendConnection, verboseLogging, OnAnyNotificationReceived);
+        _messaging = NewMessaging(backendConnection);
         _local = new EngineNotificationsWrapper(verboseLogging, OnAnyNotificationReceived);
     }
+
+    /// <summary>
+    /// Forgets the account: the device registers anew at the next connect, so that its token goes to whoever signs in
+    /// then, and the pushes of the one who left stop coming to it.
+    /// </summary>
+    public void Reset()
+    {
+        if (_connection is null)
+            return;
+        _messaging?.Dispose();
+        _messaging = NewMessaging(_connection);
+    }
+
+    private FirebaseMessagingWrapper NewMessaging(BackendConnection connection) =>
+        new(connection, verboseLogging, OnAnyNotificationReceived);
 
     /// <summary>Hears the notifications of the device, and first the one that started the game, if any.</summary>
     public void InitEvents() => _local?.Initialize();

@@ -200,6 +200,7 @@ public sealed partial class GameInitializer
         _game.adsRemarketingController.Reset();
         _game.payWallRestrictionController.Clear();
         _game.hangStatistics.Reset();
+        _game.pushNotifications.Reset();
         _game.inGameNotificationController.Clear();
         _game.popupsController.Clear();
         _game.roomState.OnRoomExit();
