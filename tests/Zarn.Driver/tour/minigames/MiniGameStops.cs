@@ -13,10 +13,13 @@ public sealed class MiniGameStops : TourStops
     public override IEnumerable<Stop> Stops =>
         [
             Reached<MiniGamesLobbyScreen>(player => player.Sees("#game-tabs")).Alone(WebEdition),
-            // The other web edition, whose home is the mini-games too.
+            // The other web editions, whose home is the mini-games too.
             Reached<MiniGamesLobbyScreen>(player => player.Sees("#game-tabs"))
                 .InState("nellow")
                 .Alone(Stop.UsualPlayer with { BundleId = Editions.Nellow }),
+            Reached<MiniGamesLobbyScreen>(player => player.Sees("#game-tabs"))
+                .InState("vark")
+                .Alone(Stop.UsualPlayer with { BundleId = Editions.Vark }),
             Reached<MiniGamesLobbyScreen>(player => player.Click("#game-tab[5]"))
                 .InState("coming-soon")
                 .Alone(WebEdition),

@@ -35,10 +35,13 @@ public sealed class SettingsStops : TourStops
             Dialog<ChangePhotoDialog>(() => new ChangePhotoDialogParameters { isShowLinkSocNet = true })
                 .Alone(Stop.UsualPlayer with { Locale = "ru_RU" }, "plain-photos")
                 .InState("plain"),
-            // An edition without the Russian networks offers the others' link in any language.
+            // The editions without the Russian networks offer the others' link in any language.
             Dialog<ChangePhotoDialog>(() => new ChangePhotoDialogParameters { isShowLinkSocNet = true })
                 .Alone(Stop.UsualPlayer with { Locale = "ru_RU", BundleId = Editions.Nellow })
                 .InState("nellow"),
+            Dialog<ChangePhotoDialog>(() => new ChangePhotoDialogParameters { isShowLinkSocNet = true })
+                .Alone(Stop.UsualPlayer with { Locale = "ru_RU", BundleId = Editions.Vark })
+                .InState("vark"),
             Reached<SexSelectDialog>(player => player.Sees("#female")).Alone(new(), "ask-sex"),
             Reached<LowAgeScreen>(player => player.Sees("Not just yet")).Alone(new(), "low-age"),
             WithNetwork(Screen<PhotoAlbumsScreen>()),

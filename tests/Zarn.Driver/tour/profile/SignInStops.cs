@@ -13,6 +13,7 @@ public sealed class SignInStops : TourStops
             OnSignIn<AuthorizationScreen>(new() { Boot = OnIphone }, "#more").InState("ios"),
             OnSignIn<AuthorizationScreen>(new() { BundleId = Editions.Nellow }).InState("nellow"),
             OnSignIn<AuthorizationScreen>(new() { BundleId = Editions.Osket }).InState("osket"),
+            OnSignIn<AuthorizationScreen>(new() { BundleId = Editions.Vark }).InState("vark"),
             OnSignIn<AuthDialog>(new(), "#login-auth", "#sign-in"),
             OnSignIn<TestSignInSheet>(new(), "#login-gg"),
         ];

@@ -19,6 +19,7 @@ public sealed class ShellStops : TourStops
             // The editions that draw their own picture behind the loading overlay.
             Loading(Editions.Nellow, "nellow"),
             Loading(Editions.Osket, "osket"),
+            Loading(Editions.Vark, "vark"),
         ];
 
     private static Stop Loading(string edition, string name) =>
