@@ -82,7 +82,12 @@ public sealed class CarromMatchmaking : Feature
         World.On<MatchSettled>(settled => Settle(settled.Match));
         World.On<MatchCalledOff>(calledOff => GiveStakesBack(calledOff.Match));
         // A game that starts a session knows of no search: one made before it would be matched for nobody, and charged.
-        World.On<SessionStarting>(session => Cancel(session.Player, tell: false));
+        World.On<SessionStarting>(session =>
+        {
+            if (session.IsAfresh)
+                session.Player.State<GameStarts>().Count++;
+            Cancel(session.Player, tell: false);
+        });
         World.On<PlayerConnected>(back => MatchOnReturn(back.Player));
     }
 
@@ -260,6 +265,7 @@ public sealed class CarromMatchmaking : Feature
         stake.BetId = bet?.Id ?? 0;
         foreach (var player in people)
         {
+            stake.GameStarts[player.Id] = player.State<GameStarts>().Count;
             _matchedSearches[player.Id] = match.SessionId;
             if (bet != null)
                 World.Feature<CarromTokens>().Charge(player, bet.Charge, "stake");
@@ -317,14 +323,21 @@ public sealed class CarromMatchmaking : Feature
             )
                 continue;
             CarromGame.CountResult(player, result.IsWin);
-            // The client adds the prize to its own counter when it shows the result.
+            // The client adds the prize to its own counter when it shows the result. A game that has started anew since
+            // the match was made shows no result of it, and read its tokens before the prize: it fetches them again.
             if (result.IsWin && bet != null)
             {
                 World.Feature<CarromTokens>().Change(player, bet.Prize, "prize");
                 World.Feature<CarromTops>().Count(player, bet.Prize);
+                if (!KnowsOf(stake, player))
+                    Modules.Changed([player], MiniGames.ModuleKey);
             }
         }
     }
+
+    // Whether the player's game is the one that the match was made for, which follows it and counts its tokens itself.
+    private static bool KnowsOf(Stake stake, Player player) =>
+        stake.GameStarts.TryGetValue(player.Id, out var starts) && starts == player.State<GameStarts>().Count;
 
     // Nobody won a match that was called off, and nobody lost it: each person has their stake back. Their game, which
     // counts its tokens itself, may have shown the match's end and added a prize that nobody booked, so it fetches the
@@ -371,5 +384,14 @@ public sealed class CarromMatchmaking : Feature
     internal sealed class Stake
     {
         public uint BetId { get; set; }
+
+        /// <summary>How many times each person's game had started afresh when the match was made, by person.</summary>
+        public Dictionary<long, int> GameStarts { get; set; } = [];
+    }
+
+    /// <summary>How many times the player's game has started afresh, bringing no session of hers.</summary>
+    internal sealed class GameStarts
+    {
+        public int Count { get; set; }
     }
 }

@@ -6,7 +6,8 @@ public sealed record TokenEntry(long At, string Kind, long Amount, long Balance)
 /// <summary>
 /// Carrom tokens, kept in the wallet. The client moves its own counter by the same steps, and is never told the balance
 /// otherwise than with the options: a stake when a match is found, the prize after a win, rewards and packs. A stake
-/// given back has the client fetch the mini-games module, and so the balance, again.
+/// given back has the client fetch the mini-games module, and so the balance, again, as does a prize won by a game that
+/// has started anew since its match was made, and so shows no result of it.
 /// </summary>
 public sealed class CarromTokens : Feature
 {

@@ -206,6 +206,25 @@ public sealed class CarromServerJourneys
         await HasInBetsLobby(sam, "1500");
     }
 
+    // Sam's game starts anew while his match goes on without it, and then Mia leaves: the pot that the backend books for
+    // him is one that his new game knows nothing of, so it is told to fetch the tokens again, as after a call-off.
+    [Fact]
+    public async Task A_pot_won_by_a_game_started_anew_after_its_match_was_made_reaches_its_counter()
+    {
+        var (first, second) = await MeetOnTheBoard();
+        await using var sam = first;
+        await using var mia = second;
+        await sam.Restart();
+        await InBetsLobby(sam);
+        await HasInBetsLobby(sam, "1000");
+        await mia.Click("#exit");
+        await mia.Click("Leave");
+        await mia.Sees("Defeat!");
+        await sam.Skip(20);
+        Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
+        await sam.Reads("#player > #tokens", "2000");
+    }
+
     // Both leave in the same moment: each is out of the match as one who leaves alone, and a match that nobody is left
     // in is called off, each stake given back.
     [Fact]
