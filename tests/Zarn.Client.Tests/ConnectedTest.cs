@@ -114,7 +114,7 @@ public abstract class ConnectedTest : EngineTest
         Game.payWallRestrictionController.SetupDependencies(Connection, Game.modulesController);
         Game.doubleRewardedChangeController.SetupDependencies(Connection, Game.advertising);
         Game.freeMentorsController = _boot.AddComponent<FreeMentorsController>();
-        Game.freeMentorsController.SetupDependencies(Connection);
+        Game.freeMentorsController.SetupDependencies(Connection, Game.playerStats);
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
         Game.miniGamesController.SetupDependencies(Connection, Stats, new());
         Game.voiceRoom = new AgoraVoiceController(() => Config.buildConfig);

@@ -6,6 +6,8 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class FreeMentorJourneys
 {
+    private const string Apology = "An error occurred, please try again later";
+
     [Fact]
     public async Task The_second_lobby_invites_a_mentor_who_picks_languages_takes_coins_and_a_wards_reward_and_resigns()
     {
@@ -98,7 +100,7 @@ public sealed class FreeMentorJourneys
     }
 
     [Fact]
-    public async Task A_refused_ward_reward_gives_the_button_back()
+    public async Task A_refused_ward_reward_gives_the_button_back_without_a_word()
     {
         await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
         await sam.Click("#mentors");
@@ -109,27 +111,32 @@ public sealed class FreeMentorJourneys
         await sam.Click("#wards-tab");
         await sam.Order("refuse api/mentor/acceptReward");
         sam.ExpectError("refuse");
+        // The wards' messages are told first, one banner at a time.
+        while (await sam.Count("#dismiss") > 0)
+        {
+            await sam.Click("#dismiss");
+            await sam.Skip(1);
+        }
         await sam.Click("#ward-reward");
-        await sam.Sees("An error occurred, please try again later");
-        Assert.Equal(3, await sam.Count("#wards > #conversation"));
+        await sam.Skip(1);
         Assert.True(await sam.CanClick("#ward-reward"));
+        Assert.Equal(0, await sam.Count(Apology));
+        Assert.Equal(3, await sam.Count("#wards > #conversation"));
     }
 
     [Fact]
-    public async Task A_refused_mentorship_call_is_told_and_changes_nothing()
+    public async Task A_refused_mentorship_call_leaves_the_screen_without_a_word_and_changes_nothing()
     {
-        const string Apology = "An error occurred, please try again later";
         await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
         await sam.Click("#mentors");
         await sam.Click("#lang-en");
         await sam.Order("refuse api/mentor/confirmation");
         sam.ExpectError("confirmation");
         await sam.Click("#accept");
-        await sam.Sees(Apology);
-        Assert.False(await sam.Inside(() => FreeMentorsController.instance.isFreeMentor));
-
         // Back in the lobby for the second time, the player is invited, and accepts again.
-        await sam.Skip(10);
+        await sam.Sees("#become-mentor");
+        Assert.Equal(0, await sam.Count(Apology));
+        Assert.False(await sam.Inside(() => FreeMentorsController.instance.isFreeMentor));
         await sam.Click("#become-mentor");
         await sam.Click("#lang-en");
         await sam.Click("#accept");
@@ -138,18 +145,48 @@ public sealed class FreeMentorJourneys
         await sam.Order("refuse api/mentor/acceptReward");
         sam.ExpectError("acceptReward");
         await sam.Click("#take-coins");
-        await sam.Sees(Apology);
         await sam.Sees("#mentors");
+        Assert.Equal(0, await sam.Count(Apology));
         Assert.Equal(coins, sam.CoinsInBackend());
 
-        await sam.Skip(10);
         await sam.Click("#mentors");
         await sam.Order("refuse api/mentor/confirmation");
         await sam.Click("#stop");
         await sam.Click("#refuse");
-        await sam.Sees(Apology);
+        await sam.Skip(1);
+        Assert.Equal(0, await sam.Count(Apology));
         Assert.True(await sam.Inside(() => FreeMentorsController.instance.isFreeMentor));
         await sam.Sees("#take-coins");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_role_taken_or_given_up_whose_answer_is_lost_is_what_the_backend_holds(bool accepting)
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
+        await sam.Click("#mentors");
+        await sam.Click("#lang-en");
+        sam.ExpectError("Json parsing error");
+        if (accepting)
+            await sam.Order("garble api/mentor/confirmation truncate");
+        await sam.Click("#accept");
+        if (accepting)
+        {
+            // Back in the lobby for the second time, the mentor that the backend made is not invited to become one.
+            await sam.Until(() => UIManager.instance.currentScreen is not FreeMentorsScreen);
+            await sam.Skip(3);
+            Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeMentorsInviteDialog>()));
+            await sam.Click("#mentors");
+            await sam.Sees("#take-coins");
+            return;
+        }
+        await sam.Sees("#take-coins");
+        await sam.Order("garble api/mentor/confirmation truncate");
+        await sam.Click("#stop");
+        await sam.Click("#refuse");
+        await sam.Until(() => UIManager.instance.currentScreen is not FreeMentorsScreen);
+        await sam.SeesNo("#mentors");
     }
 
     private static int WardsUnread(Player player) =>

@@ -118,7 +118,7 @@ public sealed partial class GameInitializer
         ((RoomController)game.roomController).adsIntervals = game.adsIntervalShowingController;
         game.dailyTaskController.SetupDependencies(backend, player, game.modulesController);
         game.giftsNewbieToPlayerController.SetupDependencies(game.giftsController, game.roomState);
-        game.freeMentorsController.SetupDependencies(backend);
+        game.freeMentorsController.SetupDependencies(backend, player);
         game.messageStickersController.SetupDependencies(backend, game.zarnDialogs);
         game.adsRemarketingController.SetupDependencies(game, backend);
         game.doubleRewardedChangeController.SetupDependencies(backend, game.advertising);

@@ -198,6 +198,17 @@ public static class LostClaims
         new FunctionalTask(state => FetchAgain(state, connection, signedIn, onFetched)).Start();
     }
 
+    /// <summary>
+    /// As <see cref="FetchAgain{TConfig}(BackendConnection, PlayerStats, Action{TConfig})"/>, as a step of the
+    /// caller's routine, for a caller whose next step must see what the backend holds.
+    /// </summary>
+    public static IEnumerator FetchAgainFirst<TConfig>(
+        BackendConnection connection,
+        PlayerStats playerStats,
+        Action<TConfig> onFetched
+    )
+        where TConfig : class => FetchAgain(new ProgressState(), connection, playerStats.StaysSignedIn(), onFetched);
+
     /// <summary>The products of a prize but its coins, which the backend's reports count already.</summary>
     public static IEnumerable<ProductBasic> WithoutCoins(IEnumerable<ProductBasic>? products) =>
         products?.Where(product => product.id != ProductType.Coins) ?? [];

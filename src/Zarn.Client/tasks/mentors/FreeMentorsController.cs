@@ -25,6 +25,7 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
     public const int inviteActivateCount = 2;
 
     private BackendConnection _backendConnection = null!;
+    private PlayerStats _playerStats = null!;
     private FreeMentorsConfig? _config;
     private int _enterLobbyCount;
     private bool _isInviteShown;
@@ -44,7 +45,8 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
 
     public FreeMentorsGetStatsResponse? mentorsCurrentData { get; private set; }
 
-    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+    public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats) =>
+        (_backendConnection, _playerStats) = (backendConnection, playerStats);
 
     /// <summary>After every options load. With the module off the earlier record stays.</summary>
     public void Initialize()
@@ -83,12 +85,19 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
     public IEnumerator AcceptMentorship(ProgressState state, bool confirm, List<string> languages)
     {
         var reply = state.SubProgressWithResult<FreeMentorsConfirmationResponse>(1);
+        var answer = new BackendConnection.Answer();
         yield return _backendConnection.SendServerRequestAsync(
             reply,
-            new FreeMentorsConfirmationRequest(confirm, languages)
+            new FreeMentorsConfirmationRequest(confirm, languages),
+            answer
         );
         if (reply.isFailed)
+        {
+            // The backend may have made him a mentor: the lobby that the failure leads back to must not invite him.
+            if (answer.isUnread)
+                yield return FetchRoleAgain();
             state.OnFailed(reply.error);
+        }
         else if (reply.result is { result: true })
             state.Complete();
         else
@@ -98,10 +107,20 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
     public IEnumerator RefuseMentorship(ProgressState state)
     {
         var reply = state.SubProgressWithResult<FreeMentorsConfirmationResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new FreeMentorsConfirmationRequest(false, []));
+        var answer = new BackendConnection.Answer();
+        yield return _backendConnection.SendServerRequestAsync(
+            reply,
+            new FreeMentorsConfirmationRequest(false, []),
+            answer
+        );
         if (reply.isFailed)
         {
+            if (answer.isUnread)
+                yield return FetchRoleAgain();
             state.OnFailed(reply.error);
+            // A refusal that the backend took after all ends the role as one that was answered does.
+            if (_config is { isFreeMentor: false } && answer.isUnread)
+                GiveUpRole();
             yield break;
         }
         if (reply.result is not { result: true })
@@ -109,11 +128,24 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
             state.OnFailed("Error on refusing mentorship!");
             yield break;
         }
+        GiveUpRole();
+        state.Complete();
+    }
+
+    private void GiveUpRole()
+    {
         _config?.isFreeMentor = false;
         _isRefused = true;
         onRefusingMentorship?.Invoke();
-        state.Complete();
     }
+
+    // After an answer that came but could not be read: whether he is a mentor is what the backend now says.
+    private IEnumerator FetchRoleAgain() =>
+        LostClaims.FetchAgainFirst<FreeMentorsConfig>(
+            _backendConnection,
+            _playerStats,
+            fetched => _config?.isFreeMentor = fetched.isFreeMentor
+        );
 
     /// <summary>A failure keeps the statistics that were there.</summary>
     public IEnumerator LoadStats()

@@ -57,7 +57,6 @@ public sealed class FreeMentorsRefuseDialog : ADialogWithStatistics<FreeMentorsR
             error =>
             {
                 Log.Warning($"Failed refusing with error: {error}");
-                BackendConnection.ShowRequestFailure(error);
                 _view.Hide();
             }
         );

@@ -53,11 +53,9 @@ public sealed class FreeMentorsScreen : AScreenViewModel<FreeMentorsScreenView>
                 controller.NullingReward();
                 ShowStats();
             },
-            error =>
-            {
-                BackendConnection.ShowRequestFailure(error);
-                ShowPreviousScreen();
-            }
+            // A failure, told by no message, leaves the screen; the coins that the backend holds come with the
+            // next reply.
+            _ => ShowPreviousScreen()
         );
     }
 
@@ -72,9 +70,9 @@ public sealed class FreeMentorsScreen : AScreenViewModel<FreeMentorsScreenView>
     {
         var accept = new ProgressState();
         yield return controller.AcceptMentorship(accept, true, languages);
+        // A failure, told by no message, leaves the screen.
         if (accept.isFailed)
         {
-            BackendConnection.ShowRequestFailure(accept.error);
             state.Complete();
             ShowPreviousScreen();
             yield break;

@@ -126,10 +126,10 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
     public void OnRewardButtonPressed(ulong userId) =>
         new FunctionalTaskWithParameter<ulong>(_game.freeMentorsController.GetReward, userId).Start(
             () => DeleteWardDialog(userId),
-            error =>
+            // Only the log tells a failure; the row stays, its button pressable again.
+            _ =>
             {
                 Log.Warning(WardRewardFailed);
-                BackendConnection.ShowRequestFailure(error);
                 SearchWard(_searchTextWard);
             }
         );
