@@ -126,6 +126,21 @@ public sealed class PrivateMessageJourneys
         Assert.Equal(["Still there?", "Yes"], await Texts(sam));
     }
 
+    [Fact]
+    public async Task A_history_cleared_whose_answer_is_lost_is_gone_as_when_the_answer_comes()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("write bot me Hello there");
+        await sam.Skip(15);
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("#history > Hello there");
+        await sam.Order("garble api/messenger/clear_chat truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#more", "Clear history");
+        await sam.Sees("No conversations yet");
+        Assert.False(await sam.Inside(() => InGame.Game.playerStats.dialogs.list.Any(held => held.messages.Count > 0)));
+    }
+
     // The first page comes late: what arrived and what the player sent meanwhile stay below it, once, and on reopening.
     [Fact]
     public async Task Messages_pushed_or_sent_while_the_first_page_is_late_stay_below_it()

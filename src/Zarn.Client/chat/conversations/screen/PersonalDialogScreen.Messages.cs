@@ -255,12 +255,32 @@ public sealed partial class PersonalDialogScreen
     {
         var interlocutorId = userId;
         var reply = new ProgressWithResultState<DialogClearStoryResponse>();
+        var answer = new BackendConnection.Answer();
         yield return _game.backendConnection.SendServerRequestAsync(
             reply,
-            new DialogClearStoryRequest { interlocutorId = interlocutorId }
+            new DialogClearStoryRequest { interlocutorId = interlocutorId },
+            answer
         );
-        if (reply is not { isSuccess: true, result.result: true })
-            yield break;
+        if (reply is { isSuccess: true, result.result: true })
+            Cleared(interlocutorId);
+        else if (reply.isFailed && answer.isUnread)
+            yield return ClearedAfterAll(interlocutorId);
+    }
+
+    // The backend answered, but its answer was lost: a conversation that it now holds empty was cleared.
+    private IEnumerator ClearedAfterAll(ulong interlocutorId)
+    {
+        var page = new ProgressWithResultState<PersonalDialogListResponse>();
+        yield return _game.backendConnection.SendServerRequestAsync(
+            page,
+            new PersonalDialogListRequest { interlocutorId = interlocutorId }
+        );
+        if (page is { isSuccess: true, result.result.Count: 0 })
+            Cleared(interlocutorId);
+    }
+
+    private void Cleared(ulong interlocutorId)
+    {
         stats.dialogs.list.RemoveAll(dialog => dialog.userId == interlocutorId);
         stats.messageDialogs.RemoveAll(dialog => dialog.IsWith(interlocutorId));
         if (_view.isVisible && userId == interlocutorId)
