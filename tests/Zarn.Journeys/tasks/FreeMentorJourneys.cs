@@ -159,6 +159,24 @@ public sealed class FreeMentorJourneys
         await sam.Sees("#take-coins");
     }
 
+    [Fact]
+    public async Task Coins_refused_after_she_left_the_screen_leave_her_where_she_went()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
+        await sam.Click("#mentors");
+        await sam.Click("#lang-en");
+        await sam.Click("#accept");
+        await sam.Sees("#take-coins");
+        await sam.Order("refuse-late api/mentor/acceptReward 5");
+        sam.ExpectError("refuse");
+        await sam.Click("#take-coins");
+        await sam.Click("#back");
+        await sam.Click("#messages");
+        await sam.IsShown<UI.UserDialogs.DialogsScreen>();
+        await sam.Skip(8);
+        Assert.True(await sam.Inside(() => UIManager.instance.currentScreen is UI.UserDialogs.DialogsScreen));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

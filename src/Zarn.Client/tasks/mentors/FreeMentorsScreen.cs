@@ -51,13 +51,21 @@ public sealed class FreeMentorsScreen : AScreenViewModel<FreeMentorsScreenView>
             () =>
             {
                 controller.NullingReward();
-                ShowStats();
+                if (isShown)
+                    ShowStats();
             },
-            // A failure, told by no message, leaves the screen; the coins that the backend holds come with the
-            // next reply.
-            _ => ShowPreviousScreen()
+            // A failure, told by no message, leaves the screen, unless she has left it meanwhile; the coins that the
+            // backend holds come with the next reply.
+            _ =>
+            {
+                if (isShown)
+                    ShowPreviousScreen();
+            }
         );
     }
+
+    // The screen goes when it hides: an answer that comes later finds another screen shown.
+    private bool isShown => _view.IsAlive && _view.isVisible;
 
     private void AcceptMentorship(List<string> languages) =>
         LoadingScreen.instance.Show(
