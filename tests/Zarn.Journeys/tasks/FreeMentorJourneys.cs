@@ -66,11 +66,7 @@ public sealed class FreeMentorJourneys
     [Fact]
     public async Task Neither_a_new_mentor_nor_one_who_has_just_stopped_is_invited_to_become_one()
     {
-        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
-        await sam.Click("#mentors");
-        await sam.Click("#lang-en");
-        await sam.Click("#accept");
-        await sam.Sees("#take-coins");
+        await using var sam = await Mentor();
         await sam.Click("#back");
         await sam.Sees("#mentors");
         await sam.Skip(3);
@@ -162,11 +158,7 @@ public sealed class FreeMentorJourneys
     [Fact]
     public async Task Coins_refused_after_she_left_the_screen_leave_her_where_she_went()
     {
-        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
-        await sam.Click("#mentors");
-        await sam.Click("#lang-en");
-        await sam.Click("#accept");
-        await sam.Sees("#take-coins");
+        await using var sam = await Mentor();
         await sam.Order("refuse-late api/mentor/acceptReward 5");
         sam.ExpectError("refuse");
         await sam.Click("#take-coins");
@@ -205,6 +197,17 @@ public sealed class FreeMentorJourneys
         await sam.Click("#refuse");
         await sam.Until(() => UIManager.instance.currentScreen is not FreeMentorsScreen);
         await sam.SeesNo("#mentors");
+    }
+
+    // A player of the mentors' world who has just become a mentor, on his screen.
+    private static async Task<Player> Mentor()
+    {
+        var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
+        await sam.Click("#mentors");
+        await sam.Click("#lang-en");
+        await sam.Click("#accept");
+        await sam.Sees("#take-coins");
+        return sam;
     }
 
     private static int WardsUnread(Player player) =>
