@@ -70,31 +70,28 @@ public sealed class WheelOfFortuneTests
         Assert.Equal(1080 + 90 - 22.5f, stop.distance, 2);
     }
 
-    // A spin that the backend refused is given up at whatever speed the wheel has reached.
+    // A spin that drew nothing goes round at least once in its own direction and comes back to where the wheel stood.
     [Theory]
-    [InlineData(10, 540, 0)]
-    [InlineData(10, 540, 17.9)]
-    [InlineData(10, -540, 123.4)]
-    [InlineData(8, 300, -71)]
-    [InlineData(12, -90, 5)]
-    [InlineData(10, 36, 0)]
-    public void A_given_up_spin_runs_out_with_a_sector_middle_under_the_pointer(
-        int sectors,
+    // speed when the spin is known to have failed, rotation then, where the wheel stood before the spin
+    [InlineData(540, 0, 0)]
+    [InlineData(540, -3000.5, 0)]
+    [InlineData(-540, 123.4, 67.5)]
+    [InlineData(190, 200, -40)]
+    [InlineData(-185, -10, 350)]
+    [InlineData(720, 10, 10)]
+    public void A_spin_that_drew_nothing_comes_back_to_rest_where_the_wheel_stood(
         float speed,
-        float rotation
+        float rotation,
+        float rest
     )
     {
-        var deceleration = WheelMotion.RunOutToMiddle(rotation, speed, sectors, 60);
-        Assert.InRange(deceleration, 0.001f, 60);
-        var (free, dt) = (speed, 1 / 60f);
-        while (free != 0)
-        {
-            free = WheelMotion.RunOut(free, deceleration, dt);
-            rotation -= free * dt;
-        }
-        var width = 360f / sectors;
-        var fromMiddle = Normal(rotation + 90 - width / 2) % width;
-        Assert.True(Math.Min(fromMiddle, width - fromMiddle) < width / 4, $"rests {fromMiddle} degrees from a middle");
+        var stop = WheelMotion.PlanReturn(rotation, speed, rest, Cruising, 3);
+
+        Assert.True(stop.distance * speed >= 360 * Math.Abs(speed), $"distance {stop.distance} at speed {speed}");
+        Assert.Equal(Normal(rotation), Normal(stop.RotationAt(0)), 2);
+        var apart = Normal(stop.RotationAt(stop.time) - rest);
+        Assert.True(Math.Min(apart, 360 - apart) < 0.01, $"rests {apart} degrees from where it stood");
+        Assert.Equal(stop.RotationAt(stop.time), stop.RotationAt(stop.time - 0.001f), 0.01);
     }
 
     [Theory]

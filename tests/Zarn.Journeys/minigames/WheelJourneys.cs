@@ -199,6 +199,39 @@ public sealed class WheelJourneys
         Assert.True(await sam.CanClick("#spin"));
     }
 
+    // A spin that fails names no prize: the wheel goes round and comes back to rest where it stood before the spin, or
+    // before the finger took it, and nothing flies. A prize that the backend gave all the same, its answer lost, shows
+    // in its counter once the player's document has been fetched again.
+    [Theory]
+    [InlineData("refuse api/wheel/wheelOfFortune", "#spin", "3", "5 000")]
+    [InlineData("garble api/wheel/wheelOfFortune empty", "#spin", "2", "5 500")]
+    [InlineData("garble api/wheel/wheelOfFortune truncate", "fling", "2", "5 500")]
+    public async Task A_failed_spin_comes_back_to_rest_where_the_wheel_stood_with_no_prize_on_the_pointer(
+        string order,
+        string press,
+        string spins,
+        string coins
+    )
+    {
+        await using var sam = await AtTheWheel("give me wheelOfFortune 3", "wheel-draw 3");
+        var before = await sam.Inside(() => Wheel().rotation);
+        await sam.Order(order);
+        sam.ExpectError("Json parsing error");
+        if (press == "fling")
+            await sam.Fling(LeftOfWheel, 0, -240);
+        else
+            await sam.Click(press);
+        await sam.Until(() => Wheel().isSpinning);
+        await sam.Until(() => Wheel() is { isSpinning: false, speed: 0 }, 20);
+        var after = await sam.Inside(() => Wheel().rotation);
+        Assert.Equal(0, Math.Abs((((after - before) % 360) + 540) % 360 - 180), 1);
+        await sam.Skip(4);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Reads("#spins", spins);
+        await sam.Reads("#coins", coins);
+        Assert.True(await sam.CanClick("#spin"));
+    }
+
     // An answer that cannot be read fails as a refusal does, silently: a spin is given back, a pack's spins and coins
     // too, and a free spin adds nothing and leaves its button. Whether the backend did it is not known, so the player's
     // spins are fetched again and show what it holds: the spin used or not, the pack sold or not, the free spin given

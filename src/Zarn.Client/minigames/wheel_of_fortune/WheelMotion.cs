@@ -48,25 +48,6 @@ public static class WheelMotion
     }
 
     /// <summary>
-    /// The slowing that lets a free wheel at <paramref name="rotation"/> turning at <paramref name="speed"/> run out with
-    /// the middle of a sector at the top: the first middle at or past where <paramref name="deceleration"/> would leave
-    /// it, so the wheel only ever runs a little longer, and never rests on the line between two prizes.
-    /// </summary>
-    public static float RunOutToMiddle(float rotation, float speed, int sectorsCount, float deceleration)
-    {
-        if (speed == 0 || sectorsCount < 1 || deceleration <= 0)
-            return deceleration;
-        var width = 360f / sectorsCount;
-        var distance = speed * speed / (2 * deceleration);
-        // A positive speed lowers the rotation; a sector's middle is at the top where rotation + 90 is half a width
-        // past a multiple of the width.
-        var free = rotation - Math.Sign(speed) * distance;
-        var past = (((free + 90 - width / 2) % width) + width) % width;
-        distance += speed > 0 ? past : (width - past) % width;
-        return distance == 0 ? deceleration : speed * speed / (2 * distance);
-    }
-
-    /// <summary>
     /// Plans the stop of a wheel at <paramref name="rotation"/> turning at <paramref name="speed"/> so that it comes to
     /// rest with the middle of sector <paramref name="target"/> (give or take <paramref name="jitter"/>) at the top.
     /// </summary>
@@ -81,9 +62,21 @@ public static class WheelMotion
     )
     {
         var sector = 360f / sectorsCount;
+        return PlanStopAt(rotation, speed, jitter + 90 - (sector * target + sector / 2), cruisingSpeed, endTurns);
+    }
+
+    /// <summary>
+    /// Plans the stop of a wheel at <paramref name="rotation"/> turning at <paramref name="speed"/> so that it comes to
+    /// rest at <paramref name="rest"/>, as a spin that drew nothing goes back to where the wheel stood.
+    /// </summary>
+    public static WheelStop PlanReturn(float rotation, float speed, float rest, float cruisingSpeed, float endTurns) =>
+        PlanStopAt(rotation, speed, ((-rest % 360) + 360) % 360, cruisingSpeed, endTurns);
+
+    // The stop that ends at the rotation −end, whole turns apart.
+    private static WheelStop PlanStopAt(float rotation, float speed, float end, float cruisingSpeed, float endTurns)
+    {
         var z = ((rotation % 360) + 360) % 360;
         var begin = z > 0 ? 360 - z : 0;
-        var end = jitter + 90 - (sector * target + sector / 2);
         var turns = (float)Math.Round(speed * endTurns / cruisingSpeed, MidpointRounding.ToEven);
         var distance = end - begin + 360 * turns;
         // A slow fling can leave too few turns, or turns the wrong way: the plan would then speed the wheel up and

@@ -37,8 +37,12 @@ public sealed class WheelOfFortune : Component, IPointerDown
     private float _previousAngle;
     private bool _pressBeganOnWheel;
 
-    // The slowing of the free wheel: the default, or one that brings a given-up spin to rest on a sector's middle.
-    private float? _runOutDeceleration;
+    // Where the wheel stood before the spin, or before the finger that flung it took it: a spin that draws nothing
+    // comes back to rest there, so that no prize stands under the pointer as if it had been won.
+    private float _restRotation;
+
+    // The spin ends without a sector.
+    private bool _drawnNothing;
 
     // The spin has come to rest and waits out the pause before it tells its end.
     private bool _rested;
@@ -145,7 +149,7 @@ public sealed class WheelOfFortune : Component, IPointerDown
         if (Vector2.Distance(position, centre) >= _maxTouchWheelDistance)
             return;
         _recentChanges.Clear();
-        (speed, _runOutDeceleration) = (0, null);
+        (speed, _restRotation) = (0, rotation);
         _previousAngle = PointerAngle(position);
         spinState = SpinState.HandAccelerating;
         _pressBeganOnWheel = true;
@@ -157,6 +161,8 @@ public sealed class WheelOfFortune : Component, IPointerDown
     /// </summary>
     public void BeginSpinning()
     {
+        if (spinState is not (SpinState.HandAccelerating or SpinState.SpinWait))
+            _restRotation = rotation;
         var restingAfterSpin = _spinRoutine is not null && _rested;
         StopRoutine(_spinRoutine);
         _spinRoutine = null;
@@ -164,7 +170,7 @@ public sealed class WheelOfFortune : Component, IPointerDown
             onSpinningStopped?.Invoke();
         _result = new WaitCallback();
         _result.Reset();
-        (_rested, _runOutDeceleration) = (false, null);
+        (_rested, _drawnNothing) = (false, false);
         _spinRoutine = StartRoutine(Spin());
     }
 
@@ -175,15 +181,14 @@ public sealed class WheelOfFortune : Component, IPointerDown
         _result.Continue();
     }
 
-    /// <summary>Gives up a spin that has no result: the wheel runs out freely and can be spun again.</summary>
-    public void AbandonSpinning()
+    /// <summary>
+    /// Ends a spin that drew no sector: the wheel slows as a spin does and comes back to rest where it stood before
+    /// it, with no prize to show, and then tells the spin's end.
+    /// </summary>
+    public void EndSpinningWithoutPrize()
     {
-        StopRoutine(_spinRoutine);
-        _spinRoutine = null;
-        if (spinState == SpinState.Stopping)
-            return;
-        spinState = SpinState.Waiting;
-        _runOutDeceleration = WheelMotion.RunOutToMiddle(rotation, speed, sectorsCount, _defaultDeceleration);
+        _drawnNothing = true;
+        _result.Continue();
     }
 
     public void OnHaventSpins()
@@ -199,15 +204,8 @@ public sealed class WheelOfFortune : Component, IPointerDown
         StopRoutine(_spinRoutine);
         _spinRoutine = null;
         spinState = SpinState.Waiting;
-        (speed, _stop, _stopElapsed, _pressBeganOnWheel, _rested, _runOutDeceleration) = (
-            0,
-            default,
-            0,
-            false,
-            false,
-            null
-        );
-        rotation = 0;
+        (speed, _stop, _stopElapsed, _pressBeganOnWheel, _rested, _drawnNothing) = (0, default, 0, false, false, false);
+        (rotation, _restRotation) = (0, 0);
     }
 
     protected override void OnUpdate()
@@ -218,9 +216,9 @@ public sealed class WheelOfFortune : Component, IPointerDown
         switch (spinState)
         {
             case SpinState.Waiting or SpinState.HandAccelerating:
-                speed = WheelMotion.RunOut(speed, _runOutDeceleration ?? _defaultDeceleration, delta);
+                speed = WheelMotion.RunOut(speed, _defaultDeceleration, delta);
                 if (speed == 0)
-                    (spinState, _runOutDeceleration) = (SpinState.Waiting, null);
+                    spinState = SpinState.Waiting;
                 break;
             case SpinState.Accelerating:
                 speed += _spinAngVelocity / _spinBeginTime * delta;
@@ -304,15 +302,17 @@ public sealed class WheelOfFortune : Component, IPointerDown
         yield return _result;
         var sectorWidth = 360f / sectorsCount;
         var jitter = (Random.Shared.NextSingle() * 2 - 1) * sectorWidth / 4;
-        _stop = WheelMotion.PlanStop(
-            rotation,
-            speed,
-            sectorsCount,
-            targetSector,
-            jitter,
-            _spinAngVelocity,
-            _spinEndRotatesDefaultCount
-        );
+        _stop = _drawnNothing
+            ? WheelMotion.PlanReturn(rotation, speed, _restRotation, _spinAngVelocity, _spinEndRotatesDefaultCount)
+            : WheelMotion.PlanStop(
+                rotation,
+                speed,
+                sectorsCount,
+                targetSector,
+                jitter,
+                _spinAngVelocity,
+                _spinEndRotatesDefaultCount
+            );
         (speed, _stopElapsed, spinState) = (0, 0, SpinState.Stopping);
         yield return Wait.Seconds(_stop.time + StoppedPause);
         _spinRoutine = null;
@@ -324,7 +324,7 @@ public sealed class WheelOfFortune : Component, IPointerDown
     {
         spinState = SpinState.Waiting;
         _rested = true;
-        if (_pieceRewardsContainer.Children.Count > targetSector && targetSector >= 0)
+        if (!_drawnNothing && _pieceRewardsContainer.Children.Count > targetSector && targetSector >= 0)
             _pieceRewardsContainer.Children[targetSector].Punch(0.25f, 0.6f);
     }
 

@@ -78,11 +78,14 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         _wheel.EndSpinning(result);
     }
 
-    /// <summary>A spin that the backend did not draw: the wheel runs out and can be spun again.</summary>
+    /// <summary>
+    /// A spin that the backend did not draw: the wheel comes back to rest where it stood, with no prize on the
+    /// pointer and nothing flying, and can then be spun again.
+    /// </summary>
     public void OnSpinFailed()
     {
         (_prize, _prizePiece) = (null, null);
-        _wheel.AbandonSpinning();
+        _wheel.EndSpinningWithoutPrize();
         _spinsPanel.CancelManualChanging();
         _spinsPanel.UpdateValue();
         // No prize will fly, so nothing else would hand the coins back to the player's balance.
