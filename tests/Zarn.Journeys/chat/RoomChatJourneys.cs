@@ -283,6 +283,31 @@ public sealed class RoomChatJourneys
         Assert.Equal(["1", "2"], await Ids(sam));
     }
 
+    // A ban's notice that waits behind her round's question tells the time that the ban has left as it shows, and
+    // is not shown at all once the ban has ended.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_ban_notice_held_back_by_a_round_tells_the_time_left_as_it_shows(bool liftedMeanwhile)
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("round bot me");
+        // The room asks her itself, and the popups wait for the question's turn to end.
+        await sam.Sees("Wanna zarn?");
+        await sam.Order("forbid me message 90");
+        await sam.Say("Banned words");
+        await Assert.ThrowsAsync<StepFailure>(() => sam.Sees("temporarily blocked", within: 2));
+        if (liftedMeanwhile)
+        {
+            await sam.Order("forbid me message 0");
+            await Assert.ThrowsAsync<StepFailure>(() => sam.Sees("temporarily blocked", within: 20));
+            return;
+        }
+        await sam.Sees("temporarily blocked");
+        var left = await sam.Inside(() => ModerationController.instance.GetMessageBanTimeText());
+        Assert.EndsWith($"Remaining: {left}", await sam.TextOf("temporarily blocked"));
+    }
+
     // A result of true takes the line, whatever else the reply holds; one that takes nothing is refused in the words
     // of its refusal, or, naming none, in the game's own.
     [Theory]

@@ -20,11 +20,15 @@ public sealed class ModerationController : Singleton<ModerationController>
     public bool isMessageBanActive => TimeLeft(BanType.message) > 0;
     public bool isNameBanActive => TimeLeft(BanType.name) > 0;
 
-    public string GetImageBanTimeText() => TimeLeft(BanType.image).SecToHumanTimeLeft();
+    public bool IsBanActive(BanType type) => TimeLeft(type) > 0;
 
-    public string GetMessageBanTimeText() => TimeLeft(BanType.message).SecToHumanTimeLeft();
+    public string GetImageBanTimeText() => GetBanTimeText(BanType.image);
 
-    public string GetNameBanTimeText() => TimeLeft(BanType.name).SecToHumanTimeLeft();
+    public string GetMessageBanTimeText() => GetBanTimeText(BanType.message);
+
+    public string GetNameBanTimeText() => GetBanTimeText(BanType.name);
+
+    public string GetBanTimeText(BanType type) => TimeLeft(type).SecToHumanTimeLeft();
 
     public void SetupDependencies(BackendConnection connection) => backendConnection = connection;
 

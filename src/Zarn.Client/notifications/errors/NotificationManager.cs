@@ -65,7 +65,8 @@ public sealed class NotificationManager(InGameNotificationController notificator
             ShowErrorNotification(type);
     }
 
-    public void ShowErrorNotification(SettingsErrorType type) => Notify(MessageOf(type), ProfileChecks.Contains(type));
+    public void ShowErrorNotification(SettingsErrorType type) =>
+        Notify(MessageOf(type), ProfileChecks.Contains(type), BanOf(type));
 
     public void ShowErrorNotification(string errorCode) =>
         CreateNotification(Text($"engine_validate_error_{errorCode}", "Invalid image to send"));
@@ -93,15 +94,29 @@ public sealed class NotificationManager(InGameNotificationController notificator
 
     public void CreateNotification(string messageText) => Notify(messageText, isProfileCheck: false);
 
-    private void Notify(string messageText, bool isProfileCheck) =>
+    private void Notify(string messageText, bool isProfileCheck, ModerationController.BanType? ban = null) =>
         notificator.notificationCreator.CreateNotification(
             NotificationBuilder
                 .CreateNotificationSetting()
                 .AddType(NotificationType.moderationError)
                 .AddMessage(messageText)
                 .AddProfileCheck(isProfileCheck)
+                .AddBan(ban)
                 .Build()
         );
+
+    private static ModerationController.BanType? BanOf(SettingsErrorType type) =>
+        type switch
+        {
+            SettingsErrorType.banImage => ModerationController.BanType.image,
+            SettingsErrorType.banMessage => ModerationController.BanType.message,
+            SettingsErrorType.banName => ModerationController.BanType.name,
+            _ => null,
+        };
+
+    /// <summary>The notice of a ban with the time that the ban has left now; none once it has ended.</summary>
+    public static string? BanNotice(ModerationController.BanType ban) =>
+        ModerationController.instance.IsBanActive(ban) ? Banned(ban) : null;
 
     private static string Text(string key, string defaultText) => LocalizationData.GetString(key, defaultText);
 
@@ -109,8 +124,24 @@ public sealed class NotificationManager(InGameNotificationController notificator
         Text("engine_settings_incorrect_age", "You can not set an age less than {value} years")
             .Replace("{value}", $"{age}");
 
-    private static string Banned(string timeLeft, string key, string defaultText) =>
-        Text(key, defaultText).Replace("{time}", timeLeft);
+    private static string Banned(ModerationController.BanType ban) =>
+        (
+            ban switch
+            {
+                ModerationController.BanType.image => Text(
+                    "engine_ban_error_image",
+                    "Changing photos and sending images is temporarily blocked for violating the rules of the application. Remaining: {time}"
+                ),
+                ModerationController.BanType.message => Text(
+                    "engine_ban_error_message",
+                    "Sending messages is temporarily blocked for violating the rules of the application. Remaining: {time}"
+                ),
+                _ => Text(
+                    "engine_ban_error_name",
+                    "Name change is temporarily blocked for violating application rules. Remaining: {time}"
+                ),
+            }
+        ).Replace("{time}", ModerationController.instance.GetBanTimeText(ban));
 
     public string MessageOf(SettingsErrorType type) =>
         type switch
@@ -144,21 +175,7 @@ public sealed class NotificationManager(InGameNotificationController notificator
                 "clan_create_error_failed",
                 "An error occurred, please try again later"
             ),
-            SettingsErrorType.banImage => Banned(
-                ModerationController.instance.GetImageBanTimeText(),
-                "engine_ban_error_image",
-                "Changing photos and sending images is temporarily blocked for violating the rules of the application. Remaining: {time}"
-            ),
-            SettingsErrorType.banMessage => Banned(
-                ModerationController.instance.GetMessageBanTimeText(),
-                "engine_ban_error_message",
-                "Sending messages is temporarily blocked for violating the rules of the application. Remaining: {time}"
-            ),
-            SettingsErrorType.banName => Banned(
-                ModerationController.instance.GetNameBanTimeText(),
-                "engine_ban_error_name",
-                "Name change is temporarily blocked for violating application rules. Remaining: {time}"
-            ),
+            _ when BanOf(type) is { } ban => Banned(ban),
             SettingsErrorType.moderationTitle => Text("engine_moderation_error_title", "Invalid name."),
             SettingsErrorType.moderationDescription => Text(
                 "engine_moderation_error_description",

@@ -132,7 +132,12 @@ public sealed class NotificationCreator(InGameNotificationSetting _settings) : I
         && Enqueue(
             _settings.notificationProcessorModerationError,
             "notificationProcessorModerationError",
-            new() { message = message, isProfileCheck = setting.isProfileCheck }
+            new()
+            {
+                message = message,
+                isProfileCheck = setting.isProfileCheck,
+                ban = setting.ban,
+            }
         );
 
     private bool TryVoiceGameGlobalGift(NotificationSetting setting) =>

@@ -39,6 +39,9 @@ public sealed record NotificationSetting
 
     /// <summary>A refusal of the profile's own checks, which a later successful save takes away.</summary>
     public bool isProfileCheck { get; set; }
+
+    /// <summary>The ban that a refusal tells of, whose time left is counted as it shows.</summary>
+    public ModerationController.BanType? ban { get; set; }
 }
 
 /// <summary>Fills one <see cref="NotificationSetting"/>.</summary>
@@ -81,6 +84,8 @@ public sealed class NotificationBuilder
 
     public NotificationBuilder AddProfileCheck(bool isProfileCheck) =>
         Add(() => _setting.isProfileCheck = isProfileCheck);
+
+    public NotificationBuilder AddBan(ModerationController.BanType? ban) => Add(() => _setting.ban = ban);
 
     public NotificationSetting Build() => _setting;
 

@@ -21,7 +21,7 @@ public sealed partial class NotificationsShower
                 all.notificationProcessorZarn,
                 model => new NotificationCommandZarnShow(model),
                 new NotificationCommandZarnHide(),
-                isDropped: () => table is { isFruitRouletteIsShowed: false }
+                isDropped: _ => table is { isFruitRouletteIsShowed: false }
             ),
             KindOf(
                 CurrentProcessorType.Message,
@@ -34,7 +34,7 @@ public sealed partial class NotificationsShower
                 all.notificationProcessorChat,
                 model => new NotificationCommandChatShow(model),
                 new NotificationCommandChatHide(),
-                isDropped: () => table is not null
+                isDropped: _ => table is not null
             ),
             new(
                 CurrentProcessorType.Gift,
@@ -82,7 +82,8 @@ public sealed partial class NotificationsShower
                 CurrentProcessorType.ModerationError,
                 all.notificationProcessorModerationError,
                 model => new NotificationCommandModerationErrorShow(model),
-                new NotificationCommandModerationErrorHide()
+                new NotificationCommandModerationErrorHide(),
+                isDropped: model => !model.HoldsNow()
             ),
             KindOf(
                 CurrentProcessorType.VoiceGameGlobalGift,
@@ -97,7 +98,7 @@ public sealed partial class NotificationsShower
         NotificationProcessorBase<TModel> processor,
         Func<TModel, INotificationCommand<TModel>> show,
         INotificationCommand<TModel> hide,
-        Func<bool>? isDropped = null
+        Func<TModel, bool>? isDropped = null
     )
         where TModel : NotificationModelBase, new()
     {
@@ -107,7 +108,7 @@ public sealed partial class NotificationsShower
         {
             while (processor.DequeueNotification() is { } model)
             {
-                if (isDropped?.Invoke() != true)
+                if (isDropped?.Invoke(model) != true)
                     return Show(type, processor, show(model));
             }
             return null;

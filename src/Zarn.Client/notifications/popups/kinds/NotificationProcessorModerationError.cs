@@ -7,6 +7,23 @@ public sealed class NotificationModelModerationError : NotificationModelBase
 
     /// <summary>Whether it refuses what the player wrote or chose in their profile, which a later save settles.</summary>
     public bool isProfileCheck { get; set; }
+
+    /// <summary>
+    /// The ban that it tells of, if any. Such a notice may wait in line behind other popups for a while, so it tells
+    /// the time that the ban has left as it shows, and is not shown once the ban has ended.
+    /// </summary>
+    public ModerationController.BanType? ban { get; set; }
+
+    /// <summary>Whether it still holds as its turn comes; a ban's notice then takes the ban's time left as it is now.</summary>
+    public bool HoldsNow()
+    {
+        if (ban is not { } kind)
+            return true;
+        if (NotificationManager.BanNotice(kind) is not { } words)
+            return false;
+        message = words;
+        return true;
+    }
 }
 
 /// <summary>Shows the popup.</summary>
@@ -14,7 +31,7 @@ public sealed class NotificationCommandModerationErrorShow(NotificationModelMode
     : NotificationCommandShow<NotificationModelModerationError>(queued)
 {
     protected override void Copy(NotificationModelModerationError from, NotificationModelModerationError to) =>
-        (to.message, to.isProfileCheck) = (from.message, from.isProfileCheck);
+        (to.message, to.isProfileCheck, to.ban) = (from.message, from.isProfileCheck, from.ban);
 }
 
 /// <summary>Hides the popup.</summary>
