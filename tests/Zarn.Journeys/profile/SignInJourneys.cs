@@ -83,6 +83,29 @@ public sealed class SignInJourneys
         Assert.DoesNotContain(await player.LogLines(), line => line.Contains("test.ey"));
     }
 
+    // The sign-in goes back to its screen, and says why, once; the next try gets in.
+    [Theory]
+    [InlineData("refuse api/me/get")]
+    [InlineData("garble api/me/get mistype")]
+    public async Task A_user_that_cannot_be_loaded_at_sign_in_is_told_over_the_sign_in_screen(string fault)
+    {
+        await using var player = await Player.New("sign-in+no-tutorial");
+        await player.Click("#more", "#login-gg", "Carmen Ortiz");
+        await IsIn(player, SocnetType.Google, "Carmen");
+        await player.LogOut();
+        await player.Order(fault);
+        player.ExpectError("Failed to connect game server");
+        player.ExpectError("Json parsing error");
+        await player.Click("#more", "#login-gg", "Carmen Ortiz");
+        await player.Sees("An error occurred, please try again later");
+        await player.IsShown<AuthorizationScreen>();
+        Assert.Equal(1, await player.Count("An error occurred, please try again later"));
+
+        await player.Skip(10);
+        await player.Click("#login-gg");
+        await IsIn(player, SocnetType.Google, "Carmen");
+    }
+
     [Fact]
     public async Task On_an_iphone_apple_takes_googles_long_button_and_signs_in_through_its_stand_in()
     {

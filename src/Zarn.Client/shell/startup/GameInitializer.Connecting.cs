@@ -9,6 +9,9 @@ public sealed partial class GameInitializer
 
     private ConnectRun? _run;
 
+    // The user could not be had: no dialog of the connection has told the player.
+    private bool _isFailureUntold;
+
     private static SocnetType currentSocnet => socialNetwork.currentSocnet;
 
     /// <summary>Logs in to the network, connects and opens the first screen.</summary>
@@ -124,6 +127,8 @@ public sealed partial class GameInitializer
         Statistic.SendError(ErrorsKeys.cantConnectGameServer, error);
         Log.Error($"Failed to connect game server: {error}");
         yield return Step(state, 0.1f, ShowAuthorization);
+        if (_isFailureUntold)
+            _game.zarnDialogs.ShowRequestError(error);
     }
 
     private void FinishConnecting(ProgressState state)
@@ -141,6 +146,7 @@ public sealed partial class GameInitializer
 
     private IEnumerator ConnectGameServer(ProgressState state, bool showErrors)
     {
+        _isFailureUntold = false;
         var internet = state.SubProgress(0.001f);
         yield return internet.SafeContinue(CheckInternet(internet, showErrors));
         if (EndsWithError(state, internet, ErrorsKeys.noInternet, ""))
@@ -158,7 +164,10 @@ public sealed partial class GameInitializer
         var user = state.SubProgress(0.2f);
         yield return user.SafeContinue(GetUser(user));
         if (EndsWithError(state, user, ErrorsKeys.cantGetUser))
+        {
+            _isFailureUntold = true;
             yield break;
+        }
 
         var data = state.SubProgress(0.6f);
         yield return data.SafeContinue(LoadFirstScreenData(data));
