@@ -121,6 +121,23 @@ public sealed class FreeMentorJourneys
     }
 
     [Fact]
+    public async Task A_wards_coins_whose_answer_is_lost_let_the_ward_go_as_the_backend_did()
+    {
+        await using var sam = await Mentor();
+        await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
+        await sam.Click("#chats");
+        await sam.Click("#wards-tab");
+        await sam.Order("garble api/mentor/acceptReward truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#ward-reward");
+        // The list is fetched again: the ward who was let go has an ordinary conversation now.
+        await sam.SeesNo("#wards > #ward-reward");
+        await sam.Skip(1);
+        Assert.Equal(2, await sam.Count("#wards > #conversation"));
+        await sam.Reads("#wards-unread", "2");
+    }
+
+    [Fact]
     public async Task A_refused_mentorship_call_leaves_the_screen_without_a_word_and_changes_nothing()
     {
         await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);

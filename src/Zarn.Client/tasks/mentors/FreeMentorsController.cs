@@ -157,10 +157,13 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
     }
 
     /// <summary>The backend credits the coins; they come with the reply's status block.</summary>
-    public IEnumerator GetReward(ProgressState state, ulong wardId)
+    public IEnumerator GetReward(ProgressState state, ulong wardId) => GetReward(state, wardId, answer: null);
+
+    /// <summary>As the other, with <paramref name="answer"/> telling after a failure whether only the answer was lost.</summary>
+    public IEnumerator GetReward(ProgressState state, ulong wardId, BackendConnection.Answer? answer)
     {
         var reply = state.SubProgressWithResult<FreeMentorsGetRewardResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new FreeMentorsGetRewardRequest(wardId));
+        yield return _backendConnection.SendServerRequestAsync(reply, new FreeMentorsGetRewardRequest(wardId), answer);
         if (reply is { isSuccess: true, result.result: true })
             state.Complete();
         else

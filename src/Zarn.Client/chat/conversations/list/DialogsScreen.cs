@@ -123,16 +123,33 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
     public void GoToMentorsScreen() => _game.zarnDialogs.ShowScreen<FreeMentorsScreen>();
 
     /// <summary>A ward's coins: its row leaves once they are taken.</summary>
-    public void OnRewardButtonPressed(ulong userId) =>
-        new FunctionalTaskWithParameter<ulong>(_game.freeMentorsController.GetReward, userId).Start(
+    public void OnRewardButtonPressed(ulong userId)
+    {
+        var answer = new BackendConnection.Answer();
+        new FunctionalTask(state => _game.freeMentorsController.GetReward(state, userId, answer)).Start(
             () => DeleteWardDialog(userId),
             // Only the log tells a failure; the row stays, its button pressable again.
             _ =>
             {
                 Log.Warning(WardRewardFailed);
                 SearchWard(_searchTextWard);
+                if (answer.isUnread)
+                    LoadDialogsAgain();
             }
         );
+    }
+
+    // The backend may have paid for the ward and let him go though its answer was lost: its list tells.
+    private void LoadDialogsAgain()
+    {
+        _loadedDialogs = null;
+        if (!_view.isVisible)
+            return;
+        if (_dialogsLoadingTask is { state: AsyncTask.State.Processing })
+            _dialogsLoadingTask.Break();
+        _dialogsLoadingTask = new FunctionalTask(state => LoadDialogs(state, botReached: false));
+        _dialogsLoadingTask.Start();
+    }
 
     public void DeleteWardDialog(ulong wardId)
     {
