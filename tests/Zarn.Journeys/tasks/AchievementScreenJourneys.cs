@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.Config;
 using Zarn.Player;
 using Zarn.Stats;
@@ -34,6 +35,32 @@ public sealed class AchievementScreenJourneys
         );
         Assert.Contains(1, Worn(sam));
         Assert.DoesNotContain((int)replaced, Worn(sam));
+    }
+
+    [Fact]
+    public async Task Only_a_tab_that_the_player_picks_or_that_is_asked_for_counts_as_a_switch()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Inside(() => GameConfig.instance.enableDebugBuildStatistics = true);
+        await sam.Order("medal me 1 300");
+        await sam.Click("#to-achievements");
+        await sam.Click("#ratings-tab");
+        await sam.Click("#achievements-tab");
+        await sam.Click("#back");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowScreenWithParameter<AchievementMedalsScreen>(
+                new AchievementMedalsScreen.OpenParameters { openTabIdx = AchievementMedalsScreen.RatingsTab }
+            )
+        );
+        await sam.Skip(2);
+        await sam.Skip(70);
+        var switches = (await sam.Order("events 200"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JArray.Parse(line))
+            .Where(line => $"{line[0]}" == "zarn__achievement_medals_switch_tab")
+            .Select(line => $"{line[2]["val"]}");
+        Assert.Equal(["1", "0", "1"], switches);
     }
 
     [Fact]

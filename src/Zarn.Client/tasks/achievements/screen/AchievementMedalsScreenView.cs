@@ -16,6 +16,7 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
     private AchievementTutorialSlider _tutorialSlider = null!;
     private Button _helpButton = null!;
     private AchievementMedalsConfig? _builtFrom;
+    private bool _isOpening;
 
     /// <summary>A locked slot that was pressed: its kind, and where it stands on the screen.</summary>
     public sealed record BlockedSlotPreviewParameters(AchievementMedalSlotType type, Rect rect);
@@ -45,12 +46,17 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
         _infoPanel.Open(false);
         _medalsGridAchievements.UpdateMedalsState();
         _medalsGridRatings.UpdateMedalsState();
-        // A cached screen keeps the tab it showed, unless another is asked for.
+        // A cached screen keeps the tab it showed, unless another is asked for; only a tab asked for counts as a
+        // switch, as the player's own do.
+        _isOpening = true;
         if (openTabIdx == 1)
             _ratingsTab.IsOn = true;
         else if (!_ratingsTab.IsOn)
             _achievementsTab.IsOn = true;
+        _isOpening = false;
         ShowChosenGrid();
+        if (openTabIdx == 1)
+            SendTabSwitched();
         CheckTutorialSlider(config);
     }
 
@@ -161,9 +167,12 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
         if (_medalsGridRatings is null)
             return;
         ShowChosenGrid();
-        if (_ratingsTab.IsOn || _achievementsTab.IsOn)
-            Statistic.Send(LogKeys.achievementMedalsSwitchTab, _ratingsTab.IsOn ? "1" : "0", "");
+        if (!_isOpening && (_ratingsTab.IsOn || _achievementsTab.IsOn))
+            SendTabSwitched();
     }
+
+    private void SendTabSwitched() =>
+        Statistic.Send(LogKeys.achievementMedalsSwitchTab, _ratingsTab.IsOn ? "1" : "0", "");
 
     private void ShowChosenGrid()
     {
