@@ -98,13 +98,7 @@ public sealed class FreeMentorJourneys
     [Fact]
     public async Task A_refused_ward_reward_gives_the_button_back_without_a_word()
     {
-        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
-        await sam.Click("#mentors");
-        await sam.Click("#lang-de");
-        await sam.Click("#accept");
-        await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
-        await sam.Click("#chats");
-        await sam.Click("#wards-tab");
+        await using var sam = await OnWardsPage();
         await sam.Order("refuse api/mentor/acceptReward");
         sam.ExpectError("refuse");
         // The wards' messages are told first, one banner at a time.
@@ -123,10 +117,7 @@ public sealed class FreeMentorJourneys
     [Fact]
     public async Task A_wards_coins_whose_answer_is_lost_let_the_ward_go_as_the_backend_did()
     {
-        await using var sam = await Mentor();
-        await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
-        await sam.Click("#chats");
-        await sam.Click("#wards-tab");
+        await using var sam = await OnWardsPage();
         await sam.Order("garble api/mentor/acceptReward truncate");
         sam.ExpectError("Json parsing error");
         await sam.Click("#ward-reward");
@@ -224,6 +215,16 @@ public sealed class FreeMentorJourneys
         await sam.Click("#lang-en");
         await sam.Click("#accept");
         await sam.Sees("#take-coins");
+        return sam;
+    }
+
+    // A new mentor on the wards' page of his messages, once every ward has written.
+    private static async Task<Player> OnWardsPage()
+    {
+        var sam = await Mentor();
+        await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
+        await sam.Click("#chats");
+        await sam.Click("#wards-tab");
         return sam;
     }
 
