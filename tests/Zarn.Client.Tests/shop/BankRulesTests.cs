@@ -21,14 +21,26 @@ public sealed class BankRulesTests
     [Fact]
     public void Without_packs_nothing_is_proposed() => Assert.Null(NotEnoughMoneyDialog.GetBestPack([], 120));
 
+    // The old price is the price before the percent was taken off, to the store's cent, written as the store writes
+    // the price beside it.
     [Theory]
-    [InlineData(2.99, 25, "3")]
-    [InlineData(9.99, 50, "19")]
-    [InlineData(1234.56, 20, "1543")]
-    [InlineData(4.99, 0, "")]
-    [InlineData(4.99, 100, "")]
-    public void A_coins_sale_shows_the_old_price_in_whole_units(double price, int percent, string old) =>
-        Assert.Equal(old, BankPack.OldPrice((decimal)price, percent));
+    [InlineData("$0.69", 0.69, 30, "$0.99")]
+    [InlineData("$2.99", 2.99, 25, "$3.99")]
+    [InlineData("$14.00", 14, 30, "$20")]
+    [InlineData("$69.99", 69.99, 30, "$99.99")]
+    [InlineData("1\u00A0234,56\u00A0₽", 1234.56, 20, "1\u00A0543,2\u00A0₽")]
+    [InlineData("€1.234,56", 1234.56, 20, "€1.543,2")]
+    [InlineData("$1,049.99", 1049.99, 30, "$1,499.99")]
+    [InlineData("699 ₽", 699, 30, "999 ₽")]
+    [InlineData("$4.99", 4.99, 0, "")]
+    [InlineData("$4.99", 4.99, 100, "")]
+    [InlineData("", 0, 30, "")]
+    public void A_coins_sale_shows_the_old_price_as_the_store_writes_its_price(
+        string shown,
+        double price,
+        int percent,
+        string old
+    ) => Assert.Equal(old, BankPack.OldPrice(new(shown, "", "", "USD", (decimal)price), percent));
 
     [Theory]
     [InlineData(4.99, 30, "6.49")]

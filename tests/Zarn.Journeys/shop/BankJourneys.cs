@@ -258,8 +258,8 @@ public sealed class BankJourneys
         await sam.Reads("#pack1 > #count", "150");
         // The store's price is the sale's; the old one is worked back from it.
         await sam.Reads("#pack2 > #buy", "$3.74");
-        await sam.Reads("#pack2 > #old-price", "4");
-        await sam.Reads("#pack5 > #old-price", "49");
+        await sam.Reads("#pack2 > #old-price", "$4.99");
+        await sam.Reads("#pack5 > #old-price", "$49.99");
         await sam.Click("#pack1 > #buy", "#buy");
         await sam.Skip(4);
         Assert.Equal(coins + 150, long.Parse(await sam.Order("coins me")));

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zarn.UI.Shop;
 
 /// <summary>
@@ -78,11 +76,21 @@ public class BankPack : ValidateBehaviour
             _ => "",
         };
 
-    /// <summary>The old price of a coins sale: the price before the percent was taken off, in whole units.</summary>
-    public static string OldPrice(decimal price, int percent) =>
+    /// <summary>
+    /// The old price of a coins sale: the store's price before the percent was taken off, to the store's last
+    /// decimal, written and shortened as the price beside it is; empty when the percent leaves no such price.
+    /// </summary>
+    public static string OldPrice(StoreProductMetadata store, int percent) =>
         percent is <= 0 or >= 100
             ? ""
-            : ((long)MathF.Truncate((float)price / (100 - percent) * 100)).ToString(CultureInfo.InvariantCulture);
+            : StorePriceText
+                .WithAmount(
+                    store.localizedPriceString,
+                    store.localizedPrice,
+                    store.localizedPrice * 100 / (100 - percent)
+                )
+                ?.TruncatePrice()
+                ?? "";
 
     /// <summary>The coins that a pack gives while a coins xN sale of a percent runs.</summary>
     public static int CoinsWithSale(int count, int percent) => count * (percent + 100) / 100;
@@ -104,7 +112,7 @@ public class BankPack : ValidateBehaviour
         var coinsSale = sales?.coinsSale is { isActive: true } sale ? sale : null;
         _oldText.Text = coinsSale is null
             ? ""
-            : $"<s>{OldPrice(data.storeMetadata.localizedPrice, coinsSale.percent)}</s>";
+            : $"<s>{Markup.Escape(OldPrice(data.storeMetadata, coinsSale.percent))}</s>";
         _oldText.Object.SetActive(coinsSale is not null && _oldText.Text != "<s></s>");
         _packIcon.Clear();
         if (BankPackIconsData.GetPackIcon(pack.value) is { } icon)
