@@ -76,7 +76,11 @@ public sealed class TableOrders : Feature
             "Finds a person a table, or brings a bot to mine.",
             order => Sit(order.PlayerOf("PLAYER"))
         );
-        routes.Order("leave PLAYER", "Takes a player from the table.", order => Tables.Leave(Who(order, "PLAYER")));
+        routes.Order(
+            "leave PLAYER",
+            "Takes a player from the table, and tells their game too.",
+            order => Tables.Leave(Who(order, "PLAYER"), toldToo: true)
+        );
         routes.Order(
             "chance PLAYER",
             "Makes a player buy a chance.",

@@ -105,7 +105,8 @@ public sealed class Tables : Feature
         World.Raise(new PlayerSeated(table, player));
     }
 
-    public void Leave(Player player)
+    /// <summary>Empties a player's seat and tells the table, and the player too where <paramref name="toldToo"/>.</summary>
+    public void Leave(Player player, bool toldToo = false)
     {
         if (player.Seat is not { Table: var table } seat)
             return;
@@ -113,7 +114,10 @@ public sealed class Tables : Feature
         player.Seat = null;
         if (table.IsVoice)
             World.Feature<VoiceChannels>().Revoke(player, table.VoiceChannel);
-        table.Push("room.userExit", new { roomId = table.Id, userId = player.Id });
+        var exit = new { roomId = table.Id, userId = player.Id };
+        table.Push("room.userExit", exit);
+        if (toldToo)
+            player.Push("room.userExit", exit);
         World.Feature<Bags>().UseEffect(player, EffectType.RoomExit);
         World.Raise(new PlayerLeftTable(table, player));
         if (!player.IsBot && table.People.Count == 0)

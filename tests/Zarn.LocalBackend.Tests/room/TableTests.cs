@@ -255,6 +255,22 @@ public sealed class TableTests : BackendTest
     }
 
     [Fact]
+    public async Task A_person_taken_from_the_table_by_order_is_told_as_the_others_are()
+    {
+        var (sam, mia) = (await Seated("sam", "still"), await Seated("mia"));
+        var table = sam.Run(player => player.Table!.Id);
+        Assert.Equal(table, mia.Run(player => player.Table!.Id));
+
+        Backend.Order($"leave {mia.Id}");
+        foreach (var told in new[] { sam, mia })
+        {
+            var exits = await told.AllPushed("room.userExit");
+            var exit = Assert.Single(exits, exit => (long)exit["userId"]! == mia.Id);
+            Assert.Equal(table, (int)exit["roomId"]!);
+        }
+    }
+
+    [Fact]
     public async Task Leaving_a_voice_table_takes_its_token_back()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
