@@ -115,6 +115,20 @@ public sealed class FreeMentorJourneys
     }
 
     [Fact]
+    public async Task A_ward_whose_coins_were_taken_stays_off_the_wards_page_when_it_is_opened_again()
+    {
+        await using var sam = await OnWardsPage();
+        await sam.Click("#ward-reward");
+        await sam.SeesNo("#wards > #ward-reward");
+        await sam.Click("#back");
+        await sam.Click("#back");
+        await sam.Click("#messages", "#wards-tab");
+        await sam.Skip(1);
+        await sam.SeesNo("#wards > #ward-reward", within: 0);
+        Assert.Equal(2, await sam.Count("#wards > #conversation"));
+    }
+
+    [Fact]
     public async Task A_wards_coins_whose_answer_is_lost_let_the_ward_go_as_the_backend_did()
     {
         await using var sam = await OnWardsPage();

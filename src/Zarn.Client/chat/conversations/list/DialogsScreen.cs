@@ -127,7 +127,11 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
     {
         var answer = new BackendConnection.Answer();
         new FunctionalTask(state => _game.freeMentorsController.GetReward(state, userId, answer)).Start(
-            () => DeleteWardDialog(userId),
+            () =>
+            {
+                LetWardGo(userId);
+                DeleteWardDialog(userId);
+            },
             // Only the log tells a failure; the row stays, its button pressable again.
             _ =>
             {
@@ -137,6 +141,14 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
                     LoadDialogsAgain();
             }
         );
+    }
+
+    // The ward is paid for and let go: the list that the next showing rebuilds from the player's state shows him
+    // among the other conversations, as the backend's next list does.
+    private void LetWardGo(ulong userId)
+    {
+        if (_game.messagesController.FindDialog(userId) is { } dialog)
+            dialog.isWard = false;
     }
 
     // The backend may have paid for the ward and let him go though its answer was lost: its list tells.
