@@ -143,18 +143,25 @@ public sealed class RatingJourneys
         await sam.SeesNo("#take");
     }
 
-    [Fact]
-    public async Task A_refused_claim_of_a_rating_reward_is_told_and_gives_no_medal()
+    [Theory]
+    // A refused claim gives no medal; one whose answer is lost fails alike, and then shows the medal that the backend gave.
+    [InlineData("refuse api/rewards/get", "Generous")]
+    [InlineData("garble api/rewards/get truncate", "First place, Generous")]
+    public async Task A_failed_claim_of_a_rating_reward_is_told_and_gives_the_medal_only_when_the_backend_did(
+        string failure,
+        string medal
+    )
     {
         await using var sam = await Player.InLobby(orders: "still");
         await WinTheDay(sam);
-        await sam.Order("refuse api/rewards/get");
+        await sam.Order(failure);
+        sam.ExpectError("Json parsing error");
         sam.ExpectError("rewards");
         await sam.Click("#take");
         await sam.SeesNo("#take");
         await sam.Sees("An error occurred, please try again later");
         await sam.IsShown<AchievementMedalsScreen>();
-        await sam.Reads("#ratings > #medal-ratingsSendGift > #medal-name", "Generous");
+        await sam.Reads("#ratings > #medal-ratingsSendGift > #medal-name", medal);
     }
 
     [Fact]

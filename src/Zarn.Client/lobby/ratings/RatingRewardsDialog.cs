@@ -28,10 +28,12 @@ public sealed class RatingRewardsDialog
         if (_isRewardTaking)
             OnClaimed();
         else
-            new FunctionalTaskWithParameter<RewardsType>(
-                _game.rewardsController.GetRewardRequest,
-                RewardsType.ratings
-            ).Start(OnClaimed, OnClaimFailed);
+        {
+            var answer = new BackendConnection.Answer();
+            new FunctionalTask(state =>
+                _game.rewardsController.GetRewardRequest(state, RewardsType.ratings, answer)
+            ).Start(OnClaimed, error => OnClaimFailed(error, answer));
+        }
         Statistic.Send(LogKeys.achievementMedalsScreenOpen, "", "fromRatingRewardDialog");
         if (_game.uiManager.currentScreen is not AchievementMedalsScreen)
             _game.zarnDialogs.ShowScreenWithParameter<AchievementMedalsScreen>(
@@ -46,12 +48,22 @@ public sealed class RatingRewardsDialog
         _view.Hide();
     }
 
-    // The reward stays unclaimed on the backend, and the player is told so.
-    private void OnClaimFailed(string error)
+    // The reward stays unclaimed on the backend, and the player is told so. When only the answer was lost, the
+    // backend may have taken the claim all the same: its medal then comes as a taken one's does.
+    private void OnClaimFailed(string error, BackendConnection.Answer answer)
     {
         Log.Error($"Take rewards failed: {error}");
         BackendConnection.ShowRequestFailure(error);
         _view.Hide();
+        if (answer.isUnread)
+        {
+            var medal = _reward?.medal;
+            _game.rewardsController.FetchAgainAfterLostRatingsClaim(() =>
+            {
+                _isRewardTaking = true;
+                _game.rewardsController.CollectMedal(medal);
+            });
+        }
     }
 
     /// <summary>The reward to announce.</summary>

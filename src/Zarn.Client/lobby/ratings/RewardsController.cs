@@ -17,10 +17,14 @@ public sealed class RewardsController
 
     public void Initialize() => CheckRatingRewards();
 
-    public IEnumerator GetRewardRequest(ProgressState state, RewardsType rewardType)
+    public IEnumerator GetRewardRequest(
+        ProgressState state,
+        RewardsType rewardType,
+        BackendConnection.Answer? answer = null
+    )
     {
         var reply = state.SubProgressWithResult<RewardsGetResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new RewardsGetRequest(rewardType));
+        yield return _backendConnection.SendServerRequestAsync(reply, new RewardsGetRequest(rewardType), answer);
         if (reply is { isSuccess: true, result.success: true })
             state.Complete();
         else
@@ -33,6 +37,25 @@ public sealed class RewardsController
         if (type == RewardsType.eventContest)
             _playerStats.AddPrizesBasic(config.rewardsConfig?.eventContest?.prizes);
     }
+
+    /// <summary>
+    /// After a claim of the ratings' rewards whose answer was lost: the rewards are fetched again, and
+    /// <paramref name="onClaimed"/> runs when the backend no longer holds any of them, as it then took the claim.
+    /// </summary>
+    public void FetchAgainAfterLostRatingsClaim(Action onClaimed) =>
+        LostClaims.FetchAgain<RewardsConfig>(
+            _backendConnection,
+            _playerStats,
+            fetched =>
+            {
+                if (
+                    !(fetched.ratings?.rewardsByType ?? []).Exists(type =>
+                        type?.ratingsRewardByInterval is { Count: > 0 }
+                    )
+                )
+                    onClaimed();
+            }
+        );
 
     public void CollectMedal(AchievementMedal? medal)
     {
