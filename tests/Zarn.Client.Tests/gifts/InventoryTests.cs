@@ -36,6 +36,18 @@ public sealed class InventoryTests : EngineTest
     }
 
     [Fact]
+    public void A_good_taken_back_is_no_longer_counted_new_but_one_held_before_stays_new()
+    {
+        var hat = new ExpiredGood { type = Artifact.Type.Hats, id = "7" };
+        _inventory.AddExpiredGood(hat).ApplyRevert();
+        Assert.Equal((0, 0), (_inventory.newItemCount, _inventory.hatsBag.goods.Count));
+
+        _inventory.AddExpiredGood(hat);
+        _inventory.AddExpiredGood(hat).ApplyRevert();
+        Assert.Equal((1, 1), (_inventory.newItemCount, _inventory.hatsBag.goods.Count));
+    }
+
+    [Fact]
     public void A_promoted_good_lends_the_real_one_neither_its_level_nor_its_end()
     {
         var promoted = new ExpiredGood { id = "7", isLocked = true };

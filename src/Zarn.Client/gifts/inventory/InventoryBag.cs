@@ -27,7 +27,7 @@ public sealed class InventoryBag : ReadOnlyProvider<InventoryBagReadOnly>
         var held = goods.Find(other => other.id == good.id && !other.isLocked);
         if (good.isLocked && held != null)
             return new RevertAction();
-        inventory?.newItemConfig.AddNewItem(good.type, good.id, good.isLocked);
+        var isMarkedNew = inventory?.newItemConfig.AddNewItem(good.type, good.id, good.isLocked) == true;
         if (held != null)
             good.finishTime = LaterEnd(held.finishTime, good.finishTime);
         if (good.type == Artifact.Type.Frames)
@@ -39,7 +39,7 @@ public sealed class InventoryBag : ReadOnlyProvider<InventoryBagReadOnly>
         goods.Insert(place < 0 ? goods.Count : Math.Min(place, goods.Count), good);
         Sort();
         FireBagChangedEvent();
-        return new RevertAction(() => TakeBack(good, replaced));
+        return new RevertAction(() => TakeBack(good, replaced, isMarkedNew));
     }
 
     public void RemoveGoodById(string id)
@@ -89,10 +89,13 @@ public sealed class InventoryBag : ReadOnlyProvider<InventoryBagReadOnly>
     private static bool HasEnded(ExpiredGood good) =>
         good.finishTime >= 1 && good.finishTime <= DeviceClock.unixSeconds;
 
-    private void TakeBack(ExpiredGood added, List<ExpiredGood> replaced)
+    // A good that was new only by this credit is no longer counted new.
+    private void TakeBack(ExpiredGood added, List<ExpiredGood> replaced, bool isMarkedNew)
     {
         if (goods.RemoveAll(good => ReferenceEquals(good, added)) == 0)
             return;
+        if (isMarkedNew)
+            inventory?.newItemConfig.RemoveNewItem(added.type, added.id);
         goods.AddRange(replaced);
         Sort();
         FireBagChangedEvent();

@@ -13,19 +13,13 @@ public sealed class NewItemsConfig
     public List<string> newBottlesItemList = [];
     public List<string> newBackgroundsItemList = [];
 
-    public void AddNewItem(Artifact.Type type, string id, bool isLocked)
+    /// <summary>Marks a good new, unless it is marked already. Returns whether this call marked it.</summary>
+    public bool AddNewItem(Artifact.Type type, string id, bool isLocked)
     {
         if (isLocked)
-            return;
-        var marks = type switch
-        {
-            Artifact.Type.Frames => newFramesItemList,
-            Artifact.Type.Hats => newHatsItemList,
-            Artifact.Type.Icons => newIconsItemList,
-            Artifact.Type.Bottles => newBottlesItemList,
-            Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground => newBackgroundsItemList,
-            _ => null,
-        };
+            return false;
+        var marks = MarksOf(type);
+        var isMarked = false;
         if (marks == null)
         {
             Log.Info($"Unknown inventory type: {type}");
@@ -34,7 +28,32 @@ public sealed class NewItemsConfig
         {
             marks.Add(id);
             newItemsCount++;
+            isMarked = true;
         }
-        StoredSettings.SetString(SettingsStoreKeys.newItemsConfigJson, JsonConvert.SerializeObject(this));
+        Store();
+        return isMarked;
     }
+
+    /// <summary>Takes back the mark of a good that was taken back.</summary>
+    public void RemoveNewItem(Artifact.Type type, string id)
+    {
+        if (MarksOf(type)?.Remove(id) != true)
+            return;
+        newItemsCount = Math.Max(0, newItemsCount - 1);
+        Store();
+    }
+
+    private List<string>? MarksOf(Artifact.Type type) =>
+        type switch
+        {
+            Artifact.Type.Frames => newFramesItemList,
+            Artifact.Type.Hats => newHatsItemList,
+            Artifact.Type.Icons => newIconsItemList,
+            Artifact.Type.Bottles => newBottlesItemList,
+            Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground => newBackgroundsItemList,
+            _ => null,
+        };
+
+    private void Store() =>
+        StoredSettings.SetString(SettingsStoreKeys.newItemsConfigJson, JsonConvert.SerializeObject(this));
 }
