@@ -88,8 +88,7 @@ public sealed class OpeningTests
     public async Task A_world_whose_port_is_taken_now_and_then_falls_back_on_the_same_other_port()
     {
         var folder = Directory.CreateTempSubdirectory("zarn-world-");
-        var taker = new TcpListener(IPAddress.Loopback, 0);
-        taker.Start();
+        var taker = TakeAPortThatNoConnectionIsGiven();
         BackendOptions options = new()
         {
             DataPath = folder.FullName,
@@ -115,6 +114,22 @@ public sealed class OpeningTests
         {
             taker.Stop();
             folder.Delete(recursive: true);
+        }
+    }
+
+    // A port below the range that the system hands out to outgoing connections: once let go, only a listener can take
+    // it, so the test can take it back, which it could not do when a connection elsewhere on the machine was given it.
+    private static TcpListener TakeAPortThatNoConnectionIsGiven()
+    {
+        for (var tries = 1; ; tries++)
+        {
+            var taker = new TcpListener(IPAddress.Loopback, Random.Shared.Next(20000, 32768));
+            try
+            {
+                taker.Start();
+                return taker;
+            }
+            catch (SocketException) when (tries < 100) { }
         }
     }
 
