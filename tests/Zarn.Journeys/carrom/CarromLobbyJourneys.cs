@@ -166,6 +166,29 @@ public sealed class CarromLobbyJourneys
         Assert.Equal(1000, await sam.Inside(() => BetsModel()!.tokenAmount.value));
     }
 
+    // The mini-games module fetched again as a match is found, as after the call-off of an earlier match, brings the
+    // balance with the new stake taken or, asked before the match was made and answered after, without it: either way
+    // the count that the match goes on with has the stake taken once.
+    [Theory]
+    [InlineData("asked as the match opens")]
+    [InlineData("asked before the match and answered after its opening")]
+    public async Task Tokens_fetched_again_while_a_match_is_found_have_its_stake_taken_once(string way)
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
+        await IsSearching(sam);
+        if (way == "asked as the match opens")
+            await sam.Skip(Zarn.LocalBackend.CarromMatchmaking.SecondsToMatch + 0.5);
+        else
+            await sam.Order("late api/modules 8");
+        await sam.Order("module mini_games auto");
+
+        await sam.IsShown<CarromScreen>();
+        await sam.Skip(10);
+        Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+        Assert.Equal(1000, await sam.Inside(() => BetsModel()!.tokenAmount.value));
+    }
+
     // A socket that dropped as the match was pushed has lost it; the cancel brings it again.
     [Fact]
     public async Task A_search_whose_match_was_lost_on_the_way_plays_that_match_when_cancelled()

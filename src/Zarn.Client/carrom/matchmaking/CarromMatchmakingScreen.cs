@@ -37,6 +37,11 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
     // Set as the screen hides: a start answered after it is a search that nobody is there to play.
     private bool isLeft;
 
+    // The bets model when the match was found, and whether the tokens were being fetched again then, as after the
+    // call-off of an earlier match: the backend took the stake as it found the match, before it said so.
+    private BetsModel? betsAtMatch;
+    private bool isFetchingAtMatch;
+
     public override bool destroyingOnHide => true;
 
     private MiniGamesController hub => _game.miniGamesController;
@@ -216,6 +221,8 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         };
         if (session.clientData?.voiceData is { } voiceData)
             voice.SetChannelInfo(new(voiceData.token ?? "", voiceData.channelName ?? ""));
+        betsAtMatch = config?.GetBetsModelByType(GameType);
+        isFetchingAtMatch = _game.modulesController.IsFetching(MiniGamesModule);
         _view.StartGame(opponentPlayer);
     }
 
@@ -229,11 +236,38 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
 
     private IVoiceManager voice => _game.voiceManagerProvider.GetVoiceManagerByType(GameType);
 
-    /// <summary>The stake leaves the local count as the match begins.</summary>
+    /// <summary>
+    /// The stake leaves the local count as the match begins. A model fetched again since the match was found holds the
+    /// backend's count, which has the stake taken if it was asked for after the match: it goes on with the match's bet.
+    /// A fetch that was on its way as the match was found may have been answered before the stake was taken or after,
+    /// so the tokens are fetched once more when it has landed, and that count holds the stake.
+    /// </summary>
     public void ChargeBetTokens()
     {
-        if (config?.GetBetsModelByType(GameType) is { } bets && bets.IsValidData())
+        if (config?.GetBetsModelByType(GameType) is not { } bets || !bets.IsValidData())
+            return;
+        var bet = betsAtMatch?.GetCurrentBet(false);
+        if (bets == betsAtMatch || betsAtMatch is null)
             bets.UpdateTokensByCurrentBet(false);
+        else if (bet is not null)
+            bets.SetBetAsCurrent(bet.betId);
+        if (isFetchingAtMatch)
+            new FunctionalTask(state => FetchTokensAfterStake(state, bet?.betId)).Start();
+    }
+
+    private IEnumerator FetchTokensAfterStake(ProgressState done, uint? betId)
+    {
+        // A fetch ends within the longest time that a request is given, whatever its outcome.
+        var since = Time.RealTime;
+        while (
+            _game.modulesController.IsFetching(MiniGamesModule)
+            && Time.RealTime - since < Zarn.Utils.Network.HttpTransfer.LongestTransfer.TotalSeconds
+        )
+            yield return null;
+        yield return _game.modulesController.UpdateModules(done.SubProgress(1), [MiniGamesModule]);
+        if (betId is { } played && config?.GetBetsModelByType(GameType) is { } fetched)
+            fetched.SetBetAsCurrent(played);
+        done.Complete();
     }
 
     public void CancelMiniGameSession()

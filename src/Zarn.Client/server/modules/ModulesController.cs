@@ -5,6 +5,9 @@ public sealed class ModulesController
 {
     private BackendConnection _backendConnection = null!;
 
+    // The fetches of each module that are on their way.
+    private readonly Dictionary<string, int> _fetching = [];
+
     public event Action<List<string>>? onModulesPrepareUpdate;
 
     /// <summary>Carries the keys that were asked for, whatever the reply held.</summary>
@@ -19,6 +22,9 @@ public sealed class ModulesController
     }
 
     public void Clear() => BackendConnection.RemoveEventsListener<UpdateModule>(OnModuleUpdate);
+
+    /// <summary>Whether a fetch of the module is on its way, whose reply will replace its configuration.</summary>
+    public bool IsFetching(string type) => _fetching.GetValueOrDefault(type) > 0;
 
     public void UpdateModule(string type) => UpdateModulesByType([type]);
 
@@ -36,7 +42,9 @@ public sealed class ModulesController
     public IEnumerator UpdateModules(ProgressState state, List<string> moduleTypes)
     {
         var request = state.SubProgressWithResult<ModulesUpdateResponse>(1);
+        moduleTypes.ForEach(type => _fetching[type] = _fetching.GetValueOrDefault(type) + 1);
         yield return _backendConnection.SendServerRequestAsync(request, new ModulesUpdateRequest(moduleTypes));
+        moduleTypes.ForEach(type => _fetching[type]--);
         if (request.isFailed)
             yield break;
         GameConfig.instance.UpdateModules(request.result?.modules);
