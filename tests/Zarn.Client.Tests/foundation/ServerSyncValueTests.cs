@@ -43,6 +43,9 @@ public sealed class ServerSyncValueTests : EngineTest
     [InlineData("spend 10, report 100, spend 20, undo 1, undo 2", "90 100 80 100")]
     // A spend that is taken back leaves no echo to wait for.
     [InlineData("spend 10, undo 1, report 90", "90 100 90")]
+    // A report taken for the echo of a spend that is then taken back told of another one that came to the same value.
+    [InlineData("spend 10, spend 20, report 90, undo 1", "90 70 80 ?")]
+    [InlineData("spend 10, spend 20, report 90, undo 1, sent 0, alone 90", "90 70 80 90")]
     // "await" marks the changes so far as on their way and "answered N" tells that the Nth of them has its answer. A
     // report meanwhile that echoes no change is held back: the answer's echo or the refusal's undo makes it old news,
     // and one that nothing followed is taken when the answer comes.

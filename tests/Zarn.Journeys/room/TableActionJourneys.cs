@@ -153,6 +153,7 @@ public sealed class TableActionJourneys
         await sam.Reads("#chance", "x1.1");
         await sam.Reads("#chancePrice", $"{second}");
         Assert.Contains($"{Coins - first}", await sam.Order("coins me"));
+        await sam.Reads("#coins", $"{Coins - first}");
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed class ServerSyncValue<T>(T initial)
 
     // Reports swallowed for an expected change that has not been shown yet.
     private readonly List<T> _echoedExpectations = [];
+
+    // The local changes whose echo a report was taken for, and when, while they can still be taken back.
+    private readonly List<(long change, float time)> _echoedChanges = [];
     private T _value = initial;
     private T _lastReport = initial;
     private bool _isReportNewest;
@@ -62,6 +65,7 @@ public sealed class ServerSyncValue<T>(T initial)
     {
         _valuesStory.Clear();
         _echoedExpectations.Clear();
+        _echoedChanges.Clear();
         _heldReport = null;
     }
 
@@ -148,6 +152,9 @@ public sealed class ServerSyncValue<T>(T initial)
             _confirmedChange = Math.Max(_confirmedChange, _valuesStory[index].change);
             if (_valuesStory[index].isExpected)
                 _echoedExpectations.Add(reported);
+            else
+                _echoedChanges.Add((_valuesStory[index].change, Time.GameTime));
+            _echoedChanges.RemoveAll(echoed => Time.GameTime - echoed.time > keepStoryTime);
         }
         if (index >= 0)
             _valuesStory.RemoveAt(index);
@@ -187,7 +194,8 @@ public sealed class ServerSyncValue<T>(T initial)
     /// A local change to <paramref name="changed"/>, and its undo, which applies <paramref name="back"/> to the value of
     /// the moment. A report that has replaced the value since the change has left the change out already, so then the
     /// undo leaves the server's value as it stands: stepping back from it would count the change's undoing twice. Either
-    /// way the change's echo is no longer awaited.
+    /// way the change's echo is no longer awaited. A report that was taken for the echo of a change that is taken back
+    /// was news, of another change that came to the same value: the value then waits for a fresh report.
     /// </summary>
     public Action Change(T changed, Func<T, T> back)
     {
@@ -198,6 +206,8 @@ public sealed class ServerSyncValue<T>(T initial)
         return () =>
         {
             _valuesStory.RemoveAll(entry => entry.change == change);
+            if (_echoedChanges.RemoveAll(echoed => echoed.change == change) > 0)
+                needsFreshReport = true;
             if (change > _replacedThrough)
                 ChangeLocally(back(_value));
         };

@@ -162,10 +162,24 @@ public sealed partial class BackendConnection
         else
             observer.SetDone();
         state.Complete();
+        if (state.isFailed && parameters is not CoinsRefresh)
+            RoutinesHost.StartRoutine(AskForCoinsIfInDoubt());
         if (state.isFailed)
             OnErrorOccured();
         else
             onAnswered?.Invoke();
+    }
+
+    /// <summary>
+    /// The undo of a failed request, which runs in the step in which it ends, can find that a report was taken for the
+    /// echo of the spend that it takes back, which the backend never made: that report was news, and the coins are
+    /// asked for again, as they are when a burst of requests ends in doubt.
+    /// </summary>
+    private IEnumerator AskForCoinsIfInDoubt()
+    {
+        yield return null;
+        if (_playerStats is { money.needsFreshReport: true } && _flights.isIdle && currentState == State.Connected)
+            FireAndForget(new CoinsRefresh());
     }
 
     private IEnumerator PerformRequest<TResponse>(
