@@ -458,15 +458,25 @@ public sealed class ProfileJourneys
         await sam.SeesNo("#photo-loader");
     }
 
+    // The backend holds the photo, and the profile that would show it cannot be fetched at first: the player is told,
+    // and the profile is fetched again a little later, so that the photo shows, in the lobby too.
     [Fact]
-    public async Task An_uploaded_photo_that_the_profile_cannot_fetch_again_is_told()
+    public async Task An_uploaded_photo_that_the_profile_cannot_fetch_again_is_told_and_shows_once_it_can()
     {
         await using var sam = await WithAPictureToPick();
+        var before = await sam.Inside(() => PlayerStats.readOnly.profile.photo?.original);
         await sam.Click("#my-portrait", "#change-photo");
         await sam.Order("refuse api/me/get");
         await sam.Click("#save");
         await sam.Sees("Photo successfully updated");
         await sam.Sees(RequestError);
+        await sam.Skip(5);
+        var held = await sam.Inside(() => PlayerStats.readOnly.profile.photo?.original);
+        Assert.NotEqual(before, held);
+        Assert.Contains("/photos/", held);
+        await sam.Key("Escape");
+        await sam.IsShown<LobbyScreen>();
+        Assert.Equal(held, await sam.Inside(() => Scene.Find<UI.ProfilePanel>()!.playerIcon.profile!.photo!.original));
     }
 
     [Fact]

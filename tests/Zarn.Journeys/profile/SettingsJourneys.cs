@@ -81,6 +81,21 @@ public sealed class SettingsJourneys
         Assert.Equal("Sam", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
     }
 
+    // She is back in the lobby before the save is answered: its panel shows the name that the backend holds then.
+    [Fact]
+    public async Task A_name_saved_with_an_answer_that_comes_in_the_lobby_shows_there()
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Order("late api/me/save 4");
+        await Rename(sam, "Samuel");
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.IsShown<LobbyScreen>();
+        Assert.StartsWith("Sam", await sam.TextOf("#my-name"));
+        await sam.Skip(5);
+        Assert.StartsWith("Samuel", await sam.TextOf("#my-name"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("later refused")]

@@ -60,6 +60,39 @@ public sealed partial class Game
     }
 
     /// <summary>
+    /// After a change that the backend has made, whose document could not be fetched again to show it: it is fetched
+    /// again a few times, after growing waits, until it comes, so that her photo shows everywhere as the backend holds
+    /// it. A logout ends the tries.
+    /// </summary>
+    public void ReloadOwnProfileLater()
+    {
+        if (_isReloadOwed)
+            return;
+        _isReloadOwed = true;
+        RoutinesHost.StartRoutine(ReloadOwedProfile(playerStats.StaysSignedIn()));
+    }
+
+    private static readonly float[] OwedReloadWaits = [3, 10, 30, 60];
+    private bool _isReloadOwed;
+
+    private IEnumerator ReloadOwedProfile(Func<bool> signedIn)
+    {
+        foreach (var wait in OwedReloadWaits)
+        {
+            yield return Wait.Seconds(wait);
+            if (!signedIn())
+                break;
+            var reload = new ProgressState();
+            yield return reload.SafeContinue(
+                LoadOwnProfile(reload, backendConnection, playerStats, signedIn, () => roomState.UpdateUserProfile())
+            );
+            if (!reload.isFailed)
+                break;
+        }
+        _isReloadOwed = false;
+    }
+
+    /// <summary>
     /// Fetches it again for a caller that goes on with the profile as it was when that fails: it always completes,
     /// and a failure is only logged.
     /// </summary>

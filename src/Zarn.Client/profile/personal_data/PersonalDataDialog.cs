@@ -97,6 +97,8 @@ public sealed class PersonalDataDialog
     {
         var reload = new ProgressState();
         yield return _game.ReloadOwnProfile(reload);
+        if (reload.isFailed)
+            _game.ReloadOwnProfileLater();
         if (!isVisible)
             yield break;
         if (reload.isSuccess)

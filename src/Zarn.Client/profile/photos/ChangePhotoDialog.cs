@@ -157,7 +157,10 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
         if (reload.isSuccess)
             content.ShowPhoto();
         else
+        {
             content.ShowResult(SettingsErrorType.other);
+            _game.ReloadOwnProfileLater();
+        }
         OfferToGoOn(content);
     }
 

@@ -37,9 +37,19 @@ public sealed partial class ProfileScreen
             UpdatePhoto();
     }
 
-    /// <summary>The backend holds the new photo already; when the profile cannot be fetched again to show it, the player is told.</summary>
+    /// <summary>
+    /// The backend holds the new photo already; when the profile cannot be fetched again to show it, the player is told,
+    /// and it is fetched again a little later.
+    /// </summary>
     public void UpdatePhoto() =>
-        new FunctionalTask(UpdatePhotoTask).Start(onCompleted: null, onFailed: BackendConnection.ShowRequestFailure);
+        new FunctionalTask(UpdatePhotoTask).Start(
+            onCompleted: null,
+            onFailed: error =>
+            {
+                BackendConnection.ShowRequestFailure(error);
+                _game.ReloadOwnProfileLater();
+            }
+        );
 
     private IEnumerator UpdatePhotoTask(ProgressState state)
     {

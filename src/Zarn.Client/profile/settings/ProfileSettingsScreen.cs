@@ -153,6 +153,10 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             // are saved by then; a re-read that is refused leaves the old portrait, and the player hears of it.
             if (isNewGender)
                 yield return _game.TryReloadOwnProfile(new ProgressState(), tellsPlayer: true);
+            // Answered once she has left the settings, as for the lobby: the screens that she has gone to drew her
+            // profile before the save had it, and are told of it only when it is fetched anew.
+            else if (UIManager.instance.currentScreen is not ProfileSettingsScreen)
+                yield return _game.TryReloadOwnProfile(new ProgressState());
         }
         finally
         {
