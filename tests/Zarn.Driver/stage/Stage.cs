@@ -29,14 +29,22 @@ public sealed class Stage : IAsyncDisposable
     private readonly FramePace _pace = new();
     private Lib.Net.FrameLoop? _gameServerLoop;
     private Lib.Net.ServerEnterPoint? _gameServer;
+    private readonly Unloading.OpenStage _open;
     private bool _ended;
 
-    private Stage(StageSetup setup, VirtualClock clock, BackendOptions backendOptions, Backend? backend)
+    private Stage(
+        StageSetup setup,
+        VirtualClock clock,
+        BackendOptions backendOptions,
+        Backend? backend,
+        Unloading.OpenStage open
+    )
     {
         _setup = setup;
         _clock = clock;
         _backendOptions = backendOptions;
         _backend = backend;
+        _open = open;
     }
 
     public Backend Backend => _backend ?? throw new StepFailure("The backend runs in another process");
@@ -57,14 +65,15 @@ public sealed class Stage : IAsyncDisposable
             DataPath = setup.DataPath,
             Time = clock,
         };
-        await Unloading.Enter();
+        var open = await Unloading.Enter();
         try
         {
             var stage = new Stage(
                 setup,
                 clock,
                 options,
-                setup.RemoteBackend is null ? await Backend.StartAsync(options) : null
+                setup.RemoteBackend is null ? await Backend.StartAsync(options) : null,
+                open
             );
             if (setup.HostsGameServer && stage._backend is { } backend)
                 stage.StartGameServer(backend);
@@ -72,7 +81,7 @@ public sealed class Stage : IAsyncDisposable
         }
         catch
         {
-            Unloading.Leave([]);
+            Unloading.Leave(open, []);
             throw;
         }
     }
@@ -141,7 +150,7 @@ public sealed class Stage : IAsyncDisposable
                 // Only now, with the stage's thread, servers and backend gone, can nothing reach into a stopped
                 // client's code.
                 if (!_ended)
-                    Unloading.Leave(_stopped);
+                    Unloading.Leave(_open, _stopped);
                 _ended = true;
                 _stopped.Clear();
             }
@@ -152,6 +161,7 @@ public sealed class Stage : IAsyncDisposable
     internal Task<T> Run<T>(Func<T> step) =>
         _thread.Run(() =>
         {
+            _open.Moved();
             var result = step();
             FailOnErrors();
             return result;
@@ -219,6 +229,7 @@ public sealed class Stage : IAsyncDisposable
 
     internal void Frame(double seconds = FrameSeconds)
     {
+        _open.Moved();
         var length = TimeSpan.FromSeconds(seconds);
         if (_setup.InRealTime || _backend is null)
             _pace.Wait(TimeSpan.FromSeconds(FrameSeconds));

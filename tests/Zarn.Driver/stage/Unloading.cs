@@ -5,7 +5,8 @@ namespace Zarn.Driver;
 /// <summary>
 /// Unloads the copies of the game whose stages have ended, all together and only while no stage of the process is
 /// open, so that no game runs while the runtime frees the code and types of another. Once many copies wait, a stage
-/// that opens waits for the open ones to end, so that the copies kept stay few.
+/// that opens waits for the open ones to end, so that the copies kept stay few. A stage that has taken no step for
+/// many minutes was left open by a journey that failed before it could close it, and no longer counts as open.
 /// </summary>
 internal static class Unloading
 {
@@ -15,13 +16,31 @@ internal static class Unloading
     // A journey that opens a second stage while it holds one would wait for itself: after this it goes in all the same.
     private static readonly TimeSpan LongestWaitForQuiet = TimeSpan.FromMinutes(2);
 
+    // Twice the longest that a step may wait for work without a frame. A stage left open held back every unload, and
+    // then every stage opened after it waited the longest wait for quiet, so that its host seemed to hang.
+    private static readonly TimeSpan LongestIdle = TimeSpan.FromMinutes(10);
+
     private static readonly Lock Gate = new();
     private static readonly List<Client> Waiting = [];
-    private static int _open;
+    private static readonly List<OpenStage> Open = [];
     private static TaskCompletionSource? _closed;
 
+    // While the copies are being unloaded and collected, no stage opens, however long it has waited.
+    private static bool _isUnloading;
+
+    /// <summary>A stage that counts as open, and when it last moved.</summary>
+    internal sealed class OpenStage
+    {
+        private long _movedAt = Stopwatch.GetTimestamp();
+
+        /// <summary>Called from any thread as the stage takes a step or moves its clock.</summary>
+        public void Moved() => Volatile.Write(ref _movedAt, Stopwatch.GetTimestamp());
+
+        public bool IsLeftOpen => Stopwatch.GetElapsedTime(Volatile.Read(ref _movedAt)) > LongestIdle;
+    }
+
     /// <summary>Counts a stage as open, once the copies that wait have been unloaded if they are many.</summary>
-    public static async Task Enter()
+    public static async Task<OpenStage> Enter()
     {
         var waited = Stopwatch.StartNew();
         while (true)
@@ -29,10 +48,11 @@ internal static class Unloading
             Task closed;
             lock (Gate)
             {
-                if (_closed is null || waited.Elapsed > LongestWaitForQuiet)
+                if (_closed is null || (waited.Elapsed > LongestWaitForQuiet && !_isUnloading))
                 {
-                    _open++;
-                    return;
+                    var stage = new OpenStage();
+                    Open.Add(stage);
+                    return stage;
                 }
                 closed = _closed.Task;
             }
@@ -41,20 +61,21 @@ internal static class Unloading
     }
 
     /// <summary>Takes an ended stage's stopped clients, and unloads every copy that waits if no stage is open now.</summary>
-    public static void Leave(IEnumerable<Client> stopped)
+    public static void Leave(OpenStage ended, IEnumerable<Client> stopped)
     {
         List<Client> unloaded;
         lock (Gate)
         {
             Waiting.AddRange(stopped);
-            _open--;
+            Open.Remove(ended);
             if (Waiting.Count >= MostWaiting)
                 _closed ??= new(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (_open > 0 || Waiting.Count == 0)
+            if (Open.Exists(stage => !stage.IsLeftOpen) || Waiting.Count == 0)
                 return;
             _closed ??= new(TaskCreationOptions.RunContinuationsAsynchronously);
             unloaded = [.. Waiting];
             Waiting.Clear();
+            _isUnloading = true;
         }
         try
         {
@@ -67,6 +88,7 @@ internal static class Unloading
             {
                 opened = _closed!;
                 _closed = null;
+                _isUnloading = false;
             }
             opened.SetResult();
         }
