@@ -80,6 +80,9 @@ public static class DesktopGame
         Platform.VoiceDevices = new SdlVoiceDevices();
         Platform.IsDeveloperMode = options.IsDeveloperMode;
         Platform.BundleId = options.BundleId;
+        // The sound device needs nothing of the backend, so it opens while the backend may still be starting to listen.
+        using var audio = AudioDevice.TryOpen(AudioMixer.Main);
+        StartUpTrace.Mark("audio opened");
         Platform.BackendAddress = options.Backend ?? backend!.WaitForAddress();
         StartUpTrace.Mark("backend listening");
         Platform.TextResources = backend?.TextResources ?? Platform.TextResources;
@@ -88,8 +91,6 @@ public static class DesktopGame
         notifications.OpenedWith(options.Notification);
         Platform.LocalNotifications = notifications;
 
-        using var audio = AudioDevice.TryOpen(AudioMixer.Main);
-        StartUpTrace.Mark("audio opened");
         boot();
         StartUpTrace.Mark("booted");
         Scene.Find<Network.BackendConnectionSettings>()?.selectServerOnStart = options.SelectsServer;
