@@ -34,6 +34,44 @@ public sealed class ModulesTests : EngineTest
         Assert.False(_modules.GetModuleEnabled<RobberConfig>());
     }
 
+    // Decoded modules are read on spare cores as they are decoded; a start brings many, a pushed update one or two.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_module_that_cannot_be_read_stops_itself_and_those_after_it_and_its_fault_reaches_the_caller(
+        int others
+    )
+    {
+        string[] keys = ["daily_quests", "gift_custom_animation", "pets", "forcing_offers", "ads", "super_vip_sale"];
+        var modules = new List<string> { """{"type": "fake_positive_answer", "enabled": true, "parameters": {}}""" };
+        for (var index = 0; index < others; index++)
+            modules.Add(
+                """{"type": "KEY", "enabled": true, "parameters": {}}""".Replace("KEY", keys[index % keys.Length])
+            );
+        modules.Add("""{"type": "product_robber", "enabled": true, "parameters": {"price": "much"}}""");
+        modules.Add("""{"type": "sticker", "enabled": true, "parameters": {}}""");
+
+        Assert.ThrowsAny<JsonException>(() => Apply($"[{string.Join(',', modules)}]"));
+
+        Assert.True(_modules.GetModuleEnabled<FakePositiveAnswerConfig>());
+        Assert.False(_modules.GetModuleEnabled<RobberConfig>());
+        Assert.False(_modules.GetModuleEnabled<MessageStickersConfig>());
+    }
+
+    [Fact]
+    public void Modules_applied_twice_are_read_anew_each_time()
+    {
+        var decoded = ProtocolJson.Read<List<Module>>(
+            """[{"type": "product_robber", "enabled": true, "parameters": {"price": 7}}]"""
+        );
+        _modules.UpdateModules(decoded);
+        var first = _modules.GetModuleConfig<RobberConfig>();
+        _modules.UpdateModules(decoded);
+
+        Assert.Equal(7, _modules.GetModuleConfig<RobberConfig>()?.robberPrice);
+        Assert.NotSame(first, _modules.GetModuleConfig<RobberConfig>());
+    }
+
     [Theory]
     [InlineData("""{"type": "no_such_module", "enabled": true, "parameters": {}}""", false)]
     [InlineData("""{"type": "fake_positive_answer", "enabled": true, "parameters": {}}""", true)]

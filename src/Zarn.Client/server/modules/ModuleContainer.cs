@@ -1,3 +1,6 @@
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
+
 namespace Zarn.Config;
 
 /// <summary>A feature module as the server sends it. The parameters are any JSON value.</summary>
@@ -6,6 +9,15 @@ public sealed class Module
     public string? type;
     public bool enabled;
     public object? parameters;
+
+    // Its parameters are read into their class on a spare core as soon as the module has been decoded, wherever that
+    // was, so that applying it finds them read; one that no core has begun by then is read by the thread that applies
+    // it. Taken once: a second application reads them again.
+    [JsonIgnore]
+    internal Lazy<object?>? readAhead;
+
+    [OnDeserialized]
+    internal void OnDecoded(StreamingContext context) => readAhead = ModulesConfig.ReadAhead(this);
 }
 
 /// <summary>The server's switch of one feature.</summary>

@@ -13,29 +13,37 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
 
     private readonly Dictionary<string, ModuleReader> _modulesMap = [];
 
+    // The readers need nothing of the instance, so a table of its own serves the threads that decode modules.
+    private static readonly Lazy<Dictionary<string, ModuleReader>> ReadersAhead = new(() =>
+        new ModulesConfig()._modulesMap
+    );
+
     // Components may ask for a module before start-up has wired anything.
     public ModulesConfig() => Setup();
 
     public void Initialize(IEnumerable<Module?>? modules) => UpdateModules(modules);
 
     /// <summary>Applies the modules in order, skipping keys that this version does not know.</summary>
-    // Reading the parameters is most of the work and needs nothing of the main thread, so the many of a start are
-    // read side by side. They are applied in order, and the first that could not be read stops the rest, as it would
-    // have one by one.
+    // Reading the parameters is most of the work and needs nothing of the main thread: a decoded module has been read
+    // on a spare core already, and the many of a start that were not are read side by side. They are applied in
+    // order, and the first that could not be read stops the rest, as it would have one by one.
     public void UpdateModules(IEnumerable<Module?>? modules)
     {
-        List<(Module Module, ModuleReader Reader)> known =
-        [
-            .. from module in modules ?? []
-            where module?.type is { } key && _modulesMap.ContainsKey(key)
-            select (module, _modulesMap[module.type!]),
-        ];
+        List<(Module Module, ModuleReader Reader, Lazy<object?>? Ahead)> known = [];
+        foreach (var module in modules ?? [])
+        {
+            if (module?.type is not { } key || !_modulesMap.TryGetValue(key, out var reader))
+                continue;
+            known.Add((module, reader, module.readAhead));
+            module.readAhead = null;
+        }
         var read = new (object? Config, ExceptionDispatchInfo? Failure)[known.Count];
         void Read(int index)
         {
+            var (module, reader, ahead) = known[index];
             try
             {
-                read[index] = (known[index].Reader.Read(known[index].Module), null);
+                read[index] = (ahead is null ? reader.Read(module) : ahead.Value, null);
             }
             catch (Exception failure)
             {
@@ -47,11 +55,32 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
         else
             for (var index = 0; index < known.Count; index++)
                 Read(index);
-        foreach (var ((module, reader), (config, failure)) in known.Zip(read))
+        for (var index = 0; index < known.Count; index++)
         {
-            failure?.Throw();
-            reader.Apply(module, config);
+            read[index].Failure?.Throw();
+            known[index].Reader.Apply(known[index].Module, read[index].Config);
         }
+    }
+
+    /// <summary>
+    /// Starts reading a decoded module's parameters on a spare core. Null for a key that this version does not know.
+    /// Any thread.
+    /// </summary>
+    internal static Lazy<object?>? ReadAhead(Module module)
+    {
+        if (module.type is not { } key || !ReadersAhead.Value.TryGetValue(key, out var reader))
+            return null;
+        var read = new Lazy<object?>(() => reader.Read(module), LazyThreadSafetyMode.ExecutionAndPublication);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                _ = read.Value;
+            }
+            // The reading keeps its failure, which is thrown where the module is applied.
+            catch (Exception) { }
+        });
+        return read;
     }
 
     /// <summary>The classes that the modules' parameters are read into.</summary>
@@ -65,10 +94,14 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
 
     /// <summary>Reads the parameters of <typeparamref name="T"/>'s module among fetched ones, without applying them.</summary>
     public T? Read<T>(IEnumerable<Module?>? modules)
-        where T : class =>
-        modules?.FirstOrDefault(module => module?.type == GetModule<T>().type) is { } found
-            ? (T?)ReadModule<T>(found)
-            : null;
+        where T : class
+    {
+        if (modules?.FirstOrDefault(module => module?.type == GetModule<T>().type) is not { } found)
+            return null;
+        var ahead = found.readAhead;
+        found.readAhead = null;
+        return (T?)(ahead is null ? ReadModule<T>(found) : ahead.Value);
+    }
 
     public bool GetModuleEnabled<T>()
         where T : class => GetModule<T>().enabled;
