@@ -42,6 +42,19 @@ public class Emoji : Graphic
         return Images[glyph] = Render(glyph);
     }
 
+    /// <summary>
+    /// Draws the pictures of the emoji in a tree that has been built but is not shown yet, so that the frame that first
+    /// shows it does not wait for them.
+    /// </summary>
+    public static void DrawAhead(SceneObject tree)
+    {
+        foreach (var emoji in tree.GetComponentsInChildren<Emoji>(includeInactive: true))
+        {
+            if (emoji.Glyph != "")
+                emoji._image ??= ImageOf(emoji.Glyph);
+        }
+    }
+
     internal override bool IsWorthCopying => true;
 
     protected internal override void Draw(SKCanvas canvas, SKRect bounds)

@@ -169,7 +169,11 @@ public sealed partial class UIManager
             screen.OnInitialized();
             view.OnInitialized();
             if (disableAfterLoad)
+            {
+                // Built ahead while the main thread has little else to do, as behind the loading overlay.
+                Emoji.DrawAhead(view.Object);
                 view.Object.SetActive(false);
+            }
             _screens[screenType] = screen;
         }
         finally
