@@ -80,18 +80,28 @@ public static class DesktopGame
         Platform.VoiceDevices = new SdlVoiceDevices();
         Platform.IsDeveloperMode = options.IsDeveloperMode;
         Platform.BundleId = options.BundleId;
-        // The sound device needs nothing of the backend, so it opens while the backend may still be starting to listen.
-        using var audio = AudioDevice.TryOpen(AudioMixer.Main);
-        StartUpTrace.Mark("audio opened");
-        Platform.BackendAddress = options.Backend ?? backend!.WaitForAddress();
-        StartUpTrace.Mark("backend listening");
+        // The boot does what needs no backend while the local one may still be starting to listen, and waits for it
+        // where its address is first needed.
+        if (options.Backend is { } address)
+            Platform.BackendAddress = address;
+        else
+            Platform.AwaitBackendAddress(() =>
+            {
+                var listening = backend!.WaitForAddress();
+                StartUpTrace.Mark("backend listening");
+                return listening;
+            });
         Platform.TextResources = backend?.TextResources ?? Platform.TextResources;
         if (options.Link is { } link)
             Platform.DeepLinks.Activate(link);
         notifications.OpenedWith(options.Notification);
         Platform.LocalNotifications = notifications;
 
+        using var audio = AudioDevice.TryOpen(AudioMixer.Main);
+        StartUpTrace.Mark("audio opened");
         boot();
+        // Whatever the boot asked for, the game starts only once the backend listens.
+        _ = Platform.BackendAddress;
         StartUpTrace.Mark("booted");
         Scene.Find<Network.BackendConnectionSettings>()?.selectServerOnStart = options.SelectsServer;
         play(new RunningGame(window, audio, backend, collections));

@@ -20,8 +20,27 @@ public static partial class Platform
     /// <summary>The application identifier, one of <see cref="Editions"/>; it decides the edition.</summary>
     public static string BundleId { get; set; } = Editions.Zarn;
 
-    /// <summary>The backend's HTTP address, ending in a slash, or null when the host names none.</summary>
-    public static Uri? BackendAddress { get; set; }
+    /// <summary>
+    /// The backend's HTTP address, ending in a slash, or null when the host names none. While the host's own backend is
+    /// still starting to listen, the first to ask waits for it.
+    /// </summary>
+    public static Uri? BackendAddress
+    {
+        get => field ??= _backendAddressToCome?.Invoke();
+        set
+        {
+            field = value;
+            _backendAddressToCome = null;
+        }
+    }
+
+    private static Func<Uri>? _backendAddressToCome;
+
+    /// <summary>
+    /// Names the address of a backend that is still starting, so that the boot does what it can meanwhile: the first
+    /// to ask for <see cref="BackendAddress"/> waits for it.
+    /// </summary>
+    public static void AwaitBackendAddress(Func<Uri> listening) => _backendAddressToCome = listening;
 
     public static ITextResources TextResources { get; set; } = new TextResourceTable();
 
