@@ -206,6 +206,8 @@ public sealed class Tables : Feature
         Leave(person);
     }
 
+    // A seat given up while its person is away or offline is news to her game too, which still shows it as hers (the
+    // news waits for her next socket when she has none); a game started afresh knows of no table to take her from.
     private void KeepSeatFor(Player person, int seconds)
     {
         if (person.Seat is not { } seat)
@@ -218,7 +220,7 @@ public sealed class Tables : Feature
             () =>
             {
                 if (seat.IsTaken)
-                    Leave(person);
+                    Leave(person, toldToo: !seat.AwaitsFetch);
             }
         );
     }

@@ -159,6 +159,39 @@ public sealed class TableTests : BackendTest
         }
     }
 
+    // A game that still runs, or that mends its socket, shows the table that it last saw, and learns only by the
+    // table's news that its own seat is gone.
+    [Theory]
+    [InlineData("taken by order")]
+    [InlineData("away")]
+    [InlineData("offline")]
+    public async Task One_whose_seat_is_given_up_is_told_as_the_others_are(string how)
+    {
+        var (sam, mia) = (await Seated("sam", "still"), await Seated("mia"));
+        var table = sam.Run(player => player.Table!.Id);
+        Assert.Equal(table, mia.Run(player => player.Table!.Id));
+        if (how == "taken by order")
+            Backend.Order($"leave {mia.Id}");
+        else if (how == "away")
+            await mia.Get("api/room/exit", new { exit_now = false });
+        else
+        {
+            Backend.Order($"drop {mia.Id}");
+            await WaitUntilOffline(mia);
+        }
+        Backend.Order("play 200s");
+        Assert.Null(mia.Run(player => player.Table));
+        if (how == "offline")
+            await StartSocketSession(mia, "mia");
+
+        foreach (var told in new[] { sam, mia })
+        {
+            var exits = await told.AllPushed("room.userExit");
+            var exit = Assert.Single(exits, exit => (long)exit["userId"]! == mia.Id);
+            Assert.Equal(table, (int)exit["roomId"]!);
+        }
+    }
+
     [Theory]
     [InlineData("its socket opens again", true)]
     [InlineData("it starts a session again on its connection", true)]
@@ -252,22 +285,6 @@ public sealed class TableTests : BackendTest
         await mia.Get("api/room/change", new { isVoice = true });
         var (again, _) = await Sits(mia, isVoice: true);
         Assert.Equal(table, again);
-    }
-
-    [Fact]
-    public async Task A_person_taken_from_the_table_by_order_is_told_as_the_others_are()
-    {
-        var (sam, mia) = (await Seated("sam", "still"), await Seated("mia"));
-        var table = sam.Run(player => player.Table!.Id);
-        Assert.Equal(table, mia.Run(player => player.Table!.Id));
-
-        Backend.Order($"leave {mia.Id}");
-        foreach (var told in new[] { sam, mia })
-        {
-            var exits = await told.AllPushed("room.userExit");
-            var exit = Assert.Single(exits, exit => (long)exit["userId"]! == mia.Id);
-            Assert.Equal(table, (int)exit["roomId"]!);
-        }
     }
 
     [Fact]
