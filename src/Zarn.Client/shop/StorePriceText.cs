@@ -22,8 +22,9 @@ public static partial class StorePriceText
     /// <paramref name="price"/>: with its group mark, its decimal mark and as many decimals, rounded to the last of
     /// them ("$0.69" gives "$0.99" for 0.9857, "1 234,56 ₽" gives "1 543,20 ₽" for 1543.2); null when it holds none.
     /// A single "," or "." before three digits is a group mark when the digits read as the price so ("¥1,000").
+    /// When <paramref name="shortened"/>, the zeros that end its decimals are dropped as the store's price loses them.
     /// </summary>
-    public static string? WithAmount(string priceText, decimal price, decimal amount)
+    public static string? WithAmount(string priceText, decimal price, decimal amount, bool shortened = false)
     {
         if (FirstNumber(priceText) is not { } shown)
             return null;
@@ -52,12 +53,23 @@ public static partial class StorePriceText
                         .ToString(CultureInfo.InvariantCulture)
                         .PadLeft(decimals, '0')
                 );
-        return WithNumber(priceText, number.ToString());
+        var text = WithNumber(priceText, number.ToString());
+        return shortened ? text?.TruncatePrice(rounded) : text;
+    }
+
+    /// <summary>
+    /// Whether the last mark of a store's number parts its decimals, by the marks it holds and, for a single "," or
+    /// "." before three digits, by the price that it reads: without the price such a mark is taken for a group mark.
+    /// </summary>
+    public static bool EndsInDecimals(string number, decimal? price)
+    {
+        var marks = number.Where(symbol => !char.IsAsciiDigit(symbol)).ToArray();
+        return marks.Length > 0 && IsDecimalMark(number, marks, price);
     }
 
     // Whether the number's last mark parts its decimals: a mark that only a decimal mark can be, one after another
     // mark, or one before other than three digits; before three, when the digits do not read as the price without it.
-    private static bool IsDecimalMark(string shown, char[] marks, decimal price)
+    private static bool IsDecimalMark(string shown, char[] marks, decimal? price)
     {
         var last = marks[^1];
         if (last == '٫')
@@ -70,7 +82,8 @@ public static partial class StorePriceText
             return false;
         var digits = shown.Length - shown.IndexOf(last) - 1;
         return digits != 3
-            || decimal.Parse(string.Concat(shown.Where(char.IsAsciiDigit)), CultureInfo.InvariantCulture) != price;
+            || price is { } read
+                && decimal.Parse(string.Concat(shown.Where(char.IsAsciiDigit)), CultureInfo.InvariantCulture) != read;
     }
 
     private static decimal Pow10(int power)
@@ -80,6 +93,10 @@ public static partial class StorePriceText
             result *= 10;
         return result;
     }
+
+    /// <summary>The whole number of the text that ends where <paramref name="end"/> is; null when none does.</summary>
+    public static string? NumberEndingAt(string text, int end) =>
+        Number().Matches(text).FirstOrDefault(found => found.Index + found.Length == end)?.Value;
 
     // The whole number, whatever marks it is written with: "1 234,56", "1.234,56", "4٫99" (the Arabic decimal mark)
     // or "1٬234٫56", so that no part of the store's number is left beside the new one.

@@ -41,14 +41,21 @@ public sealed class TextStyleTests : EngineTest
     public void Engineering_notation(double value, string expected) =>
         Assert.Equal(expected, value.ToEngineeringNotation());
 
+    // A group mark is no fraction: a lone mark before three digits is one when they read as the price.
     [Theory]
-    [InlineData("10.00", "10")]
-    [InlineData("1 234,50 ₽", "1 234,5 ₽")]
-    [InlineData("$1,000.05", "$1,000.05")]
-    [InlineData("100 ₽", "100 ₽")]
-    [InlineData("9,00 kr.", "9,00 kr.")]
-    public void A_price_loses_only_the_zeros_of_its_fraction(string price, string expected) =>
-        Assert.Equal(expected, price.TruncatePrice());
+    [InlineData("10.00", null, "10")]
+    [InlineData("1 234,50 ₽", null, "1 234,5 ₽")]
+    [InlineData("$1,000.05", null, "$1,000.05")]
+    [InlineData("$1,000.00", null, "$1,000")]
+    [InlineData("100 ₽", null, "100 ₽")]
+    [InlineData("9,00 kr.", null, "9,00 kr.")]
+    [InlineData("¥1,000", 1000.0, "¥1,000")]
+    [InlineData("¥1,000", null, "¥1,000")]
+    [InlineData("1.000.000 ₫", null, "1.000.000 ₫")]
+    [InlineData("1.500 KWD", 1.5, "1.5 KWD")]
+    [InlineData("1.000 KWD", 1.0, "1 KWD")]
+    public void A_price_loses_only_the_zeros_of_its_fraction(string price, double? shown, string expected) =>
+        Assert.Equal(expected, price.TruncatePrice((decimal?)shown));
 
     [Fact]
     public void Products_show_their_icon_tag_and_name_and_fall_back_without_options()

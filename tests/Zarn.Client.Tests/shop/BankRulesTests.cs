@@ -32,6 +32,8 @@ public sealed class BankRulesTests
     [InlineData("€1.234,56", 1234.56, 20, "€1.543,2")]
     [InlineData("$1,049.99", 1049.99, 30, "$1,499.99")]
     [InlineData("699 ₽", 699, 30, "999 ₽")]
+    [InlineData("¥1,050", 1050, 25, "¥1,400")]
+    [InlineData("¥1,000", 1000, 30, "¥1,429")]
     [InlineData("$4.99", 4.99, 0, "")]
     [InlineData("$4.99", 4.99, 100, "")]
     [InlineData("", 0, 30, "")]

@@ -87,7 +87,7 @@ public sealed class CarromTokensPackView : Component
         _price.Text = Markup.Escape(
             LocalizationData
                 .GetString("engine_special_offer_buy_btn", "Buy for {count}")
-                .Replace("{count}", pack.metadata.localizedPriceString.TruncatePrice())
+                .Replace("{count}", pack.metadata.localizedPriceString.TruncatePrice(pack.metadata.localizedPrice))
         );
         (_onBuyPressed, _sku) = (onBuyPressed, info.sku ?? "");
     }

@@ -5,9 +5,21 @@ namespace Zarn.Utils;
 
 public static partial class Extensions
 {
-    /// <summary>Drops the zeros that end a store price's fraction: "99,00 ₽" is "99 ₽". A whole price stays.</summary>
-    public static string TruncatePrice(this string value) =>
-        PriceFraction().Replace(value, fraction => fraction.Value.TrimEnd('0').TrimEnd('.', ','));
+    /// <summary>
+    /// Drops the zeros that end a store price's fraction: "99,00 ₽" is "99 ₽". A whole price stays, and so do its
+    /// group marks: "¥1,000" and "1.000.000 ₫" are whole, as is a lone mark before three digits that read as the
+    /// <paramref name="price"/> shown, or any such mark when the price is not given.
+    /// </summary>
+    public static string TruncatePrice(this string value, decimal? price = null) =>
+        PriceFraction()
+            .Replace(
+                value,
+                fraction =>
+                    StorePriceText.NumberEndingAt(value, fraction.Index + fraction.Length) is { } number
+                    && StorePriceText.EndsInDecimals(number, price)
+                        ? fraction.Value.TrimEnd('0').TrimEnd('.', ',')
+                        : fraction.Value
+            );
 
     [return: NotNullIfNotNull(nameof(value))]
     public static string? Truncate(this string? value, int maxLength) =>

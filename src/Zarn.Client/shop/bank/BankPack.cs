@@ -83,14 +83,12 @@ public class BankPack : ValidateBehaviour
     public static string OldPrice(StoreProductMetadata store, int percent) =>
         percent is <= 0 or >= 100
             ? ""
-            : StorePriceText
-                .WithAmount(
-                    store.localizedPriceString,
-                    store.localizedPrice,
-                    store.localizedPrice * 100 / (100 - percent)
-                )
-                ?.TruncatePrice()
-                ?? "";
+            : StorePriceText.WithAmount(
+                store.localizedPriceString,
+                store.localizedPrice,
+                store.localizedPrice * 100 / (100 - percent),
+                shortened: true
+            ) ?? "";
 
     /// <summary>The coins that a pack gives while a coins xN sale of a percent runs.</summary>
     public static int CoinsWithSale(int count, int percent) => count * (percent + 100) / 100;
@@ -108,7 +106,9 @@ public class BankPack : ValidateBehaviour
         SetStickers(pack.stickers, pack);
         var hasBonus = pack.saleBonus is not null;
         _infoButton.SetActive(hasBonus);
-        _priceText.Text = Markup.Escape(data.storeMetadata.localizedPriceString.TruncatePrice());
+        _priceText.Text = Markup.Escape(
+            data.storeMetadata.localizedPriceString.TruncatePrice(data.storeMetadata.localizedPrice)
+        );
         var coinsSale = sales?.coinsSale is { isActive: true } sale ? sale : null;
         _oldText.Text = coinsSale is null
             ? ""
