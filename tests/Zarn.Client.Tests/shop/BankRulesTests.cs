@@ -45,12 +45,6 @@ public sealed class BankRulesTests
     ) => Assert.Equal(old, BankPack.OldPrice(new(shown, "", "", "USD", (decimal)price), percent));
 
     [Theory]
-    [InlineData(4.99, 30, "6.49")]
-    [InlineData(10, 50, "15")]
-    public void The_offer_of_coins_shows_the_old_cost_as_a_plain_number(double price, int percent, string old) =>
-        Assert.Equal(old, NotEnoughMoneyDialogContent.OldCost((decimal)price, percent, CultureInfo.InvariantCulture));
-
-    [Theory]
     [InlineData(100, 50, 150)]
     [InlineData(99, 50, 148)]
     [InlineData(1200, 0, 1200)]

@@ -308,6 +308,7 @@ public sealed class BankJourneys
         await using var sam = await Player.Seated(20, orders: ["still", "coin-sale 30 60"]);
         await sam.Click(await sam.OtherSeat(), "#gift-6");
         await sam.Reads("#pack > #buy", "$0.69");
+        await sam.Reads("#pack > #old-price", "$0.99");
         await sam.Key("Escape");
         await sam.Skip(65);
         await sam.Click("#gift-6");

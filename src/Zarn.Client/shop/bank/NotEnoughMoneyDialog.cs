@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;
@@ -115,10 +114,6 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
 
     private NotEnoughMoneyDialog dialog => (NotEnoughMoneyDialog)_model;
 
-    /// <summary>The old cost of a coins sale: the price before the percent was taken off, as a plain number.</summary>
-    public static string OldCost(decimal price, int percent, CultureInfo culture) =>
-        decimal.Round(price * (1 + percent / 100m), 2).ToString("0.##", culture);
-
     public override void Initialize(ADialogContentParams? parameters)
     {
         _model.onHide += OnDialogHide;
@@ -155,7 +150,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         var buy = Theme.GoButton("", OnBuyPressed).Named("buy").Into(out _buyButton);
         var packIcon = Ui.Stack().Size(isNewStyle ? 56 : 96).Into(out _packIcon);
         _packCoins = Theme.Figure("", isNewStyle ? 24 : 30).OneLine();
-        _oldCost = Theme.Caption().OneLine();
+        _oldCost = Theme.Caption().OneLine().Named("old-price");
         SceneObject pack = isNewStyle
             ? Theme.ListRow(
                 packIcon,
@@ -277,10 +272,11 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
             _packIcon.Add(icon);
         _packCoins.Text = best.pack.count.ToStringNumberFormat();
         var sale = GameConfig.instance.sales?.coinsSale is { isActive: true } coinsSale ? coinsSale : null;
-        _oldCost.Object.SetActive(sale is not null);
-        if (sale is not null)
-            _oldCost.Text =
-                $"<s>{OldCost(best.storeMetadata.localizedPrice, sale.percent, CultureInfo.CurrentCulture)}</s>";
+        // The bank's old price: the store's price is the sale's, so the one before it is worked back from it.
+        var oldCost = sale is null ? "" : BankPack.OldPrice(best.storeMetadata, sale.percent);
+        _oldCost.Object.SetActive(oldCost != "");
+        if (oldCost != "")
+            _oldCost.Text = $"<s>{Markup.Escape(oldCost)}</s>";
         _buyButton.Label.Text = Markup.Escape(best.storeMetadata.localizedPriceString);
         (_sku, _count, _bonus) = (best.pack.sku ?? "", best.pack.count, best.pack.saleBonus);
         _buyButton.Interactable = _sku != "" && best.storeMetadata.priceText != "";
