@@ -6,12 +6,14 @@ namespace Zarn.Tests.Shop;
 public sealed class OfferRulesTests : EngineTest
 {
     [Theory]
-    [InlineData("1 490,00 ₽", 1490, 0.5f, "2980 ₽")]
+    [InlineData("1 490,00 ₽", 1490, 0.5f, "2 980 ₽")]
     [InlineData("$1.99", 1.99, 0.25f, "$7.96")]
-    [InlineData("4,99 €", 4.99, 0.5f, "9.98 €")]
-    [InlineData("1.234,56 €", 1234.56, 0.5f, "2469.12 €")]
+    [InlineData("4,99 €", 4.99, 0.5f, "9,98 €")]
+    [InlineData("1.234,56 €", 1234.56, 0.5f, "2.469,12 €")]
+    [InlineData("2,25 €", 2.25, 0.5f, "4,5 €")]
+    [InlineData("¥1,000", 1000, 0.4f, "¥2,500")]
     [InlineData("free", 2, 0.5f, "4")]
-    public void A_nice_offer_shows_the_store_price_divided_by_its_share_in_the_place_of_the_number(
+    public void A_nice_offer_shows_the_store_price_divided_by_its_share_as_the_store_writes_it(
         string priceText,
         double price,
         float share,

@@ -10,13 +10,16 @@ public static class OfferPrices
 {
     /// <summary>
     /// The price before a nice offer: the store's number divided by the share it costs now, to two decimals, in the
-    /// place of the first number of the store's text. A text without a number gives the number alone.
+    /// place of the first number of the store's text and written as the store writes it, without a fraction of zeros.
+    /// A text without a number gives the number alone.
     /// </summary>
     public static string FormerPrice(string priceText, decimal price, float priceCoef)
     {
         var former = priceCoef > 0 ? Math.Round((double)price / priceCoef, 2, MidpointRounding.ToEven) : (double)price;
-        var number = former.ToString(CultureInfo.InvariantCulture);
-        return Markup.Escape(StorePriceText.WithNumber(priceText, number) ?? number);
+        return Markup.Escape(
+            StorePriceText.WithAmount(priceText, price, (decimal)former, shortened: true)
+                ?? former.ToString(CultureInfo.InvariantCulture)
+        );
     }
 
     /// <summary>
