@@ -14,7 +14,7 @@ public sealed class Module
     // was, so that applying it finds them read; one that no core has begun by then is read by the thread that applies
     // it. Taken once: a second application reads them again.
     [JsonIgnore]
-    internal Lazy<object?>? readAhead;
+    internal ModuleReading? readAhead;
 
     [OnDeserialized]
     internal void OnDecoded(StreamingContext context) => readAhead = ModulesConfig.ReadAhead(this);

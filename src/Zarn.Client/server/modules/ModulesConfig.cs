@@ -29,7 +29,7 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
     // order, and the first that could not be read stops the rest, as it would have one by one.
     public void UpdateModules(IEnumerable<Module?>? modules)
     {
-        List<(Module Module, ModuleReader Reader, Lazy<object?>? Ahead)> known = [];
+        List<(Module Module, ModuleReader Reader, ModuleReading? Ahead)> known = [];
         foreach (var module in modules ?? [])
         {
             if (module?.type is not { } key || !_modulesMap.TryGetValue(key, out var reader))
@@ -66,22 +66,10 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
     /// Starts reading a decoded module's parameters on a spare core. Null for a key that this version does not know.
     /// Any thread.
     /// </summary>
-    internal static Lazy<object?>? ReadAhead(Module module)
-    {
-        if (module.type is not { } key || !ReadersAhead.Value.TryGetValue(key, out var reader))
-            return null;
-        var read = new Lazy<object?>(() => reader.Read(module), LazyThreadSafetyMode.ExecutionAndPublication);
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                _ = read.Value;
-            }
-            // The reading keeps its failure, which is thrown where the module is applied.
-            catch (Exception) { }
-        });
-        return read;
-    }
+    internal static ModuleReading? ReadAhead(Module module) =>
+        module.type is { } key && ReadersAhead.Value.TryGetValue(key, out var reader)
+            ? ModuleReading.Start(() => reader.Read(module))
+            : null;
 
     /// <summary>The classes that the modules' parameters are read into.</summary>
     public IEnumerable<Type> configClasses => _moduleStorage.configClasses;
