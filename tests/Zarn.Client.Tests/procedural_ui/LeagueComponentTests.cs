@@ -94,10 +94,22 @@ public sealed class LeagueComponentTests : PointerTest
         Assert.Equal(LeagueWidgetPress.OpenLeagueScreen, card.pressAction);
         Assert.False(card.showsPlayButton);
         Assert.False(card.isPressable);
+    }
 
+    [Fact]
+    public void Points_that_reach_the_minimum_take_the_card_from_the_bar_to_the_place()
+    {
+        InTour();
+        _stats.profile.tourPoints.remote = 150;
+        var card = Card();
+
+        _stats.profile.tourPoints.remote = 180;
+        Assert.Equal(("180 / 200", true), (card.shownPoints, card.showsNotEnoughPoints));
+
+        // The table that tells the place is asked for again; until it comes, the place is not known.
         _stats.profile.tourPoints.remote = 250;
-        Assert.Equal("250 / 200", card.shownPoints);
-        Assert.Equal(1, card.pointsFill);
+        Assert.False(card.showsNotEnoughPoints);
+        Assert.Equal("--", card.shownStatus);
     }
 
     [Theory]

@@ -437,8 +437,19 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
         };
     }
 
-    private void OnTourPointsChanged(ulong points) =>
-        UpdatePoints(points, _game.gameConfig.currentLeagueConfig?.minPoints ?? 0);
+    private void OnTourPointsChanged(ulong points)
+    {
+        var minimum = _game.gameConfig.currentLeagueConfig?.minPoints ?? 0;
+        // Points that reach the minimum give the player a place, which a fresh table tells: the card no longer asks
+        // her to earn points.
+        if (_notEnoughPoints.ActiveSelf && points >= (ulong)Math.Max(0, minimum))
+        {
+            Reinitialize();
+            _game.leaguesController.RunInitialize();
+            return;
+        }
+        UpdatePoints(points, minimum);
+    }
 
     // Step one of both cards: everything that a state may show is put away.
     private void Prepare(string tag, string gradient)
