@@ -1208,6 +1208,56 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_background_faded_by_its_source_shows_its_picture_when_used_again_without_one()
+    {
+        _storage.SetDataValue("DFade", 0f);
+        ShowA(
+            """
+            {"componentType": "PBackground", "name": "ground", "bgType": "ImageToSolidColor", "colorName": "white",
+             "transitionDataSource": "DFade", "transitionLowerBorder": 100, "transitionUpperBorder": 200,
+             "imageData": {"componentType": "PImage"}}
+            """,
+            3
+        );
+        var ground = Find("ground")!.GetComponent<PBackground>()!;
+        var picture = ground.Object.GetComponentInChildren<PImage>(includeInactive: true)!.Object;
+        _storage.SetDataValue("DFade", 150f);
+        Assert.Equal(0.5f, picture.Opacity);
+
+        ground.Reset();
+        ground.HandleCreate(
+            new PBackgroundData { bgType = "Image", imageData = new PImageData() },
+            null,
+            ProceduralStyleSheet.Create()
+        );
+
+        Assert.Equal(1, picture.Opacity);
+    }
+
+    [Fact]
+    public void A_text_used_again_without_a_size_or_fitting_of_its_own_is_set_as_its_template_is()
+    {
+        ShowA(
+            """
+            {"componentType": "PText", "name": "big", "defaultText": "Hello", "fontSize": 40,
+             "enableAutoSizing": true, "fontSizeMin": 20, "fontSizeMax": 44}
+            """,
+            3
+        );
+        var text = Find("big")!.GetComponent<PText>()!;
+        var template = new PText();
+        Scene.Spawn("Template").Add(template);
+
+        text.Reset();
+        text.HandleCreate(new PTextData { defaultText = "Hello" }, null, ProceduralStyleSheet.Create());
+
+        Assert.Equal(
+            (template.label.FontSize, template.label.MinFontSize),
+            (text.label.FontSize, text.label.MinFontSize)
+        );
+    }
+
+    [Fact]
     public void A_bottom_button_shows_its_counter_only_by_the_counters_own_source()
     {
         static string Button(string name, string source) =>

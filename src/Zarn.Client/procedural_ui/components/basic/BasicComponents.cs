@@ -157,6 +157,8 @@ public sealed class PBackground : ATypedProceduralComponent<PBackgroundData, Pro
         _gradientImage.Color = Color.White;
         _gradientImage.Object.SetOffsets(Vector2.Zero, Vector2.Zero);
         _picture.Reset();
+        // A fade of its last use must not hide the picture of the next.
+        _picture.Object.Opacity = 1;
         _pictureArea.SetActive(false);
     }
 
@@ -285,6 +287,7 @@ public sealed class PTextWithLinesAndValue
     private const ulong SampleAmount = 89795;
 
     private readonly Label _label = new Label("").Lines(3);
+    private float _templateFontSize;
 
     public override void HandleStart()
     {
@@ -295,6 +298,12 @@ public sealed class PTextWithLinesAndValue
 
     protected override SceneObject Build() => _label;
 
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        _templateFontSize = _label.FontSize;
+    }
+
     protected override void CreateWith(
         PTextWithLinesAndValueData data,
         AProceduralComponent? parent,
@@ -303,8 +312,7 @@ public sealed class PTextWithLinesAndValue
     {
         _label.RichText = true;
         _label.Text = data.Format(SampleAmount);
-        if (data.fontSize > 0)
-            _label.FontSize = data.fontSize;
+        _label.FontSize = data.fontSize > 0 ? data.fontSize : _templateFontSize;
         _label.Color = styles.GetColor(data.colorName, Color.Black);
         if (!string.IsNullOrEmpty(data.fontAsset))
             _label.Weight = styles.GetFont(data.fontAsset);

@@ -73,6 +73,8 @@ public sealed partial class PText : ATypedProceduralComponent<PTextData, Procedu
 
     private readonly Label _label = new Label("").Lines(2);
     private ProceduralFontStyles _fontStyles;
+    private float _templateFontSize;
+    private float _templateMinFontSize;
 
     public Label label => _label;
 
@@ -115,8 +117,16 @@ public sealed partial class PText : ATypedProceduralComponent<PTextData, Procedu
 
     protected override SceneObject Build() => _label;
 
+    // The template's own size and fitting, which a text used again without its own goes back to.
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        (_templateFontSize, _templateMinFontSize) = (_label.FontSize, _label.MinFontSize);
+    }
+
     protected override void CreateWith(PTextData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
     {
+        (_label.FontSize, _label.MinFontSize) = (_templateFontSize, _templateMinFontSize);
         _fontStyles = data.fontStylesParsed;
         SetText(
             string.IsNullOrEmpty(data.localizeKey)
