@@ -140,6 +140,35 @@ public sealed class TableModelTests
     }
 
     [Fact]
+    public async Task A_message_told_again_while_it_is_shown_is_shown_once_more_and_the_next_ones_still_come()
+    {
+        await using var sam = await Seated("still");
+        var mia = await sam.MeetInLobby("Mia");
+        var samId = (ulong)sam.Id!;
+        await mia.Inside(() => FriendScreen.Open(samId));
+        const string refused =
+            """answer api/room/sit_down_to_friend 200 {"response": {"result": false, "queue": false}}""";
+
+        foreach (var _ in new[] { 1, 2 })
+        {
+            await mia.Order(refused);
+            await mia.Inside(() => FriendScreen.Raise("playWithFriend"));
+            await mia.Skip(1);
+        }
+        // The strip asks for the next message once it has shown one.
+        await mia.Inside(() => FriendScreen.Raise("playWithFriendNextMessage"));
+        await mia.Order(refused);
+        await mia.Inside(() => FriendScreen.Raise("playWithFriend"));
+        await mia.Skip(1);
+        await mia.Inside(() => FriendScreen.Raise("playWithFriendNextMessage"));
+
+        Assert.Equal(
+            3,
+            await mia.Inside(() => FriendScreen.Shown.Count(shown => shown == "You can not join this friend"))
+        );
+    }
+
+    [Fact]
     public async Task A_hosts_label_reaches_the_table()
     {
         await using var sam = await Seated("still");
@@ -208,6 +237,9 @@ public sealed class TableModelTests
 
         public static string? Message => Data.GetDataValue<string?>("DOnlineFriendsMessage");
         public static bool IsJoining => Data.GetDataValue<OnlineFriendToPlay?>("DLastFriendToJoin") != null;
+
+        /// <summary>Every message that the strip of the screen would be told to show, in turn.</summary>
+        public static readonly List<string> Shown = [];
         public ShortProfileReadOnly profile => InGame.Game.playerStats.contacts.profilesOnline[0].readOnly;
 
         public static void Open(ulong friendId)
@@ -220,6 +252,14 @@ public sealed class TableModelTests
                 Router,
                 Data,
                 verboseLogging: false
+            );
+            Data.SubscribeTo<string?>(
+                "DOnlineFriendsMessage",
+                message =>
+                {
+                    if (message is not null)
+                        Shown.Add(message);
+                }
             );
         }
 

@@ -272,7 +272,14 @@ public sealed class BottleWithFriendController
             SetMessageShown();
     }
 
-    private void SetMessageShown() => _messageToShow.value = _messagesToShow.TryDequeue(out string? next) ? next : null;
+    private void SetMessageShown()
+    {
+        var next = _messagesToShow.TryDequeue(out string? queued) ? queued : null;
+        // A message queued behind the same words is told to the strip anew, which then shows it and asks for the next.
+        if (next is not null && next == _messageToShow.value)
+            _messageToShow.value = null;
+        _messageToShow.value = next;
+    }
 
     private void ClearMessages()
     {
