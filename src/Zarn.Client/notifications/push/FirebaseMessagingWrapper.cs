@@ -1,3 +1,4 @@
+using Zarn.Analytics;
 using Zarn.Network.Events;
 
 namespace Zarn;
@@ -13,13 +14,22 @@ public sealed class FirebaseMessagingWrapper(
 ) : IDisposable
 {
     private bool _isInitialized;
+    private bool _isDisposed;
     private string? _sentToken;
 
     /// <summary>Whether this wrapper has sent the token; a new wrapper sends it again, and so does a new token.</summary>
     public bool hasSentTokenThisSession => _sentToken is not null;
 
-    public void Initialize()
+    /// <summary>
+    /// Registers once the push service is known to run. Without it nothing is registered and no token is asked for:
+    /// only the local notifications work then.
+    /// </summary>
+    public void Initialize() => AnalyticsLauncher.firebaseLauncher.DoWhenFirebaseAvailable(Register);
+
+    private void Register()
     {
+        if (_isDisposed)
+            return;
         connection.RemoveListener<PushMessageReceived>(OnNotificationsReceived);
         connection.AddListener<PushMessageReceived>(OnNotificationsReceived);
         connection.RemoveListener<PushTokenRefreshed>(OnTokenRefreshed);
@@ -35,6 +45,7 @@ public sealed class FirebaseMessagingWrapper(
 
     public void Dispose()
     {
+        _isDisposed = true;
         if (!_isInitialized)
             return;
         connection.RemoveListener<PushMessageReceived>(OnNotificationsReceived);
