@@ -168,6 +168,35 @@ public sealed class TableModelTests
         );
     }
 
+    // The answer was lost: she is told of a failure, and then her whereabouts, fetched again, take her to the friend's
+    // table as a join that was read does, or leave her waiting in line for it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_join_whose_answer_cannot_be_read_ends_where_the_backend_put_her(bool seatFree)
+    {
+        await using var sam = await Seated("still");
+        var mia = await sam.MeetInLobby("Mia");
+        var (samId, miaId) = ((long)sam.Id!, (long)mia.Id!);
+        if (seatFree)
+            await sam.Order("seats 6");
+        await mia.Inside(() => FriendScreen.Open((ulong)samId));
+        await mia.Order("garble api/room/sit_down_to_friend truncate");
+        mia.ExpectError("Json parsing error");
+        mia.ExpectError("api/room/sit_down_to_friend");
+
+        await mia.Inside(() => FriendScreen.Raise("playWithFriend"));
+        await mia.Sees("An error occurred, please try again later");
+        await mia.Skip(2);
+
+        Assert.Equal(
+            seatFree,
+            sam.Backend.Run(world => world.Player(miaId).Table?.Id == world.Player(samId).Table?.Id)
+        );
+        Assert.Equal(!seatFree, await mia.Inside(() => FriendScreen.IsJoining));
+        Assert.Equal(seatFree, await mia.Inside(() => FriendScreen.Raised.Contains("startMinigame Bottle")));
+    }
+
     [Fact]
     public async Task A_hosts_label_reaches_the_table()
     {
@@ -240,6 +269,9 @@ public sealed class TableModelTests
 
         /// <summary>Every message that the strip of the screen would be told to show, in turn.</summary>
         public static readonly List<string> Shown = [];
+
+        /// <summary>The screen's own events that the feature raised, with their parameters.</summary>
+        public static readonly List<string> Raised = [];
         public ShortProfileReadOnly profile => InGame.Game.playerStats.contacts.profilesOnline[0].readOnly;
 
         public static void Open(ulong friendId)
@@ -253,6 +285,7 @@ public sealed class TableModelTests
                 Data,
                 verboseLogging: false
             );
+            Router.Subscribe("startMinigame", (string parameter) => Raised.Add($"startMinigame {parameter}"));
             Data.SubscribeTo<string?>(
                 "DOnlineFriendsMessage",
                 message =>

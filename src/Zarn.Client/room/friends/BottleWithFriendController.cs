@@ -163,11 +163,23 @@ public sealed class BottleWithFriendController
         LogVerbose($"Joining a friend, ID: {friendId}");
 
         var reply = progress.SubProgressWithResult<JoinFriendResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new JoinFriendRequest { friendId = friendId });
+        var answer = new BackendConnection.Answer();
+        var tableBefore = SeatedAt();
+        yield return _backendConnection.SendServerRequestAsync(
+            reply,
+            new JoinFriendRequest { friendId = friendId },
+            answer
+        );
         // The attempt stays, so that the player can still leave the queue that the backend may have put him in.
         if (reply.isFailed)
         {
             BackendConnection.ShowRequestFailure(reply.error);
+            if (answer.isUnread)
+                Game.ReloadOwnProfileAfterLostAnswer(
+                    _backendConnection,
+                    _playerStats,
+                    () => OnLostJoinFetched(friend, tableBefore)
+                );
             yield break;
         }
         if (reply.result.result)
@@ -183,6 +195,16 @@ public sealed class BottleWithFriendController
         if (reply.result.error == DisabledError)
             yield return RemoveFromQueue(progress);
     }
+
+    // The whereabouts that every reply reports tell whether the lost answer had seated the player at another table,
+    // the friend's; in line or turned down, the attempt stays as after any failure.
+    private void OnLostJoinFetched(OnlineFriendToPlay friend, int tableBefore)
+    {
+        if (SeatedAt() is not 0 and var table && table != tableBefore && _lastFriendToJoin.value == friend)
+            OnSuccessfulJoin();
+    }
+
+    private int SeatedAt() => _playerStats.state == RoomStatus.InRoom ? _playerStats.roomId : 0;
 
     private void OnJoinAccepted(JoinFriendResponse reply)
     {
