@@ -382,6 +382,21 @@ public sealed class RoomChatJourneys
         Assert.Equal(["1", "picture"], await Ids(sam));
     }
 
+    // The backend may take a later line first; each own line keeps the id of its own echo, which a reply to it quotes.
+    [Fact]
+    public async Task An_own_line_that_the_backend_takes_later_gets_the_id_of_its_own_echo()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("delay api/chat/send 3");
+        await sam.Say("Slow");
+        await sam.Say("Quick");
+        await sam.Skip(5);
+        Assert.Equal(
+            ["Slow 2", "Quick 1"],
+            await sam.Inside(() => Rows.OfType<ChatMessageData>().Select(row => $"{row.text} {row.id}").ToArray())
+        );
+    }
+
     [Fact]
     public async Task A_picture_that_came_without_its_preview_shows_as_its_text()
     {

@@ -219,14 +219,21 @@ public sealed partial class RoomChatView : ValidateBehaviour
     private static bool IsAnsweredBy(ChatReplyMessageDataBase row, ChatMessageData answer) =>
         row.id is not null && row.id == (answer.replyId ?? "");
 
-    /// <summary>Gives the server's id to the oldest own row that still waits for one. A failed row never will.</summary>
+    /// <summary>
+    /// Gives the server's id to the oldest own row that still waits for one, the oldest with the echo's words first:
+    /// the backend may take a later line before an earlier one. A failed row never waits.
+    /// </summary>
     private bool TryConfirm(ChatMessageData echo)
     {
-        var local = _chatScroller.FindMessage<ChatMessageData>(row =>
-            row is { id: _localMeChatMessageId, isError: false }
-        );
+        var local =
+            FindWaiting(row => row.text == echo.text && row.stickerId == echo.stickerId) ?? FindWaiting(_ => true);
         local?.id = echo.id;
         return local is not null;
+
+        ChatMessageData? FindWaiting(Func<ChatMessageData, bool> matches) =>
+            _chatScroller.FindMessage<ChatMessageData>(row =>
+                row is { id: _localMeChatMessageId, isError: false } && matches(row)
+            );
     }
 
     private void SetCallbacks(ChatMessageData message)
