@@ -240,17 +240,10 @@ public sealed class PTextWithBack : ATypedProceduralComponent<PTextWithBackData,
     private readonly PImage _additionalImage = new();
     private readonly PText _text = new();
 
-    public void SetText(string value)
-    {
-        _text.SetText(value);
-        ShowGround();
-    }
+    // The figure may come from a source of its own, after the badge has started.
+    public PTextWithBack() => _text.textSet += ShowGround;
 
-    public override void HandleStart()
-    {
-        base.HandleStart();
-        ShowGround();
-    }
+    public void SetText(string value) => _text.SetText(value);
 
     public override void Reset()
     {

@@ -78,6 +78,9 @@ public sealed partial class PText : ATypedProceduralComponent<PTextData, Procedu
 
     public Label label => _label;
 
+    /// <summary>Raised after every <see cref="SetText"/>.</summary>
+    public event Action? textSet;
+
     public void SetText(string? text)
     {
         text ??= "";
@@ -93,6 +96,7 @@ public sealed partial class PText : ATypedProceduralComponent<PTextData, Procedu
                 text = open + text + close;
         }
         _label.Text = text;
+        textSet?.Invoke();
     }
 
     // Small letters become smaller capitals; the tags and icons of the text are left as they are.
