@@ -218,12 +218,13 @@ public sealed class ProceduralJourneys
         Assert.False(await sam.Inside(() => Scene.Find<ProceduralScreen>() is not null));
     }
 
-    // The button drawn in the marked colour: the one whose caption's colour none of the others has.
+    // The button drawn in the marked colour: the one whose caption's colour none of the others has. The caption is
+    // a button's last text, below its counter.
     private static string? LitButton()
     {
         var captions = (ShownPanel()?.buttons ?? [])
             .Select(button =>
-                button.Object.Descendants().Select(each => each.GetComponent<Label>()).OfType<Label>().First()
+                button.Object.Descendants().Select(each => each.GetComponent<Label>()).OfType<Label>().Last()
             )
             .ToList();
         return captions.SingleOrDefault(caption => captions.Count(other => other.Color == caption.Color) == 1)?.Text;
@@ -269,6 +270,36 @@ public sealed class ProceduralJourneys
         await sam.Click("Lobby");
         await sam.Sees("#bottleBanner");
         await Marks(sam, "CarromLobby", "Lobby");
+    }
+
+    // The Messages button's badge is shown with the figure on its round ground.
+    private static Task BadgeReads(Player player, string figure) =>
+        player.Until(
+            () =>
+                ShownPanel()?.buttons[3].Object.GetComponentInChildren<PTextWithBack>() is { } badge
+                && badge.Object.GetComponentInChildren<PText>()?.label.Text == figure
+                && badge.Object.GetComponentInChildren<PBackground>() is { Object.Opacity: 1 },
+            5,
+            $"the Messages button shows {figure} on its badge"
+        );
+
+    [Fact]
+    public async Task The_messages_badge_counts_the_messages_that_come_while_a_screen_is_shown()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await Marks(sam, "CarromLobby", "Lobby");
+
+        await sam.Order("history bot me 5");
+        await BadgeReads(sam, "5");
+
+        // The competition is built before the backend has told the total, and counts on as messages come.
+        await sam.Click("#PBottomNavigationPanelButton[3]");
+        await Marks(sam, "Competition", "Competition");
+        await sam.Order("history bot me 3");
+        await BadgeReads(sam, "8");
+        await sam.Click("#PBottomNavigationPanelButton[1]");
+        await BadgeReads(sam, "8");
     }
 
     [Fact]

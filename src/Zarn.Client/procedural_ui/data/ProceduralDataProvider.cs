@@ -14,6 +14,7 @@ public sealed class ProceduralDataProvider(ProceduralDataSourceStorage storage, 
     private readonly ReactiveProperty<string> _tasksCountProperty = new("");
     private readonly ReactiveProperty<string> _moneyCountProperty = new("");
     private Subscription _tasksSubscription = Subscription.Empty;
+    private int _pushedMessages;
 
     public override void FillData()
     {
@@ -36,6 +37,14 @@ public sealed class ProceduralDataProvider(ProceduralDataSourceStorage storage, 
         new Subscription(
             () => stats.onTotalUnreadedMessageChanged += CountMessages,
             () => stats.onTotalUnreadedMessageChanged -= CountMessages
+        ).AddTo(_disposable);
+        new Subscription(
+            () => stats.onUnreadTotalsReported += OnUnreadTotalsReported,
+            () => stats.onUnreadTotalsReported -= OnUnreadTotalsReported
+        ).AddTo(_disposable);
+        new Subscription(
+            () => BackendConnection.AddEventsListener<DialogsReceiveMessage>(OnMessageReceived),
+            () => BackendConnection.RemoveEventsListener<DialogsReceiveMessage>(OnMessageReceived)
         ).AddTo(_disposable);
         stats.shortProfileProperty.Subscribe(OnProfileChanged).AddTo(_disposable);
         stats.moneyProperty.Subscribe(OnMoneyChanged).AddTo(_disposable);
@@ -69,9 +78,23 @@ public sealed class ProceduralDataProvider(ProceduralDataSourceStorage storage, 
         CountTasks();
     }
 
+    // The total moves only with the status block of a reply, so the messages pushed since the last one are counted
+    // on top of it; the next block already holds them.
+    private void OnMessageReceived(DialogsReceiveMessage message)
+    {
+        _pushedMessages++;
+        CountMessages();
+    }
+
+    private void OnUnreadTotalsReported()
+    {
+        _pushedMessages = 0;
+        CountMessages();
+    }
+
     private void CountMessages() =>
         ShowCount(
-            PlayerStats.readOnly.totalUnreadedMessageCount,
+            PlayerStats.readOnly.totalUnreadedMessageCount + _pushedMessages,
             _unreadedMessagesCountProperty,
             _messagesCounterEnabledProperty
         );
