@@ -40,6 +40,31 @@ public sealed class TableStickerJourneys
         folder.Delete(recursive: true);
     }
 
+    [Fact]
+    public async Task Another_players_picture_leaves_the_own_picture_sending()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        var folder = Directory.CreateTempSubdirectory();
+        var file = Path.Combine(folder.FullName, "picture.png");
+        await sam.Shot(file, 0.25f);
+        await sam.WillPick(file);
+        await sam.Order("delay api/chat/send 5");
+        await sam.Click("#chat > #picture");
+        await sam.Sees("Sending the picture");
+        var url = await sam.Inside(() => MessageStickersController.instance.GetStickerImageUrl("102"));
+        var picture = $"\"attachment\": {{\"image\": {{\"urlFull\": \"{url}\", \"urlPreview\": \"{url}\"}}}}";
+        await sam.Order(
+            $"push me chat.new {{\"roomId\": {await sam.TableId()}, \"chatMessage\": {{\"id\": \"theirs\", "
+                + $"\"text\": \"sticker\", \"user\": {{\"userId\": 7, \"firstName\": \"Ola\"}}, {picture}}}}}"
+        );
+        await sam.Skip(1);
+        await sam.Sees("Sending the picture");
+        await sam.Skip(5);
+        await sam.SeesNo("Sending the picture");
+        Assert.Equal(2, await sam.Count("#sent-picture"));
+        folder.Delete(recursive: true);
+    }
+
     // An acceptance whose answer cannot be read failed, whatever the backend did: the stickers stay to be taken, and
     // taking them again is no fault even where the backend took them the first time.
     [Theory]

@@ -163,7 +163,8 @@ public sealed partial class RoomChatView : ValidateBehaviour
         message.repliedMessageData = _chatScroller.FindMessage<ChatReplyMessageDataBase>(row =>
             IsAnsweredBy(row, message)
         );
-        if (message.hasPreview)
+        // Only the player's own picture ends her upload; another's may come while hers is on its way.
+        if (message is { hasPreview: true, isMine: true })
             _chatScroller.DeleteAllMessagesOfType(ChatMessageDataType.ChatImageTechMessage);
         if (isStackingOn)
             _stackResetCount++;
