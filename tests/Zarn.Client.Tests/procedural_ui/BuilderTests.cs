@@ -1450,6 +1450,22 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void The_strip_shows_every_line_of_the_longest_message_of_a_friends_queue()
+    {
+        ShowA("""{"componentType": "POnScreenMessage", "name": "strip", "messageDataSource": "DMessage"}""", 3);
+        var strip = Find("strip")!.GetComponent<POnScreenMessage>()!;
+
+        _storage.SetDataValue<string?>(
+            "DMessage",
+            "You are out of the queue\nto be seated with a friend.\nFriend left the game!"
+        );
+        Advance(1);
+
+        var label = strip.Object.GetComponentInChildren<Label>()!;
+        Assert.Equal((3, false), (label.LineCount, label.IsTruncated));
+    }
+
+    [Fact]
     public void The_hall_of_fame_seats_as_many_winners_as_there_are()
     {
         var builder = Builder(

@@ -278,7 +278,8 @@ public sealed class PLazyNotificationElement
 /// <summary>A strip that grows in with one message, stays, shrinks away and asks for the next.</summary>
 public sealed class POnScreenMessage : ATypedProceduralComponent<POnScreenMessageData, ProceduralRuntimeVoid>
 {
-    private readonly Label _label = Theme.Text("").Lines(2).Centered();
+    // The queue's news runs to three lines, and a translation may wrap once more.
+    private readonly Label _label = Theme.Text("").Lines(4).Centered();
     private SceneObject _visual = null!;
     private Routine? _show;
 
@@ -310,7 +311,19 @@ public sealed class POnScreenMessage : ATypedProceduralComponent<POnScreenMessag
         _visual.SetActive(false);
     }
 
-    protected override SceneObject Build() => Ui.Stack(Theme.Pill(_label).Into(out _visual).Hidden()).MinHeight(44);
+    // A pill for one line, which grows into a rounded box for the longer news.
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Ui.Stack(_label)
+                    .Pad(Theme.Gap, 9)
+                    .MinHeight(40)
+                    .Hug()
+                    .Background(Palette.Shade, 20)
+                    .OnDark()
+                    .Into(out _visual)
+                    .Hidden()
+            )
+            .MinHeight(44);
 
     protected override void CreateWith(
         POnScreenMessageData data,
