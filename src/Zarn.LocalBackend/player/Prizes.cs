@@ -78,7 +78,7 @@ public sealed class Prizes : Feature
         routes.Order(
             "give PLAYER PRODUCT COUNT",
             "Gives a product: coins, chance, kick, leaguePoints...",
-            order => GrantOrdered(order, Prize.Of(order.Enum<Product>("PRODUCT"), order.Int("COUNT", min: 1)))
+            order => GiveProduct(order.PlayerOf("PLAYER"), order.Enum<Product>("PRODUCT"), order.Int("COUNT", min: 1))
         );
         routes.Order(
             "give-good PLAYER KIND ID [SECONDS]",
@@ -136,6 +136,14 @@ public sealed class Prizes : Feature
                 gifts = prize.Gifts.Select(gift => new { giftId = gift.Key, count = gift.Value }),
             }
         );
+
+    // League points given by hand count in the tour as well, as those won in play do.
+    private void GiveProduct(Player player, Product product, long count)
+    {
+        if (product == Product.LeaguePoints)
+            player.Standing.TourPoints += count;
+        Grant(player, Prize.Of(product, count), Delivery.Push);
+    }
 
     private void GrantOrdered(Arguments order, Prize prize) => Grant(order.PlayerOf("PLAYER"), prize, Delivery.Push);
 

@@ -231,7 +231,7 @@ public sealed class PlayerStatsTests : ConnectedTest
             ("301", 2u, "104"),
             (View.profile.GetActiveFrame()!.id, View.profile.GetActiveFrame()!.level, View.profile.GetActiveHat()!.id)
         );
-        Assert.Equal((81ul, 90ul), (View.profile.tourPoints, View.profile.points));
+        Assert.Equal((90ul, 90ul), (View.profile.tourPoints, View.profile.points));
         AssertSameAfterNewLogin();
     }
 

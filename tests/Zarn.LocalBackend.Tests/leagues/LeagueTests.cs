@@ -70,6 +70,18 @@ public sealed class LeagueTests : BackendTest
     }
 
     [Fact]
+    public async Task League_points_given_by_order_count_in_the_tour_as_well_as_in_all_time()
+    {
+        var sam = await InTour();
+        Backend.Order($"give {sam.Id} leaguePoints 250");
+
+        var told = await sam.Pushed("room.league_points");
+        Assert.Equal((250L, 250L), ((long)told["points"]!, (long)told["tour_points"]!));
+        Assert.Equal(250, Rows(await sam.Get("api/league/getAll")).Single(row => row.Id == sam.Id).Points);
+        Assert.Contains(" 250 ", Backend.Order($"league {sam.Id}"));
+    }
+
+    [Fact]
     public async Task The_next_tour_draws_other_rivals_and_other_editions_have_no_table()
     {
         var sam = await InTour();
