@@ -1,6 +1,7 @@
 using Zarn.Network;
 using Zarn.Stats;
 using Zarn.UI;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
 
@@ -52,6 +53,42 @@ public sealed class DeviceNotificationJourneys
             "the contest's reminder to come due"
         );
         await sam.SeesNo("#deviceNotification", within: 2);
+    }
+
+    // A debug build asks again after five minutes instead of a day.
+    [Fact]
+    public async Task A_device_that_holds_notifications_back_is_asked_at_start_until_the_player_allows_them()
+    {
+        await using var sam = await Player.Start(
+            Stop.UsualPlayer with
+            {
+                Boot = () =>
+                {
+                    ((InProcessNotifications)Platform.LocalNotifications).AreEnabled = false;
+                    Boot.Start();
+                },
+            }
+        );
+        await sam.IsShown<PushNotificationsDialog>();
+        await sam.Click("#close");
+
+        await sam.Restart(TimeSpan.FromMinutes(4));
+        await IsAskedAtStart(sam, false);
+
+        await sam.Restart(TimeSpan.FromMinutes(2));
+        await IsAskedAtStart(sam, true);
+        await sam.Click("#yes");
+        await sam.SeesNo("#yes");
+
+        await sam.Restart(TimeSpan.FromMinutes(6));
+        await IsAskedAtStart(sam, false);
+    }
+
+    private static async Task IsAskedAtStart(Player sam, bool asked)
+    {
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(3);
+        Assert.Equal(asked, await sam.Inside(() => UIManager.instance.IsDialogVisible<PushNotificationsDialog>()));
     }
 
     [Fact]
