@@ -23,6 +23,15 @@ public sealed class Matches : Feature
     // this long has stopped, and the matches it ran stopped with it.
     private const int SecondsUntilServerMatchesAreLost = 60;
 
+    // A server that no longer runs a match has sent its result as the match ended. One that did not get through is sent
+    // again a few times within the first minute, and a call may take a minute to be answered; one that the backend
+    // refused is not sent again, so a match that has no result by then will never have one.
+    private const int SecondsForTheResultOfAnEndedMatch = 120;
+
+    // However a match goes, its server ends it on time after this long, and sends its result.
+    private const int SecondsAServerMatchLastsAtMost =
+        Lib.Carrom.CarromGameRulesV1.LongestMatchSeconds + SecondsForTheResultOfAnEndedMatch;
+
     private static readonly JsonSerializerOptions Reading = new(JsonSerializerDefaults.Web)
     {
         RespectNullableAnnotations = true,
@@ -30,6 +39,10 @@ public sealed class Matches : Feature
     };
 
     private readonly Dictionary<string, (GameServerAddress Server, long SeenAt)> _servers = [];
+
+    // The matches without a result that their dedicated server has told it no longer runs, and since when. Kept in
+    // memory only, so that a backend that opens again gives a server's results the whole wait once more.
+    private readonly Dictionary<string, long> _endedOnTheirServer = [];
 
     // Servers are not saved: one that has not called since the world opened is silent since then.
     private long _openedAt;
@@ -178,6 +191,7 @@ public sealed class Matches : Feature
     {
         // A server announces itself only once, and the backend may have been restarted since.
         Register(call);
+        NoteEndedMatches(call);
         var waiting = All.Where(match => !match.IsHandedOut && match.Server == call.Server)
             .OrderBy(match => match.CreatedAt)
             .Take((int)Math.Clamp(call.SessionsLimit - call.SessionsCount, 0, int.MaxValue))
@@ -186,9 +200,24 @@ public sealed class Matches : Feature
         return [.. waiting.Select(match => SessionFor(match, null))];
     }
 
+    // A server starts each match that a reply hands it at once, and counts it among those it runs until the match has
+    // ended: one that runs none has ended every match that it was handed before this call, with or without a result.
+    // (One that runs some cannot tell which.)
+    private void NoteEndedMatches(ServerCall call)
+    {
+        if (call.SessionsCount > 0)
+            return;
+        foreach (var match in All.Where(match => IsRunningOn(match, call.Server)))
+            _endedOnTheirServer.TryAdd(match.SessionId, World.UnixNow);
+    }
+
+    private static bool IsRunningOn(RealtimeMatch match, GameServerAddress server) =>
+        match is { Results: null, IsHandedOut: true } && match.Server == server;
+
     private void MarkHosted(RealtimeMatch match)
     {
         match.IsHandedOut = true;
+        match.HandedOutAt = World.UnixNow;
         World.Raise(new MatchHosted(match));
     }
 
@@ -231,6 +260,7 @@ public sealed class Matches : Feature
             )
             .ToList();
         stopped.ForEach(CallOff);
+        CallOffMatchesLeftWithoutResult();
 
         var silent = All.Where(match =>
                 IsRunningInApp(match)
@@ -239,6 +269,30 @@ public sealed class Matches : Feature
             .ToList();
         foreach (var match in silent)
             EndGoneWithItsGame(match);
+    }
+
+    // A match that its server has ended, or that has run past the longest a match can last, and whose result has not
+    // come, as when the backend refused it once, is called off as one that nobody could finish: nobody is paid a prize,
+    // and each has the stake back, rather than both losing it.
+    private void CallOffMatchesLeftWithoutResult()
+    {
+        foreach (var sessionId in _endedOnTheirServer.Keys.ToList())
+            if (World.FindState<RealtimeMatch>(sessionId) is not { Results: null })
+                _endedOnTheirServer.Remove(sessionId);
+        var left = All.Where(match =>
+                match is { Results: null, IsHandedOut: true, Server: not null }
+                && (
+                    World.UnixNow - _endedOnTheirServer.GetValueOrDefault(match.SessionId, long.MaxValue)
+                        > SecondsForTheResultOfAnEndedMatch
+                    || World.UnixNow - Math.Max(match.CreatedAt, match.HandedOutAt) > SecondsAServerMatchLastsAtMost
+                )
+            )
+            .ToList();
+        foreach (var match in left)
+        {
+            _endedOnTheirServer.Remove(match.SessionId);
+            CallOff(match);
+        }
     }
 
     // A game that starts a session hosts no match: one that it hosted before has gone with it, left as the leave

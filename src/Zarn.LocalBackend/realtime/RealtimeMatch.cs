@@ -23,6 +23,9 @@ public sealed class RealtimeMatch
     /// <summary>The dedicated server; null when the player's own game is the host.</summary>
     public GameServerAddress? Server { get; set; }
     public bool IsHandedOut { get; set; }
+
+    /// <summary>When its host was handed it; 0 for a match kept from before this was known.</summary>
+    public long HandedOutAt { get; set; }
     public int Strikes { get; set; }
 
     /// <summary>Null until the match is settled; empty when it was called off.</summary>

@@ -16,6 +16,9 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
     public const int RulesVersion = 1;
     public const float DEFAULT_SWITCH_TURN_PAUSE_VALUE = 2;
 
+    /// <summary>The longest a match lasts on its server before it is ended on time.</summary>
+    public const int LongestMatchSeconds = 3600;
+
     private readonly ByteStateField _gameStatus = new();
     private readonly BoolStateField _queenIsCovered = new();
     private readonly IntStateField _moveNumber = new();
@@ -43,7 +46,7 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
     public override int Version => RulesVersion;
     public override int TicksPerSecond => 4;
     public override int PlayerOfflineAfterNoPingTicks => 3;
-    public override int MatchTimeoutSeconds => 3600;
+    public override int MatchTimeoutSeconds => LongestMatchSeconds;
 
     /// <summary>Won, or left by everybody at once, as when both players leave in one tick: then nobody has won.</summary>
     public override bool IsGameOver => Status.IsGameOver() || IsLeftByAll;

@@ -124,11 +124,12 @@ public sealed class CarromServerJourneys
     }
 
     // Both saw how the match ended, so the server sends its result again until the backend has it, unless the backend
-    // refuses it, as one that it has booked already.
+    // refuses it, as one that it has booked already. A match whose result was refused so, and whose server runs it no
+    // more, is called off: nobody has the prize, and each has the stake back.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task A_result_that_does_not_reach_the_backend_at_first_is_sent_again_and_a_refused_one_is_not(
+    public async Task A_result_that_does_not_reach_the_backend_at_first_is_sent_again_and_a_match_whose_result_is_refused_is_called_off(
         bool isRefused
     )
     {
@@ -151,6 +152,10 @@ public sealed class CarromServerJourneys
         if (!isRefused)
             Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
         Assert.Equal(isRefused ? 1 : 3, sam.Backend.CallsTo("api/games_meta/finish"));
+        if (!isRefused)
+            return;
+        await sam.Skip(60);
+        await IsCalledOffWithEachStakeBack(sam, mia, "#exit");
     }
 
     [Theory]

@@ -11,6 +11,9 @@ public sealed class CarromMatchmakingTests : BackendTest
     private const string Announcement = """
         {"type": "carrom", "version": "0.0.1", "name": "one", "address": "127.0.0.2", "port": 6345, "sessionsCount": 0, "sessionsLimit": 10}
         """;
+    private const string RunningOne = """
+        {"type": "carrom", "version": "0.0.1", "name": "one", "address": "127.0.0.2", "port": 6345, "sessionsCount": 1, "sessionsLimit": 10}
+        """;
 
     protected override BackendOptions Options => base.Options with { GameServerSecret = Secret };
 
@@ -27,8 +30,12 @@ public sealed class CarromMatchmakingTests : BackendTest
         Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(mia));
     }
 
+    // A server that ran the match no more and never had its result through, as when the backend refused it once, gives
+    // it up: the match is called off as one whose server stopped.
     [Theory]
-    [InlineData("keeps calling")]
+    [InlineData("keeps running it")]
+    [InlineData("runs it no more")]
+    [InlineData("runs it past the longest a match lasts")]
     [InlineData("falls silent")]
     [InlineData("starts again")]
     public async Task A_match_whose_game_server_stops_is_called_off_and_both_stakes_are_given_back(string server)
@@ -37,10 +44,14 @@ public sealed class CarromMatchmakingTests : BackendTest
         var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
         Assert.Contains((string)session["sessionGuid"]!, (await ServerCall("api/games_meta/getStatus")).Body);
 
-        // A live server asks for its matches every few seconds, for as long as it runs; one that starts again says so.
-        for (var step = 0; step < 30; step++)
+        // A live server asks for its matches every few seconds, for as long as it runs, and tells how many it runs; one
+        // that starts again says so.
+        var steps = server == "runs it past the longest a match lasts" ? 750 : 40;
+        for (var step = 0; step < steps; step++)
         {
-            if (server == "keeps calling")
+            if (server is "keeps running it" or "runs it past the longest a match lasts")
+                await ServerCall("api/games_meta/getStatus", RunningOne);
+            if (server == "runs it no more")
                 await ServerCall("api/games_meta/getStatus");
             Backend.Order("play 5s");
         }
@@ -48,7 +59,7 @@ public sealed class CarromMatchmakingTests : BackendTest
             await ServerCall("api/games_meta/startup");
 
         var match = Backend.Run(world => world.Feature<Matches>().Find((string)session["sessionGuid"]!));
-        if (server == "keeps calling")
+        if (server == "keeps running it")
         {
             Assert.Null(match.Results);
             Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(sam));
