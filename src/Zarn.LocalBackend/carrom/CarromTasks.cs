@@ -74,6 +74,8 @@ public sealed class CarromTasks : Feature
             tasks_end_time = DayEnd(),
             super_prize = Prize.Of(Product.CarromToken, SuperPrizeTokens).AsPrizesBasic(World),
             strikeId = SuperPrizeStriker,
+            // The game asks for a super prize that it holds due, as after a refusal, unless it is told it was taken.
+            reward_collected = day?.IsSuperPrizeCollected ?? false,
         };
     }
 

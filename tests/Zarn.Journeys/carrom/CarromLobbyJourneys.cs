@@ -50,6 +50,18 @@ public sealed class CarromLobbyJourneys
 
     private static Task<string> BackendTokens(Player sam) => sam.Order("tokens me");
 
+    // Every task of the day is done, and each prize is taken, the super prize last.
+    private static async Task TakesAllTheDaysPrizes(Player sam)
+    {
+        foreach (var task in new[] { 1, 2, 3 })
+            await sam.Order($"carrom-task me {task}");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        foreach (var _ in new[] { 1, 2, 3 })
+            await sam.Click("#take");
+        await sam.Sees("That's all for today. New tasks in:");
+    }
+
     // The search screen is current from the first frame of its showing, while its start may still be on the way; the
     // backend holds the search only once the start has been answered, and the screen has finished showing.
     private static Task IsSearching(Player sam) =>
@@ -911,17 +923,31 @@ public sealed class CarromLobbyJourneys
         Assert.StartsWith("4700 tokens", await BackendTokens(sam));
     }
 
+    // The backend tells that the day's super prize was taken, so a game started again that day asks for it no more.
+    [Fact]
+    public async Task A_super_prize_taken_is_not_asked_for_again_by_a_game_started_again()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        await TakesAllTheDaysPrizes(sam);
+        Assert.StartsWith("4700 tokens", await BackendTokens(sam));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Sees("That's all for today. New tasks in:");
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred, please try again later");
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_carrom/GetSuperQuestReward"));
+        await sam.Reads("#tokens", "4700");
+    }
+
     [Fact]
     public async Task Tasks_done_count_down_to_the_new_ones_and_the_countdown_goes_when_it_has_run_out()
     {
         await using var sam = await InBetsLobby("carrom-tasks");
-        foreach (var task in new[] { 1, 2, 3 })
-            await sam.Order($"carrom-task me {task}");
-        await sam.Click("#daily-tasks");
-        await sam.IsShown<CarromTasksDialog>();
-        foreach (var _ in new[] { 1, 2, 3 })
-            await sam.Click("#take");
-        await sam.Sees("That's all for today. New tasks in:");
+        await TakesAllTheDaysPrizes(sam);
         await sam.Sees("Come back tomorrow for new tasks and tokens.");
         var left = await sam.Inside(() =>
             InGame.Game.miniGamesController.GetTaskServiceByType(MiniGamesController.CarromGameType)!.GetLeftTimer()

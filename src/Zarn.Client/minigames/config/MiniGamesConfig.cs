@@ -192,6 +192,10 @@ public sealed class MiniGamesDailyTasksInfo
     public PrizesBasic? superPrize { get; set; }
 
     public int? strikeId { get; set; }
+
+    /// <summary>The super prize of the period was taken.</summary>
+    [JsonProperty("reward_collected")]
+    public bool rewardCollected { get; set; }
 }
 
 /// <summary>One daily task of a mini-game.</summary>

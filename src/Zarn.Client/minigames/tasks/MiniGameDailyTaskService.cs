@@ -61,8 +61,11 @@ public sealed class MiniGameDailyTaskService(
         }
         if (tasksData is not null)
         {
-            _context = new(tasksData, DailyTaskType.MiniGames, GetTaskReward);
-            _context.UpdateStatus();
+            // A super prize that the backend shows taken is not asked for again.
+            _context = new(tasksData, DailyTaskType.MiniGames, GetTaskReward)
+            {
+                rewardCollected = dailyTasksInfo?.rewardCollected ?? false,
+            };
             _context.onTaskCompleted += OnTaskCompleted;
             _context.onRemovedTask += OnRemovedTask;
         }
