@@ -328,7 +328,7 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
-    public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
+    public async Task A_search_the_backend_has_lost_is_left_for_the_lobby_and_can_be_made_again()
     {
         await using var sam = await InBetsLobby();
         await sam.Click("#play");
@@ -336,8 +336,9 @@ public sealed class CarromLobbyJourneys
         await sam.Order("forget-searches");
         sam.ExpectError("Cancel mini game failed");
         await sam.Click("#cancel");
-        await sam.Sees("An error occurred, please try again later");
         await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Skip(1);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
 
         await sam.Click("Carrom", "#play");
         await sam.Click("#play");
@@ -392,6 +393,7 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<MiniGamesLobbyScreen>();
     }
 
+    // The search screen does not tell the cancel's own answer: it goes when the backend says that the search is over.
     [Fact]
     public async Task A_cancel_that_does_not_get_through_keeps_the_search_and_plays_the_match_it_finds()
     {
@@ -402,14 +404,30 @@ public sealed class CarromLobbyJourneys
         await sam.Order("refuse api/games_home/cancel");
         sam.ExpectError("Cancel mini game failed");
         await sam.Click("#cancel");
-        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(1);
-        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
+        await sam.IsShown<CarromMatchmakingScreen>(within: 0);
         Assert.NotEqual("", await sam.Order("searches"));
         Assert.True(await sam.CanClick("#cancel"));
 
         await sam.IsShown<CarromScreen>();
         Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
+    public async Task A_cancel_whose_answer_cannot_be_read_leads_to_the_lobby_as_the_backend_says_without_an_apology()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
+        await IsSearching(sam);
+        await sam.Order("garble api/games_home/cancel empty");
+        sam.ExpectError("Cancel mini game failed");
+        await sam.Click("#cancel");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Skip(1);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+        Assert.Equal("", await sam.Order("searches"));
     }
 
     [Fact]

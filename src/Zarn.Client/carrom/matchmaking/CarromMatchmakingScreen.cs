@@ -279,10 +279,10 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         new FunctionalTask(Cancel).Start();
     }
 
-    // The screen leaves when the backend says the search is over. A cancel that did not get through leaves the search
-    // running, to be matched and to take its stake, so the player is told and stays, to cancel again or play the match it
-    // finds. A cancel that the backend answers with no search of the player's, as when it has lost the search in a restart,
-    // ends nothing that it would tell of: the player is told and let out, to search again.
+    // The screen leaves when the backend says the search is over; the cancel's own answer is not told. A cancel that did
+    // not get through leaves the search running, to be matched and to take its stake, so the player stays, to cancel
+    // again or play the match it finds. A cancel that the backend answers with no search of the player's, as when it has
+    // lost the search in a restart, ends nothing that it would tell of: the player is let out, to search again.
     private IEnumerator Cancel(ProgressState done)
     {
         var reply = new ProgressWithResultState<CancelMiniGameResponse>();
@@ -292,10 +292,7 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
             yield break;
         // Answered, the search can be cancelled again, as when the backend's word that it is over is lost.
         _view.LockCancel(false);
-        if (reply is { isSuccess: true, result.success: true })
-            yield break;
-        BackendConnection.ShowRequestFailure(reply.error);
-        if (!reply.isSuccess)
+        if (reply is not { isSuccess: true, result.success: false })
             yield break;
         isSearching = false;
         GoToLobbyScreen();
