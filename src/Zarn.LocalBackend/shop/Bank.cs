@@ -358,14 +358,14 @@ public sealed class Bank : Feature
 
     // The pack's coins, and the extra coins of its bonus, reach the client in the status block; the bonus products
     // are credited by a client that says it does so; the league points are pushed; the gifts are added when the player
-    // takes them. The bonus and the multiplier are those that ran when the store took the money, however late the
-    // delivery comes: a payment delivered at the next start brings what the bank showed.
+    // takes them. The bonus and the multiplier are those that ran when the purchase began at the store, however late the
+    // payment and its delivery come: a payment delivered at the next start brings what the bank showed.
     private void Grant(Purchase purchase, CoinPack bought)
     {
         var buyer = purchase.Buyer;
-        var pack = bought.Offered(IsBonusOnAt(purchase.PaidAt), World.Feature<AlbumSeasons>().StickersPerTask(buyer));
+        var pack = bought.Offered(IsBonusOnAt(purchase.SoldAt), World.Feature<AlbumSeasons>().StickersPerTask(buyer));
         var extra = pack.Coins * pack.BonusPercent / 100;
-        var multiplied = RunningAt(World.State<Sales>().Multiplier, purchase.PaidAt) is { } xn
+        var multiplied = RunningAt(World.State<Sales>().Multiplier, purchase.SoldAt) is { } xn
             ? pack.Coins * (xn.Percent + 100) / 100
             : pack.Coins;
         buyer.Wallet[Product.Coins] += multiplied + extra;

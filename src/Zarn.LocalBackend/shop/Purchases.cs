@@ -5,9 +5,10 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// A store receipt being turned into what its SKU stands for. <see cref="ClientCredits"/> says that the buyer's client
 /// adds the SKU's own share of products itself, as its bank and offers do; a purchase delivered again at start-up says
-/// no, and is told of them by a push. <see cref="PaidAt"/> is when the store took the money: what was on sale then is
-/// the player's, however late its delivery comes. <see cref="Payment"/> is the store's running number of the payment,
-/// which orders payments taken in one second; 0 for a receipt kept from before the store numbered them.
+/// no, and is told of them by a push. <see cref="PaidAt"/> is when the store took the money, <see cref="BegunAt"/> when
+/// its sheet opened for the purchase (0 when the store did not say): what was on sale at <see cref="SoldAt"/> is the
+/// player's, however late the payment and its delivery come. <see cref="Payment"/> is the store's running number of the
+/// payment, which orders payments taken in one second; 0 for a receipt kept from before the store numbered them.
 /// </summary>
 public sealed record Purchase(
     Player Buyer,
@@ -19,11 +20,18 @@ public sealed record Purchase(
     Player? Recipient,
     bool ClientCredits,
     long PaidAt,
-    long Payment = 0
+    long Payment = 0,
+    long BegunAt = 0
 )
 {
-    /// <summary>Whether an offer that runs until <paramref name="until"/> still ran when the money was taken.</summary>
-    public bool PaidBefore(long until) => PaidAt < until;
+    /// <summary>
+    /// The moment whose sales the purchase is for: when the player began it at the store, so that an offer that ends
+    /// while its sheet is open still sells what the sheet shows.
+    /// </summary>
+    public long SoldAt => BegunAt > 0 ? Math.Min(BegunAt, PaidAt) : PaidAt;
+
+    /// <summary>Whether an offer that runs until <paramref name="until"/> still ran when the purchase began.</summary>
+    public bool PaidBefore(long until) => SoldAt < until;
 
     /// <summary>
     /// The same for an offer that a purchase may have ended, in the second <paramref name="until"/>, when the store had
@@ -34,11 +42,11 @@ public sealed record Purchase(
         PaidBefore(until) || Payment > 0 && Payment <= paymentsAtEnd;
 
     /// <summary>
-    /// Whether the money was taken before another payment bought the same pack at <paramref name="boughtAt"/>. Both are
-    /// whole seconds, which cannot tell which of two payments in one second came first, so the same second counts as
-    /// before: the store has taken the money either way.
+    /// Whether the purchase began before another payment bought the same pack at <paramref name="boughtAt"/>. Both are
+    /// whole seconds, which cannot tell which of two in one second came first, so the same second counts as before: the
+    /// store has taken the money either way.
     /// </summary>
-    public bool PaidBeforeBought(long boughtAt) => PaidAt <= boughtAt;
+    public bool PaidBeforeBought(long boughtAt) => SoldAt <= boughtAt;
 
     /// <summary>How a grant of the products that the client credits itself reaches it.</summary>
     public Delivery Delivery => ClientCredits ? Delivery.ClientCredits : Delivery.Push;
@@ -49,14 +57,18 @@ public sealed record Purchased(Purchase Purchase);
 
 /// <summary>
 /// Sells SKUs for real money. Features name what each SKU grants with <see cref="Sell"/>. The store's own servers are
-/// stood in for by "teststore/...", which the client's test store calls: they list prices and take payments, each
-/// giving a one-time receipt. "api/payment/purchase" turns a receipt into its grant once; the same receipt sent again
+/// stood in for by "teststore/...", which the client's test store calls: they list prices, hear that a sheet has opened
+/// for a purchase and take payments, each giving a one-time receipt. "api/payment/purchase" turns a receipt into its grant once; the same receipt sent again
 /// is answered as delivered and grants nothing.
 /// </summary>
 public sealed class Purchases : Feature
 {
     public const string PricesPath = "teststore/prices";
+    public const string OpenPath = "teststore/open";
     public const string PayPath = "teststore/pay";
+
+    // A sheet that is answered later than this counts from its payment.
+    private const long LongestOpenSeconds = 86400;
 
     private const string Currency = "USD";
 
@@ -84,6 +96,7 @@ public sealed class Purchases : Feature
     public override void Setup(Routes routes)
     {
         routes.Public.Get(PricesPath, _ => Reply.Json(DescribePrices()));
+        routes.Public.Post(OpenPath, call => Reply.Json(Open(call.Text("sku", 128), call.Text("receipt", 64))));
         routes.Public.Post(
             PayPath,
             call => Reply.Json(Pay(call.Text("sku", 128), call.Text("receipt", 64), call.Bool("deliverable")))
@@ -104,12 +117,36 @@ public sealed class Purchases : Feature
             }),
         };
 
+    // The store's side: its sheet opens for a purchase, under the receipt that its payment will have.
+    private object Open(string sku, string receipt)
+    {
+        Refusal.Unless(_skus.ContainsKey(sku), "unknown_sku");
+        var ledger = World.State<Ledger>();
+        Refusal.If(
+            receipt.Length < 16 || ledger.Receipts.ContainsKey(receipt) || ledger.Opened.ContainsKey(receipt),
+            "bad_receipt"
+        );
+        // Sheets closed without a payment are forgotten in time.
+        foreach (
+            var stale in ledger.Opened.Where(opened => opened.Value.At < World.UnixNow - LongestOpenSeconds).ToList()
+        )
+            ledger.Opened.Remove(stale.Key);
+        ledger.Opened[receipt] = new Opening { Sku = sku, At = World.UnixNow };
+        return new { };
+    }
+
     // The store's side: money is taken and a receipt made, whoever asks; the game's side decides what it is worth.
     private object Pay(string sku, string receipt, bool deliverable)
     {
         Refusal.Unless(_skus.ContainsKey(sku), "unknown_sku");
         var ledger = World.State<Ledger>();
         Refusal.If(receipt.Length < 16 || ledger.Receipts.ContainsKey(receipt), "bad_receipt");
+        var begunAt =
+            ledger.Opened.Remove(receipt, out var opening)
+            && opening.Sku == sku
+            && opening.At >= World.UnixNow - LongestOpenSeconds
+                ? opening.At
+                : 0;
         var payment = ledger.Receipts.Count + 1;
         var orderId = $"TEST.{World.UnixNow}.{payment}";
         ledger.Receipts[receipt] = new Receipt
@@ -119,6 +156,7 @@ public sealed class Purchases : Feature
             Payment = payment,
             Deliverable = deliverable,
             PaidAt = World.UnixNow,
+            BegunAt = begunAt,
         };
         return new { orderId };
     }
@@ -154,7 +192,8 @@ public sealed class Purchases : Feature
             recipientId == 0 ? null : World.Player(recipientId),
             clientCredits,
             receipt.PaidAt > 0 ? receipt.PaidAt : World.UnixNow,
-            receipt.Payment
+            receipt.Payment,
+            receipt.BegunAt
         );
         var leftToClient = buyer.CoinsClientCredits;
         _skus[sku].Grant(purchase);
@@ -187,6 +226,15 @@ public sealed class Purchases : Feature
     internal sealed class Ledger
     {
         public Dictionary<string, Receipt> Receipts { get; set; } = [];
+
+        /// <summary>The sheets open for a purchase not yet paid, by the receipt that its payment will have.</summary>
+        public Dictionary<string, Opening> Opened { get; set; } = [];
+    }
+
+    internal sealed class Opening
+    {
+        public string Sku { get; set; } = "";
+        public long At { get; set; }
     }
 
     internal sealed class Receipt
@@ -195,6 +243,9 @@ public sealed class Purchases : Feature
         public string OrderId { get; set; } = "";
         public bool Deliverable { get; set; } = true;
         public long PaidAt { get; set; }
+
+        /// <summary>When the store's sheet opened for the payment; 0 when it did not say.</summary>
+        public long BegunAt { get; set; }
 
         /// <summary>The payment's running number at the store; 0 in a receipt kept from before it was numbered.</summary>
         public long Payment { get; set; }

@@ -268,12 +268,12 @@ public sealed class OfferJourneys
         Assert.Equal(coins, await sam.Order("coins me"));
     }
 
-    // Money that the store takes after the offer has ended buys nothing, so the order number is given for support;
-    // money taken while it ran is delivered however late the delivery comes.
+    // What the store's sheet showed while the offer ran is what its payment buys: the offer may end while the sheet is
+    // open, or while the delivery is on its way, and the item is delivered and credited all the same.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task A_value_item_paid_at_the_store_as_its_offer_ends_is_delivered_or_told(bool paidAfterTheEnd)
+    public async Task A_value_item_whose_sheet_opened_before_its_offer_ended_is_delivered(bool paidAfterTheEnd)
     {
         await using var sam = await Player.InLobby(orders: "still");
         var coins = long.Parse(await sam.Order("coins me"));
@@ -282,20 +282,21 @@ public sealed class OfferJourneys
         await sam.Leap(TimeSpan.FromSeconds(7190));
         if (paidAfterTheEnd)
         {
-            sam.ExpectError("PurchasePackFailed:offer_not_active");
             await sam.Click("#value-item[1] > #buy");
             await sam.Leap(TimeSpan.FromSeconds(30));
+            await sam.SeesNo("Your best deal");
             await sam.Click("#buy");
-            await sam.Sees("Purchase not completed");
-            await sam.Sees("#order-id");
-            Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
-            return;
         }
-        await sam.Order("delay api/payment/purchase 30");
-        await sam.Click("#value-item[1] > #buy", "#buy");
+        else
+        {
+            await sam.Order("delay api/payment/purchase 30");
+            await sam.Click("#value-item[1] > #buy", "#buy");
+        }
         await sam.Skip(40);
         await sam.SeesNo("Purchase not completed", within: 0);
         Assert.Equal(coins + 1500, long.Parse(await sam.Order("coins me")));
+        Assert.Equal(coins + 1500, (long)await sam.Coins());
+        Assert.Contains("value off", await sam.Order("offers me"));
     }
 
     // The last item that the close's "buy" asks for is not sold while the first is at the store, and the first

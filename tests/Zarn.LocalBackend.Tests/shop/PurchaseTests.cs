@@ -253,6 +253,39 @@ public sealed class PurchaseTests : BackendTest
         Assert.True((bool)(await Deliver(sam, sku, inSale, clientCredits: false))["granted"]!);
     }
 
+    // A purchase begun at the store while its offer, box or sale ran buys it, though the money is taken after the end;
+    // one begun after the end buys nothing, and so does a sheet answered more than a day after it opened.
+    [Theory]
+    [InlineData("magic-zarn {0} on", "magic-zarn {0} off", "zarn.coins.magic.medium", "sale_not_active")]
+    [InlineData("offer {0} value", "clock 7300s", "zarn.value.first", "offer_not_active")]
+    [InlineData("offer {0} triple", "clock 7300s", "zarn.triple.first", "offer_not_active")]
+    [InlineData("offer {0} rich", "clock 7300s", "zarn.rich.week", "offer_not_active")]
+    [InlineData("offer {0} forcing", "clock 7900s", "zarn.forcing.small", "offer_not_active")]
+    [InlineData("offer {0} nice", "clock 3700s", "zarn.nice.gold.small", "offer_not_active")]
+    public async Task A_purchase_begun_before_the_end_is_delivered_though_paid_after_it(
+        string start,
+        string end,
+        string sku,
+        string refusal
+    )
+    {
+        var sam = await SignIn("sam");
+        Backend.Order(string.Format(start, sam.Id));
+        var begun = await Open(sam, sku);
+        var forgotten = await Open(sam, sku);
+        Backend.Order("clock 10s");
+        Backend.Order(string.Format(end, sam.Id));
+        var late = await Open(sam, sku);
+        await Pay(sam, sku, receipt: begun);
+        await Pay(sam, sku, receipt: late);
+
+        Assert.Equal(refusal, await TestClient.Refused(Deliver(sam, sku, late, clientCredits: false)));
+        Assert.True((bool)(await Deliver(sam, sku, begun, clientCredits: false))["granted"]!);
+        Backend.Order("clock 86400s");
+        await Pay(sam, sku, receipt: forgotten);
+        Assert.Equal(refusal, await TestClient.Refused(Deliver(sam, sku, forgotten, clientCredits: false)));
+    }
+
     // A pack bought ends its offer, or its item, at that moment: another payment for it taken earlier, whose delivery
     // failed, was made while it was on sale and is delivered; one taken after the purchase buys nothing.
     [Theory]
@@ -306,9 +339,18 @@ public sealed class PurchaseTests : BackendTest
         Assert.Equal("offer_not_active", await TestClient.Refused(Deliver(sam, sku, after)));
     }
 
-    private async Task<string> Pay(TestClient client, string sku, bool deliverable = true)
+    // The store's sheet opens for a purchase of the SKU, under the receipt that its payment will have.
+    private async Task<string> Open(TestClient client, string sku)
     {
         var receipt = Guid.NewGuid().ToString("N");
+        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["sku"] = sku, ["receipt"] = receipt });
+        (await client.Http.PostAsync(Backend.Url + Purchases.OpenPath, form)).EnsureSuccessStatusCode();
+        return receipt;
+    }
+
+    private async Task<string> Pay(TestClient client, string sku, bool deliverable = true, string? receipt = null)
+    {
+        receipt ??= Guid.NewGuid().ToString("N");
         var form = new FormUrlEncodedContent(
             new Dictionary<string, string>
             {

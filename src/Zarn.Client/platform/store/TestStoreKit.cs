@@ -7,9 +7,9 @@ namespace Zarn;
 
 /// <summary>
 /// Stands in for the phone's store. Its prices and its payments come from the backend's stand-in for the store's
-/// servers ("teststore/..."), so nothing is really paid for; each purchase opens a sheet that says so. Payments that
-/// were taken and not yet delivered are kept in a file of the data folder, as a store keeps them, so that a game
-/// killed in between delivers them at its next start.
+/// servers ("teststore/..."), so nothing is really paid for; each purchase opens a sheet that says so, and that those
+/// servers hear of as it opens. Payments that were taken and not yet delivered are kept in a file of the data folder,
+/// as a store keeps them, so that a game killed in between delivers them at its next start.
 /// </summary>
 public sealed class TestStoreKit : IStoreKit
 {
@@ -77,17 +77,34 @@ public sealed class TestStoreKit : IStoreKit
             return;
         }
         _isSelling = true;
+        var receipt = Guid.NewGuid().ToString("N");
+        // The store's servers hear first that the sheet opens, so that what it shows is what its payment buys, however
+        // long the player takes to answer it. A sheet that they did not hear of sells what runs when it is paid.
+        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["sku"] = sku, ["receipt"] = receipt });
+        RoutinesHost.StartRoutine(
+            Exchange(
+                new HttpTransfer(HttpMethod.Post, Address("teststore/open"), form),
+                _ => ShowSheet(listing, receipt, onResult),
+                error =>
+                {
+                    Log.Info($"[TestStore] The sheet opens unannounced: {error}");
+                    ShowSheet(listing, receipt, onResult);
+                }
+            )
+        );
+    }
+
+    private void ShowSheet(StoreListing listing, string receipt, Action<StorePurchaseResult> onResult) =>
         UIManager.instance.ShowDialog<TestStoreSheet>(
             new TestStoreSheet.ShowParameters(
                 listing,
                 answer =>
                 {
                     _isSelling = false;
-                    Answer(listing, answer, onResult);
+                    Answer(listing, receipt, answer, onResult);
                 }
             )
         );
-    }
 
     public void Finish(StoreReceipt receipt)
     {
@@ -141,7 +158,12 @@ public sealed class TestStoreKit : IStoreKit
             path
         ).ToString();
 
-    private void Answer(StoreListing listing, TestStoreSheet.Answer answer, Action<StorePurchaseResult> onResult)
+    private void Answer(
+        StoreListing listing,
+        string receiptId,
+        TestStoreSheet.Answer answer,
+        Action<StorePurchaseResult> onResult
+    )
     {
         switch (answer)
         {
@@ -152,7 +174,7 @@ public sealed class TestStoreKit : IStoreKit
                 onResult(new(null, Error: "The test store declined the payment"));
                 return;
         }
-        var receipt = new StoreReceipt(listing.Sku, Guid.NewGuid().ToString("N"), "");
+        var receipt = new StoreReceipt(listing.Sku, receiptId, "");
         // Kept before the store is asked, so that a payment whose answer is lost is still delivered later.
         Keep(receipt);
         var deliverable = !paidButNotDelivered;
