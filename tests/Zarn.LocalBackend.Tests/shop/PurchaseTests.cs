@@ -225,16 +225,23 @@ public sealed class PurchaseTests : BackendTest
         );
     }
 
+    // How each offer, box or sale starts and ends, one of its SKUs, and the refusal of a purchase made after the end.
+    public static TheoryData<string, string, string, string> Ends =>
+        new()
+        {
+            { "magic-zarn {0} on", "magic-zarn {0} off", "zarn.coins.magic.medium", "sale_not_active" },
+            { "offer {0} value", "clock 7300s", "zarn.value.first", "offer_not_active" },
+            { "offer {0} triple", "clock 7300s", "zarn.triple.first", "offer_not_active" },
+            { "offer {0} rich", "clock 7300s", "zarn.rich.week", "offer_not_active" },
+            { "offer {0} forcing", "clock 7900s", "zarn.forcing.small", "offer_not_active" },
+            { "offer {0} nice", "clock 3700s", "zarn.nice.gold.small", "offer_not_active" },
+        };
+
     // What was on sale when the store took the money is the player's, though its delivery comes after the sale's end;
     // money taken after the end buys nothing.
     [Theory]
-    [InlineData("magic-zarn {0} on", "magic-zarn {0} off", "zarn.coins.magic.medium", "sale_not_active")]
+    [MemberData(nameof(Ends))]
     [InlineData("magic-zarn {0} on", "clock 86500s", "zarn.coins.magic.medium", "sale_not_active")]
-    [InlineData("offer {0} value", "clock 7300s", "zarn.value.first", "offer_not_active")]
-    [InlineData("offer {0} triple", "clock 7300s", "zarn.triple.first", "offer_not_active")]
-    [InlineData("offer {0} rich", "clock 7300s", "zarn.rich.week", "offer_not_active")]
-    [InlineData("offer {0} forcing", "clock 7900s", "zarn.forcing.small", "offer_not_active")]
-    [InlineData("offer {0} nice", "clock 3700s", "zarn.nice.gold.small", "offer_not_active")]
     public async Task A_payment_made_in_a_sale_is_delivered_after_its_end_and_one_made_after_is_not(
         string start,
         string end,
@@ -256,12 +263,7 @@ public sealed class PurchaseTests : BackendTest
     // A purchase begun at the store while its offer, box or sale ran buys it, though the money is taken after the end;
     // one begun after the end buys nothing, and so does a sheet answered more than a day after it opened.
     [Theory]
-    [InlineData("magic-zarn {0} on", "magic-zarn {0} off", "zarn.coins.magic.medium", "sale_not_active")]
-    [InlineData("offer {0} value", "clock 7300s", "zarn.value.first", "offer_not_active")]
-    [InlineData("offer {0} triple", "clock 7300s", "zarn.triple.first", "offer_not_active")]
-    [InlineData("offer {0} rich", "clock 7300s", "zarn.rich.week", "offer_not_active")]
-    [InlineData("offer {0} forcing", "clock 7900s", "zarn.forcing.small", "offer_not_active")]
-    [InlineData("offer {0} nice", "clock 3700s", "zarn.nice.gold.small", "offer_not_active")]
+    [MemberData(nameof(Ends))]
     public async Task A_purchase_begun_before_the_end_is_delivered_though_paid_after_it(
         string start,
         string end,
