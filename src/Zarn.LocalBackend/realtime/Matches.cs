@@ -201,15 +201,27 @@ public sealed class Matches : Feature
     }
 
     // A server starts each match that a reply hands it at once, and counts it among those it runs until the match has
-    // ended: one that runs none has ended every match that it was handed before this call, with or without a result.
-    // (One that runs some cannot tell which.)
+    // ended: one that runs fewer than it was handed before this call has ended the others, with or without a result.
+    // A match that it runs tells of every turn, one that runs out included, so the ended ones are those that have long
+    // been silent; while more are silent than have ended, they cannot be told apart.
     private void NoteEndedMatches(ServerCall call)
     {
-        if (call.SessionsCount > 0)
+        var running = All.Where(match => IsRunningOn(match, call.Server)).ToList();
+        var ended = running.Count - Math.Max(call.SessionsCount, 0);
+        if (ended <= 0)
             return;
-        foreach (var match in All.Where(match => IsRunningOn(match, call.Server)))
+        var silent =
+            ended == running.Count
+                ? running
+                : running.FindAll(match => World.UnixNow - LastToldOf(match) > SecondsUntilHostIsGone);
+        if (silent.Count > ended)
+            return;
+        foreach (var match in silent)
             _endedOnTheirServer.TryAdd(match.SessionId, World.UnixNow);
     }
+
+    private static long LastToldOf(RealtimeMatch match) =>
+        Math.Max(Math.Max(match.CreatedAt, match.HandedOutAt), match.HeardAt);
 
     private static bool IsRunningOn(RealtimeMatch match, GameServerAddress server) =>
         match is { Results: null, IsHandedOut: true } && match.Server == server;

@@ -87,6 +87,30 @@ public sealed class CarromMatchmakingTests : BackendTest
         Assert.Equal((HttpStatusCode.BadRequest, "already_settled"), await ServerCall("api/games_meta/finish", late));
     }
 
+    // Of two matches on one server, the one that has ended is the one that tells of no turn any more.
+    [Fact]
+    public async Task A_server_that_runs_one_of_its_two_matches_no_more_has_the_silent_one_called_off()
+    {
+        await Announce();
+        var (sam, mia) = (await Searcher("sam"), await Searcher("mia"));
+        var (played, left) = (SessionOfAMatch(sam), SessionOfAMatch(mia));
+        await ServerCall("api/games_meta/getStatus");
+
+        for (var step = 0; step < 100; step++)
+        {
+            await ServerCall("api/games_meta/getStatus", RunningOne);
+            await ReportTimeOut(played);
+            Backend.Order("play 5s");
+        }
+
+        var matches = Backend.Run(world => world.Feature<Matches>());
+        Assert.Null(matches.Find((string)played["sessionGuid"]!).Results);
+        Assert.True(matches.Find((string)left["sessionGuid"]!).IsCalledOff());
+    }
+
+    private JsonNode SessionOfAMatch(TestClient client) =>
+        JsonNode.Parse(Backend.Order($"match {client.Id} novice one"))![0]!;
+
     [Fact]
     public async Task A_newcomer_whose_first_match_is_still_ahead_meets_a_bot_even_when_a_person_searches()
     {
