@@ -52,6 +52,9 @@ internal sealed class Loop : IDisposable
             givesWay: true
         );
 
+    /// <summary>Some other job waits for its turn. Work that gives way looks at this between its parts.</summary>
+    public bool HasWaitingJobs => _jobs.Count > 0;
+
     public void Dispose()
     {
         _jobs.CompleteAdding();

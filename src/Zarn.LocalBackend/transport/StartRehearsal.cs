@@ -1,15 +1,22 @@
+using System.Diagnostics;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
 /// Builds the replies that a returning player's start asks for once, for a player of the world, and throws them away.
 /// The JSON writer describes each type the first time it meets it, which would otherwise be paid while the game
-/// waits for its first replies. The work is cut into small turns that each wait while any request does, so that the
-/// rehearsal never holds up a request for long: first each feature's share of the modules, of a profile and of the
-/// options, whose classes a spare core describes, then the replies themselves. Each turn ends in a refusal, so it leaves no
-/// trace.
+/// waits for its first replies. The work is cut into small shares, and each turn takes shares only while no request
+/// waits, so that the rehearsal never holds up a request for long: first each feature's share of the modules, of a
+/// profile and of the options, whose classes a spare core describes, then the replies themselves. Each turn ends in a
+/// refusal, so it leaves no trace.
 /// </summary>
 internal static class StartRehearsal
 {
+    // A turn takes shares for this long at most, so that the timers wait no longer than they did for a share alone.
+    // Most shares take a few microseconds once their feature's code has run: a turn for each, with the hand-over to
+    // the next one, kept the loop idle for some 15 ms of the start, most of it while the game waited.
+    private static readonly TimeSpan LongestTurn = TimeSpan.FromMilliseconds(1);
+
     // The replies of the start that the shares do not already cover. The options are all shares but for a few small
     // types, and building them whole again would keep the loop busy; so would the contest's twenty profiles, so it is
     // built with one.
@@ -24,11 +31,13 @@ internal static class StartRehearsal
         List<Task> describing = [];
         try
         {
-            foreach (var piece in Pieces(world, describing))
+            using var pieces = Pieces(world, describing).GetEnumerator();
+            var isOver = false;
+            while (!isOver)
             {
                 try
                 {
-                    await loop.RunWhenIdle(() => Rehearse(world, piece)).ConfigureAwait(false);
+                    await loop.RunWhenIdle(() => Rehearse(world, loop, pieces, out isOver)).ConfigureAwait(false);
                 }
                 catch (Refusal) { }
             }
@@ -103,15 +112,27 @@ internal static class StartRehearsal
     private static void DescribeAhead(IEnumerable<object?> values, List<Task> describing) =>
         describing.Add(Wire.DescribeAhead(values, describing.LastOrDefault() ?? Task.CompletedTask));
 
-    private static void Rehearse(World world, Action<Player> piece)
+    // Takes shares until a request waits or the turn has taken long enough, and tells whether none is left. The shares
+    // of one turn are taken back together.
+    private static void Rehearse(World world, Loop loop, IEnumerator<Action<Player>> pieces, out bool isOver)
     {
+        isOver = true;
         if (world.People.FirstOrDefault() is not { } player)
             return;
-        try
+        var began = Stopwatch.GetTimestamp();
+        while (pieces.MoveNext())
         {
-            piece(player);
+            try
+            {
+                pieces.Current(player);
+            }
+            catch (Refusal) { }
+            if (loop.HasWaitingJobs || Stopwatch.GetElapsedTime(began) >= LongestTurn)
+            {
+                isOver = false;
+                break;
+            }
         }
-        catch (Refusal) { }
         throw new Refusal("rehearsed");
     }
 }
