@@ -50,15 +50,22 @@ public sealed class CarromLobbyJourneys
 
     private static Task<string> BackendTokens(Player sam) => sam.Order("tokens me");
 
-    // Every task of the day is done, and each prize is taken, the super prize last.
-    private static async Task TakesAllTheDaysPrizes(Player sam)
+    // Every task of the day is done, and the prizes of two of them are taken.
+    private static async Task TakesTwoOfTheDaysPrizes(Player sam)
     {
         foreach (var task in new[] { 1, 2, 3 })
             await sam.Order($"carrom-task me {task}");
         await sam.Click("#daily-tasks");
         await sam.IsShown<CarromTasksDialog>();
-        foreach (var _ in new[] { 1, 2, 3 })
-            await sam.Click("#take");
+        await sam.Click("#take");
+        await sam.Click("#take");
+    }
+
+    // ... and the third, after which the super prize is taken by itself.
+    private static async Task TakesAllTheDaysPrizes(Player sam)
+    {
+        await TakesTwoOfTheDaysPrizes(sam);
+        await sam.Click("#take");
         await sam.Sees("That's all for today. New tasks in:");
     }
 
@@ -921,12 +928,7 @@ public sealed class CarromLobbyJourneys
     public async Task A_refused_super_prize_is_said_and_asked_for_again_when_the_tasks_are_opened()
     {
         await using var sam = await InBetsLobby("carrom-tasks");
-        foreach (var task in new[] { 1, 2, 3 })
-            await sam.Order($"carrom-task me {task}");
-        await sam.Click("#daily-tasks");
-        await sam.IsShown<CarromTasksDialog>();
-        await sam.Click("#take");
-        await sam.Click("#take");
+        await TakesTwoOfTheDaysPrizes(sam);
         await sam.Order("refuse api/games_carrom/GetSuperQuestReward");
         sam.ExpectError("DailyReward receiving prize error!");
         await sam.Click("#take");
@@ -939,6 +941,29 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<CarromTasksDialog>();
         await sam.Skip(2);
         Assert.StartsWith("4700 tokens", await BackendTokens(sam));
+    }
+
+    // The super prize's answer is lost on the way: the tasks are fetched again, and the prize that the backend paid is
+    // counted once and asked for no more.
+    [Fact]
+    public async Task A_super_prize_whose_answer_cannot_be_read_shows_as_taken_once_the_backend_says_so()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        await TakesTwoOfTheDaysPrizes(sam);
+        await sam.Order("garble api/games_carrom/GetSuperQuestReward truncate");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("DailyReward receiving prize error!");
+        await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(3);
+        Assert.StartsWith("4700 tokens", await BackendTokens(sam));
+        await sam.Reads("#tokens", "4700");
+
+        await sam.Key("esc");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Click("#daily-tasks");
+        await sam.Sees("That's all for today. New tasks in:");
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_carrom/GetSuperQuestReward"));
     }
 
     // The backend tells that the day's super prize was taken, so a game started again that day asks for it no more.

@@ -122,7 +122,9 @@ public sealed class MiniGameDailyTaskService(
     {
         var id = taskData.taskId;
         var signedIn = playerStats.StaysSignedIn();
-        new FunctionalTask(state => Collect(state, new CarromGetTaskRewardRequest(id), "Can't Get Task Reward")).Start(
+        new FunctionalTask(state =>
+            Collect(state, new CarromGetTaskRewardRequest(id), "Can't Get Task Reward", TakeTaskPrizesIfPaid)
+        ).Start(
             // A prize answered after a logout is the account's that asked for it: the next one is neither paid nor told.
             playerStats
                 .ForThisAccount(() =>
@@ -154,7 +156,12 @@ public sealed class MiniGameDailyTaskService(
     {
         var signedIn = playerStats.StaysSignedIn();
         new FunctionalTask(state =>
-            Collect(state, new CarromGetSuperPrizeRequest(_gameType), "DailyReward receiving prize error!")
+            Collect(
+                state,
+                new CarromGetSuperPrizeRequest(_gameType),
+                "DailyReward receiving prize error!",
+                TakeSuperPrizeIfPaid
+            )
         ).Start(
             playerStats
                 .ForThisAccount(() =>
@@ -172,7 +179,13 @@ public sealed class MiniGameDailyTaskService(
         );
     }
 
-    private IEnumerator Collect<TReply>(ProgressState state, ServerRequestBase<TReply> request, string failure)
+    /// <param name="onAnswerLost">Fetches what the backend holds, after an answer that came but cannot be read.</param>
+    private IEnumerator Collect<TReply>(
+        ProgressState state,
+        ServerRequestBase<TReply> request,
+        string failure,
+        Action onAnswerLost
+    )
         where TReply : ServerResponseBase, new()
     {
         var reply = state.SeparateSubProgressWithResult<TReply>(1);
@@ -183,14 +196,34 @@ public sealed class MiniGameDailyTaskService(
         Logg.LogError($"{Tag} {failure}");
         state.OnFailed(failure);
         // The backend answered and only its answer was lost, so the prize may have been paid: the tasks are fetched
-        // again, and one that the backend shows taken goes as on success.
+        // again, and a prize that the backend shows taken goes as on success.
         if (answer.isUnread)
-            _context?.TakeWhatWasPaid<MiniGamesConfig>(
-                backendConnection,
-                playerStats,
-                config => config.GetGameDataByType(_gameType)?.dailyTasksInfo?.tasks
-            );
+            onAnswerLost();
     }
+
+    private void TakeTaskPrizesIfPaid() =>
+        _context?.TakeWhatWasPaid<MiniGamesConfig>(
+            backendConnection,
+            playerStats,
+            config => config.GetGameDataByType(_gameType)?.dailyTasksInfo?.tasks
+        );
+
+    // Its coins are not credited, as the backend's reports count them already.
+    private void TakeSuperPrizeIfPaid() =>
+        LostClaims.FetchAgain<MiniGamesConfig>(
+            backendConnection,
+            playerStats,
+            fetched =>
+            {
+                if (
+                    fetched.GetGameDataByType(_gameType)?.dailyTasksInfo is not { rewardCollected: true }
+                    || _context is not { rewardCollected: false } context
+                )
+                    return;
+                context.rewardCollected = true;
+                playerStats.AddPrizesBasic(LostClaims.WithoutCoins(dailyTasksInfo?.superPrize));
+            }
+        );
 
     private void SetActive(MiniGamesDailyTaskData? task)
     {

@@ -231,7 +231,8 @@ public static class LostClaims
             onFetched(fetched);
     }
 
-    private static PrizesBasic? WithoutCoins(PrizesBasic? prize) =>
+    /// <summary>A prize set but its coins, which the backend's reports count already.</summary>
+    public static PrizesBasic? WithoutCoins(PrizesBasic? prize) =>
         prize?.products is { } products && products.Exists(product => product.id == ProductType.Coins)
             ? new PrizesBasic(prize) { products = [.. WithoutCoins(products)] }
             : prize;
