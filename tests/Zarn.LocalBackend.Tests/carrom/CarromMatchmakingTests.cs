@@ -46,14 +46,15 @@ public sealed class CarromMatchmakingTests : BackendTest
 
         // A live server asks for its matches every few seconds, for as long as it runs, and tells how many it runs; one
         // that starts again says so.
-        var steps = server == "runs it past the longest a match lasts" ? 750 : 40;
+        // A server heard of within the minute is live, so the longest match is waited for in longer steps.
+        var (steps, length) = server == "runs it past the longest a match lasts" ? (76, "50s") : (40, "5s");
         for (var step = 0; step < steps; step++)
         {
             if (server is "keeps running it" or "runs it past the longest a match lasts")
                 await ServerCall("api/games_meta/getStatus", RunningOne);
             if (server == "runs it no more")
                 await ServerCall("api/games_meta/getStatus");
-            Backend.Order("play 5s");
+            Backend.Order($"play {length}");
         }
         if (server == "starts again")
             await ServerCall("api/games_meta/startup");
