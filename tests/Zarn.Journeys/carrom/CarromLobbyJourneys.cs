@@ -944,7 +944,7 @@ public sealed class CarromLobbyJourneys
     }
 
     // The super prize's answer is lost on the way: the tasks are fetched again, and the prize that the backend paid is
-    // counted once and asked for no more.
+    // taken off the open list as after an answer read, counted once and asked for no more.
     [Fact]
     public async Task A_super_prize_whose_answer_cannot_be_read_shows_as_taken_once_the_backend_says_so()
     {
@@ -955,7 +955,7 @@ public sealed class CarromLobbyJourneys
         sam.ExpectError("DailyReward receiving prize error!");
         await sam.Click("#take");
         await sam.Sees("An error occurred, please try again later");
-        await sam.Skip(3);
+        await sam.Sees("That's all for today. New tasks in:");
         Assert.StartsWith("4700 tokens", await BackendTokens(sam));
         await sam.Reads("#tokens", "4700");
 

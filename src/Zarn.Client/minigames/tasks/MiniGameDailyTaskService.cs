@@ -160,7 +160,7 @@ public sealed class MiniGameDailyTaskService(
                 state,
                 new CarromGetSuperPrizeRequest(_gameType),
                 "DailyReward receiving prize error!",
-                TakeSuperPrizeIfPaid
+                () => TakeSuperPrizeIfPaid(onComplete)
             )
         ).Start(
             playerStats
@@ -208,8 +208,8 @@ public sealed class MiniGameDailyTaskService(
             config => config.GetGameDataByType(_gameType)?.dailyTasksInfo?.tasks
         );
 
-    // Its coins are not credited, as the backend's reports count them already.
-    private void TakeSuperPrizeIfPaid() =>
+    // Its coins are not credited, as the backend's reports count them already; the list goes on as after a prize taken.
+    private void TakeSuperPrizeIfPaid(Action onComplete) =>
         LostClaims.FetchAgain<MiniGamesConfig>(
             backendConnection,
             playerStats,
@@ -222,6 +222,7 @@ public sealed class MiniGameDailyTaskService(
                     return;
                 context.rewardCollected = true;
                 playerStats.AddPrizesBasic(LostClaims.WithoutCoins(dailyTasksInfo?.superPrize));
+                onComplete();
             }
         );
 
