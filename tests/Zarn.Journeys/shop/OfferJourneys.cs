@@ -299,6 +299,28 @@ public sealed class OfferJourneys
         Assert.Contains("value off", await sam.Order("offers me"));
     }
 
+    // The store's sheet is the phone's own and stands above the game: the last-chance dialog that opens while it is up
+    // waits under it, and the press meant for the sheet's Buy buys there.
+    [Fact]
+    public async Task A_dialog_that_opens_while_the_store_sheet_is_up_stays_under_it()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order("offer me forcing");
+        await sam.Click("#close");
+        await sam.Order("offer me value");
+        await sam.Click("#value-item[1] > #buy");
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds + 10));
+        await sam.Skip(3);
+        Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<ForcingOffersDialog>()));
+        await sam.Sees("Simulated purchase");
+        await sam.SeesNo("Last chance to buy gold for shares", within: 0);
+        await sam.Click("#buy");
+        await sam.Sees("Last chance to buy gold for shares");
+        await sam.Skip(5);
+        Assert.Equal(coins + 1500, long.Parse(await sam.Order("coins me")));
+    }
+
     // The last item that the close's "buy" asks for is not sold while the first is at the store, and the first
     // credits each of its products, also those beyond its slots, which have no picture to fly from.
     [Fact]

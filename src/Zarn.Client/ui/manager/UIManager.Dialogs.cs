@@ -197,7 +197,7 @@ public sealed partial class UIManager
     {
         _queuedDialogs.RemoveAll(entry => entry.dialog == dialog);
         _visibleDialogs.Remove(dialog);
-        _visibleDialogs.Add(dialog);
+        _visibleDialogs.Insert(PlaceFor(dialog), dialog);
         _loadingDialogs.Add(dialog);
         try
         {
@@ -207,6 +207,9 @@ public sealed partial class UIManager
             if (!_visibleDialogs.Contains(dialog))
                 yield break;
             dialog.view.Object.BringToFront();
+            if (dialog is not IDeviceSheet)
+                foreach (var sheet in _visibleDialogs.Where(static shown => shown is IDeviceSheet))
+                    sheet.view.Object.BringToFront();
             SetRevealed(dialog.view, true);
             TakeKeyboardFromBelow(dialog);
             dialog.view.OnShow();
@@ -216,6 +219,17 @@ public sealed partial class UIManager
             _loadingDialogs.Remove(dialog);
         }
     }
+
+    // The device's own sheets stand above the game, as the phone draws them: a dialog that the game opens while one is
+    // up goes under it.
+    private int PlaceFor(IDialogViewModel dialog)
+    {
+        var firstSheet = dialog is IDeviceSheet ? -1 : _visibleDialogs.FindIndex(static shown => shown is IDeviceSheet);
+        return firstSheet < 0 ? _visibleDialogs.Count : firstSheet;
+    }
+
+    private bool IsDeviceSheet(SceneObject sceneObject) =>
+        _visibleDialogs.Exists(shown => shown is IDeviceSheet && shown.view.Object == sceneObject);
 
     // What is typed goes to the dialog in front, never to a field hidden under it. The field gets it back when the
     // dialog goes.

@@ -8,6 +8,9 @@ public sealed partial class UIManager
     // Leaves room for the shade below a lifted object and for its own sorted parts above it.
     private const int LiftOrderStep = 100;
 
+    // The device's sheets are lifted above whatever the game lifts, before or after them.
+    private const int DeviceSheetLift = 1 << 28;
+
     private readonly OrderedDictionary<SceneObject, UIPlacement> _topUIObjects = [];
     private readonly Backdrop _backdrop = new();
     private readonly SceneObject _stackedDialogShade = new Shape(Palette.Veil)
@@ -42,10 +45,8 @@ public sealed partial class UIManager
             sceneObject.LayoutNow();
             sceneObject.SetParent(_topUIContainer, keepWorld: true);
         }
-        SortWithParts(
-            sceneObject,
-            new(isAmongDialogs ? UILayers.Dialogs : UILayers.TopUI, _liftOrder += LiftOrderStep)
-        );
+        var order = (_liftOrder += LiftOrderStep) + (IsDeviceSheet(sceneObject) ? DeviceSheetLift : 0);
+        SortWithParts(sceneObject, new(isAmongDialogs ? UILayers.Dialogs : UILayers.TopUI, order));
         if (blurBackground)
             _backdrop.Color = darkenBackground ? Palette.Veil : Color.Clear;
         UpdateBackdrop();
@@ -101,10 +102,20 @@ public sealed partial class UIManager
         _backdrop.Object.Sorting = new(isOverLoading ? UILayers.BackdropOverLoading : UILayers.Backdrop);
 
         // The blur lies below all that is lifted, so a dialog on top of a dialog or sheet needs a shade to stand out from it.
+        blurring.Sort(CompareSorting);
         var topDialog = blurring.FindLastIndex(lifted => lifted.Parent == _dialogsContainer);
         _stackedDialogShade.SetActive(topDialog > 0);
         if (topDialog > 0 && blurring[topDialog].Sorting is { } top)
             _stackedDialogShade.Sorting = top with { Order = top.Order - 1 };
+    }
+
+    private static int CompareSorting(SceneObject one, SceneObject other)
+    {
+        var (first, second) = (
+            one.Sorting ?? new(int.MinValue, int.MinValue),
+            other.Sorting ?? new(int.MinValue, int.MinValue)
+        );
+        return first.Layer != second.Layer ? first.Layer.CompareTo(second.Layer) : first.Order.CompareTo(second.Order);
     }
 
     // An object destroyed while lifted, or left behind by its unloaded screen, must not hold the blur for good.
