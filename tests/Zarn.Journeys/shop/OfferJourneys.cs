@@ -299,6 +299,47 @@ public sealed class OfferJourneys
         Assert.Contains("value off", await sam.Order("offers me"));
     }
 
+    // Only the close button refuses the value offer: a press beside it does nothing, and while an item is being bought
+    // the close button is away, so nothing asks whether to lose an offer that is paid for, and the dialog hides once.
+    [Fact]
+    public async Task Neither_a_press_beside_the_value_offer_nor_its_purchase_asks_whether_to_leave_it()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        await sam.Click("@20,480");
+        await sam.Skip(1);
+        await sam.SeesNo("Are you ready to lose the best deal?", within: 0);
+        await sam.Order("delay api/payment/purchase 3");
+        await sam.Click("#value-item[1] > #buy", "#buy");
+        await sam.SeesNo("Simulated purchase");
+        await sam.SeesNo("#close", within: 0);
+        await sam.Click("@20,480");
+        await sam.Skip(1);
+        await sam.SeesNo("Are you ready to lose the best deal?", within: 0);
+        await sam.Skip(8);
+        await sam.SeesNo("Your best deal");
+        await sam.Skip(11);
+        var told = (await sam.Order("events 300"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(JArray.Parse)
+            .Select(line => $"{line[0]}|{line[2]["val"]}")
+            .ToList();
+        Assert.DoesNotContain(told, line => line.EndsWith("|ValueOfferWantToLeaveDialog"));
+        Assert.Single(told, line => line.EndsWith("popup_hide|ValueOffersDialog"));
+    }
+
+    // A purchase that fails gives the close button back.
+    [Fact]
+    public async Task A_value_item_called_off_at_the_store_gives_the_close_button_back()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Order("offer me value");
+        await sam.Click("#value-item[1] > #buy", "#cancel");
+        await sam.Click("#close");
+        await sam.Sees("Are you ready to lose the best deal?");
+    }
+
     // The store's sheet is the phone's own and stands above the game: the last-chance dialog that opens while it is up
     // waits under it, and the press meant for the sheet's Buy buys there.
     [Fact]
@@ -321,8 +362,8 @@ public sealed class OfferJourneys
         Assert.Equal(coins + 1500, long.Parse(await sam.Order("coins me")));
     }
 
-    // The last item that the close's "buy" asks for is not sold while the first is at the store, and the first
-    // credits each of its products, also those beyond its slots, which have no picture to fly from.
+    // While the first item is at the store there is no close button to refuse the offer, and the first credits each of
+    // its products, also those beyond its slots, which have no picture to fly from.
     [Fact]
     public async Task While_a_value_item_is_at_the_store_nothing_else_is_sold_and_all_its_products_are_credited()
     {
@@ -342,9 +383,8 @@ public sealed class OfferJourneys
         });
         await sam.Click("#value-item[1] > #buy", "#buy");
         Assert.False(await sam.CanClick("#value-item[3] > #buy"));
-        await sam.Click("#close");
-        await sam.Click("buy");
         await sam.SeesNo("Simulated purchase");
+        await sam.SeesNo("#close", within: 0);
         await sam.Skip(8);
         await sam.SeesNo("Your best deal");
         Assert.Equal(coins + 1500, (long)await sam.Coins());

@@ -80,10 +80,11 @@ public sealed class ValueOffersDialog
         );
     }
 
-    /// <summary>Ends the offer after its purchase.</summary>
+    /// <summary>Ends the offer after its purchase. A dialog that its offer's end has hidden meanwhile is not hidden again.</summary>
     public void RemoveOffer(string? purchaseAction)
     {
-        _view.Hide();
+        if (isVisible)
+            _view.Hide();
         controller.RemoveOffer();
     }
 
@@ -150,7 +151,12 @@ public sealed class ValueOffersDialogView : CustomVisualizationAnimatedAppearMul
         Theme
             .Dialog(onClose: OnClosePressed, Ui.Column().Into(out _contentContainer))
             .Hero(Palette.Romance, Ui.Stack(Theme.Glow(110), Theme.Emoji("💎", 64)), 110)
-            .Set(frame => _dialogBack = frame.Panel);
+            .Set(frame =>
+            {
+                _dialogBack = frame.Panel;
+                // Only the close button closes it: a press beside the panel is no refusal.
+                frame.ClosesFromOutside = false;
+            });
 
     private void OnClosePressed() => (content as ValueOffersDialogContent)?.OnRefuseOrHidePressed();
 }
@@ -201,17 +207,25 @@ public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialo
         _title.Text = _offer?.title ?? "";
     }
 
-    public void OnRefuseOrHidePressed() => dialog?.OnRefuseOrHidePressed(BuyLast);
+    public void OnRefuseOrHidePressed()
+    {
+        if (!_buying)
+            dialog?.OnRefuseOrHidePressed(BuyLast);
+    }
 
     /// <summary>The countdown keeps its own way of telling the time.</summary>
     protected virtual void PrepareTimer(Timer timer) { }
 
-    /// <summary>Buys one item. One purchase at a time: every buy button waits until it ends.</summary>
+    /// <summary>
+    /// Buys one item. One purchase at a time: every buy button waits until it ends, and the close button, which would
+    /// refuse an offer that is being bought, is put away until it fails.
+    /// </summary>
     public void PurchaseItem(string sku, List<ProductBasic> products, List<SceneObject?> flySources, bool fromClick)
     {
         if (_buying || dialog is not { } model)
             return;
         _buying = true;
+        ShowClose(false);
         foreach (var item in _items)
             item.SetButtonInteractable(false);
         (_products, _flySources) = (products, flySources);
@@ -243,6 +257,7 @@ public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialo
     public void PurchasePackFailed(string error)
     {
         _buying = false;
+        ShowClose(true);
         foreach (var item in _items)
             item.SetButtonInteractable(true);
         OfferPurchases.LogFailure("PurchasePackFailed:", error);
@@ -256,6 +271,12 @@ public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialo
                 Ui.Row().Gap(Theme.SmallGap).Named("items").Into(out _itemsParent)
             )
             .Gap(Theme.Gap);
+
+    private void ShowClose(bool shown)
+    {
+        if (Object.GetComponentInParent<DialogFrame>() is { } frame)
+            frame.CanClose = shown;
+    }
 
     private void BuyLast()
     {
