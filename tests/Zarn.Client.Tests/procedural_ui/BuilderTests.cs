@@ -1258,6 +1258,29 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_text_with_an_amount_used_again_without_a_size_of_its_own_has_its_templates_size()
+    {
+        ShowA(
+            """
+            {"componentType": "PTextWithLinesAndValue", "name": "big", "defaultText": "{amount}", "fontSize": 40}
+            """,
+            3
+        );
+        var text = Find("big")!.GetComponent<PTextWithLinesAndValue>()!;
+        var template = new PTextWithLinesAndValue();
+        Scene.Spawn("Template").Add(template);
+
+        text.Reset();
+        text.HandleCreate(
+            new PTextWithLinesAndValueData { defaultText = "{amount}" },
+            null,
+            ProceduralStyleSheet.Create()
+        );
+
+        Assert.Equal(template.Object.GetComponent<Label>()!.FontSize, text.Object.GetComponent<Label>()!.FontSize);
+    }
+
+    [Fact]
     public void A_bottom_button_shows_its_counter_only_by_the_counters_own_source()
     {
         static string Button(string name, string source) =>
