@@ -9,6 +9,9 @@ namespace Zarn;
 public sealed class BackendAssetGroups : IAssetGroups
 {
     private readonly Dictionary<string, (string hash, AssetBundle bundle)> _bundles = [];
+
+    // The kept copies of the listed groups, being opened on spare cores since the catalogue came, each for its hash.
+    private readonly Dictionary<string, (string hash, Task<AssetBundle?> opening)> _openingAhead = [];
     private Dictionary<string, Listing>? _catalog;
     private string _catalogError = "";
     private Routine? _listing;
@@ -38,6 +41,20 @@ public sealed class BackendAssetGroups : IAssetGroups
         var request = new UrlGetRequest<Dictionary<string, Listing>>(Address);
         yield return request.ProcessTask();
         (_catalog, _catalogError) = (request.error == "" ? request.result : null, request.error);
+        OpenKeptAhead();
+    }
+
+    // The start asks for its groups one after another, and a kept copy opened only when it is asked for would hold
+    // the start up by a frame: so every kept copy that the catalogue lists is opened at once, side by side.
+    private void OpenKeptAhead()
+    {
+        _openingAhead.Clear();
+        foreach (var (group, listing) in _catalog ?? [])
+        {
+            var (path, hash) = (PathOf(group), listing.hash);
+            if (_bundles.GetValueOrDefault(group).hash != hash && File.Exists(path))
+                _openingAhead[group] = (hash, App.RunInBackground(() => OpenKept(path, hash)));
+        }
     }
 
     public IEnumerator GetDownloadSize(ProgressWithResultState<long> state, string group)
@@ -52,8 +69,12 @@ public sealed class BackendAssetGroups : IAssetGroups
 
         // The kept copy is read, checked and opened on a worker: at start the main thread has the first screen to open.
         var (path, hash) = (PathOf(group), listing.hash);
-        var opening = App.RunInBackground(() => OpenKept(path, hash));
-        yield return opening;
+        var opening =
+            _openingAhead.Remove(group, out var ahead) && ahead.hash == hash
+                ? ahead.opening
+                : App.RunInBackground(() => OpenKept(path, hash));
+        if (!opening.IsCompleted)
+            yield return opening;
         if (opening.IsCompletedSuccessfully && opening.Result is { } kept && IsListed(group, hash))
         {
             _bundles[group] = (hash, kept);
