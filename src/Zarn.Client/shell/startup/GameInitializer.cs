@@ -104,8 +104,11 @@ public sealed partial class GameInitializer : Component
         ServerTime.Initialize(_game.gameConfig.server_time);
     }
 
-    private void StartLoading() =>
+    private void StartLoading()
+    {
+        _game.gameConfig.SendPreloginAhead();
         LoadingScreen.instance.Show(new FunctionalTask(InitializeGame), showProgress: true, showHelp: true);
+    }
 
     private const float BankPreloadDelay = 2;
 
