@@ -97,7 +97,7 @@ public sealed class LeagueComponentTests : PointerTest
     }
 
     [Fact]
-    public void Points_that_reach_the_minimum_take_the_card_from_the_bar_to_the_place()
+    public void Points_that_cross_the_minimum_take_the_card_between_the_bar_and_the_place()
     {
         InTour();
         _stats.profile.tourPoints.remote = 150;
@@ -110,6 +110,11 @@ public sealed class LeagueComponentTests : PointerTest
         _stats.profile.tourPoints.remote = 250;
         Assert.False(card.showsNotEnoughPoints);
         Assert.Equal("--", card.shownStatus);
+
+        // Points lost below the minimum, as to a kick, take the place away again.
+        _stats.profile.tourPoints.remote = 120;
+        Assert.Equal((true, false), (card.showsNotEnoughPoints, card.showsPlace));
+        Assert.Equal("120 / 200", card.shownPoints);
     }
 
     [Theory]

@@ -60,6 +60,9 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     private readonly TimerEx _timer = new(TimerFormat.ShortDayOrHourOrMinSeconds, Theme.TagText());
     private GradientEffect _gradient = null!;
     private SceneObject _notEnoughPoints = null!;
+
+    // The player's card stands for a tour in which her points are past the minimum.
+    private bool _showsStanding;
     private SceneObject _playButton = null!;
     private SceneObject _progress = null!;
     private SceneObject _status = null!;
@@ -440,12 +443,18 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     private void OnTourPointsChanged(ulong points)
     {
         var minimum = _game.gameConfig.currentLeagueConfig?.minPoints ?? 0;
+        var isEnough = points >= (ulong)Math.Max(0, minimum);
         // Points that reach the minimum give the player a place, which a fresh table tells: the card no longer asks
-        // her to earn points.
-        if (_notEnoughPoints.ActiveSelf && points >= (ulong)Math.Max(0, minimum))
+        // her to earn points. Points lost below it, as to a kick, take the place away again.
+        if (_notEnoughPoints.ActiveSelf && isEnough)
         {
             Reinitialize();
             _game.leaguesController.RunInitialize();
+            return;
+        }
+        if (_showsStanding && !isEnough)
+        {
+            Reinitialize();
             return;
         }
         UpdatePoints(points, minimum);
@@ -454,6 +463,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     // Step one of both cards: everything that a state may show is put away.
     private void Prepare(string tag, string gradient)
     {
+        _showsStanding = false;
         _place.Object.SetActive(false);
         _notEnoughPoints.SetActive(false);
         _countdown.SetActive(false);
@@ -495,6 +505,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
             UpdatePoints(tourPoints, minimum);
             return;
         }
+        _showsStanding = true;
         if (_helper.GetPlayersLeagueUser() is not { } entry)
         {
             SetTextView("--");
