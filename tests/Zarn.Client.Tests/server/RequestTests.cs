@@ -76,33 +76,6 @@ public sealed class RequestTests : ProbeTest
         Assert.Equal(0, Backend.CallsTo("api/fields"));
     }
 
-    // The reply of a request sent ahead waits for the step that sends that request: only the step takes it, and what
-    // it tells, such as its status block. A failure ahead is the step's, and one that the step gives up is not taken.
-    [Fact]
-    public void A_request_sent_ahead_is_taken_by_its_step_with_what_its_reply_tells()
-    {
-        var ahead = new RawReplyRequest<NumberReply>("""{"response":{"number":5},"status":{"money":40}}""");
-        Connection.SendAhead(ahead);
-        Settle();
-        Assert.Equal(1, Backend.CallsTo("probe/raw"));
-        Assert.NotEqual(40ul, Stats.money.local);
-
-        var reply = Send(ahead);
-        Assert.Equal((5, true), (reply.result.number, reply.result.isFinished));
-        Assert.Equal(40ul, Stats.money.local);
-        Assert.Equal(1, Backend.CallsTo("probe/raw"));
-
-        var refused = new RawReplyRequest<NumberReply>("moderation_name_error", 400);
-        Connection.SendAhead(refused);
-        Assert.Equal("moderation_name_error", Send(refused).error);
-
-        var givenUp = new RawReplyRequest<NumberReply>("""{"response":{"number":1}}""");
-        Connection.SendAhead(givenUp);
-        Connection.DropSentAhead(givenUp);
-        Assert.Equal(1, Send(givenUp).result.number);
-        Assert.Equal(4, Backend.CallsTo("probe/raw"));
-    }
-
     [Theory]
     [InlineData("moderation_name_error", 400, "^moderation_name_error$")]
     [InlineData("", 500, "^Failed to perform \"http://[^?]*/probe/raw\": status 500$")]

@@ -94,8 +94,6 @@ public sealed class StartUpJourneys
         Assert.StartsWith("Sam", await sam.TextOf("#my-name"));
         await sam.Reads("#coins", "730");
         Assert.Contains("prelogin data loaded", await ConnectionJourneys.StartUpSteps(sam));
-        // The pre-login request that went ahead of the loading task is the one that its step took.
-        Assert.Equal(1, sam.Backend.CallsTo("pre_login/get"));
 
         // The portrait, like every picture, comes from the disk the second time.
         var downloads = PortraitDownloads(sam);

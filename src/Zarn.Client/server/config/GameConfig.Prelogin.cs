@@ -9,7 +9,6 @@ public sealed partial class GameConfig
     public string? restoreLink { get; private set; }
     public List<string>? adAuth { get; private set; }
     public string gpsAdId { get; private set; } = "";
-    private PreloginDataRequest? _preloginAhead;
 
     /// <summary>Opens when a platform that answers late has given the advertising id, or has been given up on.</summary>
     public WaitCallback advertisingIdLatch { get; } = new();
@@ -17,21 +16,14 @@ public sealed partial class GameConfig
     public bool CheckAvailableExperiment(string expName) =>
         avalaibleExperiments?.Exists(tag => tag.Contains(expName, StringComparison.Ordinal)) ?? false;
 
-    /// <summary>
-    /// Puts the pre-login request on its way as the loading task is handed to the overlay, with the advertising id that
-    /// the platform gives, so that its reply is on its way while the steps before it run and the first frame is drawn.
-    /// </summary>
-    public void SendPreloginAhead()
-    {
-        _preloginAhead = new PreloginDataRequest(ChannelUtils.deviceUid, SystemInfoEx.GetAndroidAdvertiserId());
-        _game.backendConnection.SendAhead(_preloginAhead);
-    }
-
     /// <summary>Fetches what the loading and login screens need before anyone has logged in.</summary>
     public IEnumerator PreloginData(ProgressState state)
     {
         var request = state.SubProgressWithResult<PreloginDataResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(request, TakePreloginAhead());
+        yield return _game.backendConnection.SendServerRequestAsync(
+            request,
+            new PreloginDataRequest(ChannelUtils.deviceUid, gpsAdId)
+        );
         if (request.isFailed)
             yield break;
 
@@ -49,19 +41,6 @@ public sealed partial class GameConfig
             StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, DeviceAccountNetwork);
             StoredSettings.Save();
         }
-    }
-
-    // The request sent ahead, if it asks what the step would ask now; otherwise the step sends its own.
-    private PreloginDataRequest TakePreloginAhead()
-    {
-        var ahead = _preloginAhead;
-        _preloginAhead = null;
-        var now = new PreloginDataRequest(ChannelUtils.deviceUid, gpsAdId);
-        if (ahead is { } sent && (sent.deviceId, sent.adId, sent.lang) == (now.deviceId, now.adId, now.lang))
-            return sent;
-        if (ahead is not null)
-            _game.backendConnection.DropSentAhead(ahead);
-        return now;
     }
 
     public IEnumerator TrySaveAdvertisingId(ProgressState state)

@@ -9,9 +9,6 @@ public sealed partial class BackendConnection
 {
     private readonly Flights _flights = new();
 
-    // Requests put on their way before the step that takes their reply, each with its transfer's routine.
-    private readonly Dictionary<ServerRequestBase, (AsyncTask Transfer, Routine Running)> _sentAhead = [];
-
     /// <summary>
     /// Sends a request as a step of a routine. The state gets the reply or the error text, and the caller handles a
     /// failure itself: nothing is shown to the player here. A caller that can go on without the reply gives
@@ -24,27 +21,6 @@ public sealed partial class BackendConnection
         Answer? answer = null
     )
         where TReply : class, new() => Perform(state, request, answer);
-
-    /// <summary>
-    /// Puts a request on its way before the step that waits for its reply: that step, which sends the same request
-    /// object as a step of a routine, takes the reply of this transfer instead of sending it again. Only the transfer
-    /// goes ahead: what the reply tells, its status block or a break announced, is taken in that step, as for any
-    /// request. A request whose reply the cache keeps goes in its step alone, since the cache may change before then.
-    /// </summary>
-    public void SendAhead<TReply>(ServerRequestBase<TReply> request)
-        where TReply : class, new()
-    {
-        var transfer = CreateServerRequestWithParameters<TReply>(request);
-        if (_cache.GetSmartTagsForRequest(transfer.url!) is not null)
-            return;
-        PutServerRequestHeaders(transfer.headers, smartTags: null);
-        _sentAhead[request] = (transfer, transfer.Start());
-    }
-
-    /// <summary>
-    /// Gives up a request sent ahead whose step sends another instead: its reply is left unread.
-    /// </summary>
-    public void DropSentAhead(ServerRequestBase request) => _sentAhead.Remove(request);
 
     /// <summary>
     /// Sends a request at once. <paramref name="onSuccess"/> gets the reply; a failed request runs
@@ -214,18 +190,14 @@ public sealed partial class BackendConnection
     )
         where TResponse : class, new()
     {
-        var isAhead = _sentAhead.Remove(parameters, out var ahead);
-        var request = isAhead
-            ? (UrlRequest<ServerResponseData<TResponse>>)ahead.Transfer
-            : CreateServerRequestWithParameters<TResponse>(parameters);
-        var smartTags = isAhead ? null : _cache.GetSmartTagsForRequest(request.url!);
-        if (!isAhead)
-            PutServerRequestHeaders(request.headers, smartTags);
+        var request = CreateServerRequestWithParameters<TResponse>(parameters);
+        var smartTags = _cache.GetSmartTagsForRequest(request.url!);
+        PutServerRequestHeaders(request.headers, smartTags);
         var stored = smartTags is null ? null : _cache.ReadAhead<TResponse>(request.url!);
         // The reply's status can know only of the coins that were spent before the request left.
         long changesSeen = LocalChanges.count;
         var signedIn = _playerStats?.StaysSignedIn();
-        yield return isAhead ? Landing(ahead.Transfer, ahead.Running, state) : Run(request, state);
+        yield return Run(request, state);
         if (state.isSuccess && !_cache.CheckServerRequestCache(request, stored))
         {
             // The backend left out what the cache has lost, so it is asked for everything.
@@ -282,15 +254,6 @@ public sealed partial class BackendConnection
     {
         var transfer = state.SubProgressWithResult<TEnvelope>(1);
         return transfer.SafeContinue(request.ProcessTask(transfer));
-    }
-
-    // The transfer of a request sent ahead, from wherever it has got to: its failure is the step's, as in Run.
-    private static IEnumerator Landing(AsyncTask transfer, Routine running, ProgressState state)
-    {
-        if (!running.IsDone)
-            yield return running;
-        if (transfer.state == AsyncTask.State.Failed)
-            state.OnFailed(transfer.error);
     }
 
     private void Deliver<TResponse>(

@@ -104,11 +104,8 @@ public sealed partial class GameInitializer : Component
         ServerTime.Initialize(_game.gameConfig.server_time);
     }
 
-    private void StartLoading()
-    {
-        _game.gameConfig.SendPreloginAhead();
+    private void StartLoading() =>
         LoadingScreen.instance.Show(new FunctionalTask(InitializeGame), showProgress: true, showHelp: true);
-    }
 
     private const float BankPreloadDelay = 2;
 
