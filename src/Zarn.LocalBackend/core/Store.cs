@@ -231,7 +231,10 @@ internal sealed class Store : IDisposable
                                 or NotSupportedException
                                 or InvalidOperationException
                                 or ArgumentException
-                    ) { }
+                    )
+                {
+                    // A sample that doesn't read back only leaves its kind to be described when the world reads it.
+                }
             }
         });
 

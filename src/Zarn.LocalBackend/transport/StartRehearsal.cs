@@ -39,7 +39,11 @@ internal static class StartRehearsal
                 {
                     await loop.RunWhenIdle(() => Rehearse(world, loop, pieces, out isOver)).ConfigureAwait(false);
                 }
-                catch (Refusal) { }
+                catch (Refusal)
+                {
+                    // Every turn ends in its own refusal, which takes back what its shares built; the next turn
+                    // goes on where it stopped.
+                }
             }
         }
         catch (Exception failure)
@@ -126,7 +130,11 @@ internal static class StartRehearsal
             {
                 pieces.Current(player);
             }
-            catch (Refusal) { }
+            catch (Refusal)
+            {
+                // A share that its feature refuses for this player has shown the writer what it could; the turn
+                // is taken back as a whole at its end, so the refusal needs no undoing of its own.
+            }
             if (loop.HasWaitingJobs || Stopwatch.GetElapsedTime(began) >= LongestTurn)
             {
                 isOver = false;

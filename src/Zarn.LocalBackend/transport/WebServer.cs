@@ -101,7 +101,10 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             {
                 return await ListenAsync(asked).ConfigureAwait(false);
             }
-            catch (IOException) when (_world.Options.TakesAnotherPort) { }
+            catch (IOException) when (_world.Options.TakesAnotherPort)
+            {
+                // The port asked for is taken: the last port, or any free one, does as well.
+            }
         }
         var last = await _loop.Run(() => _world.State<LastAddress>().Port).ConfigureAwait(false);
         if (last != 0 && last != asked)
@@ -110,7 +113,10 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             {
                 return await ListenAsync(last).ConfigureAwait(false);
             }
-            catch (IOException) { }
+            catch (IOException)
+            {
+                // The last port is taken now: any free one does as well.
+            }
         }
         return await ListenAsync(0).ConfigureAwait(false);
     }
@@ -268,7 +274,10 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             await socket.ReceiveAsync(new byte[16], context.RequestAborted);
             await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, context.RequestAborted);
         }
-        catch (WebSocketException) { }
+        catch (WebSocketException)
+        {
+            // The other end went without closing: there is nothing left to tell it.
+        }
     }
 
     private async Task HoldAsync(double seconds, CancellationToken aborted)

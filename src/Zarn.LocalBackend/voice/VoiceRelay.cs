@@ -140,7 +140,11 @@ internal sealed class VoiceRelay : IDisposable
                     Handle(buffer.AsSpan(0, length), from);
             }
             catch (SocketException exception)
-                when (exception.SocketErrorCode is SocketError.TimedOut or SocketError.ConnectionReset) { }
+                when (exception.SocketErrorCode is SocketError.TimedOut or SocketError.ConnectionReset)
+            {
+                // No packet came within the wait, or one went to a listener that has gone: the loop sweeps and
+                // listens again.
+            }
             catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
             {
                 return;
@@ -263,7 +267,11 @@ internal sealed class VoiceRelay : IDisposable
         {
             _socket?.SendTo(packet, SocketFlags.None, address);
         }
-        catch (Exception exception) when (exception is SocketException or ObjectDisposedException) { }
+        catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
+        {
+            // Voice is sent as it comes: a packet to a listener that has gone, or after the relay closed, is dropped
+            // like one lost on the way.
+        }
     }
 
     private sealed record Grant(uint Uid, string Channel);

@@ -164,7 +164,10 @@ public sealed class Sweep
                     await Open(player, stops[next]);
                 return index;
             }
-            catch (StepFailure) { }
+            catch (StepFailure)
+            {
+                // The way on from here failed: the game starts again at the stop asked for.
+            }
         }
         await game.Start(stops, index);
         return index;

@@ -129,7 +129,10 @@ public sealed class OpeningTests
                 taker.Start();
                 return taker;
             }
-            catch (SocketException) when (tries < 100) { }
+            catch (SocketException) when (tries < 100)
+            {
+                // Someone else has that port: another is tried.
+            }
         }
     }
 

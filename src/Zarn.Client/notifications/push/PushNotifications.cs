@@ -344,7 +344,10 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
             {
                 return DateTime.FromBinary(binary);
             }
-            catch (ArgumentException) { }
+            catch (ArgumentException)
+            {
+                // A number outside the clock's range is as unreadable as any other text, and is told below.
+            }
         Log.Warning($"[PushNotifications] Unreadable notification time {text}");
         return null;
     }

@@ -375,7 +375,11 @@ public sealed class VoiceEngine : IDisposable
         {
             socket.Send(packet);
         }
-        catch (Exception exception) when (exception is SocketException or ObjectDisposedException) { }
+        catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
+        {
+            // Voice is sent as it comes: a packet that the closed or unreachable relay can't take is dropped like one
+            // lost on the way.
+        }
     }
 
     private void Receive(Socket socket)
