@@ -334,18 +334,25 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#player > #tokens", "1500");
     }
 
-    [Fact]
-    public async Task A_search_the_backend_has_lost_is_left_for_the_lobby_and_can_be_made_again()
+    // Starts a search, gives the backend the order, cancels, and sees the lobby come back with no apology: the search
+    // screen does not tell the cancel's own answer.
+    private static async Task CancelsToTheLobbyWithoutAnApology(Player sam, string order)
     {
-        await using var sam = await InBetsLobby();
         await sam.Click("#play");
         await IsSearching(sam);
-        await sam.Order("forget-searches");
+        await sam.Order(order);
         sam.ExpectError("Cancel mini game failed");
         await sam.Click("#cancel");
         await sam.IsShown<MiniGamesLobbyScreen>();
         await sam.Skip(1);
         await sam.SeesNo("An error occurred, please try again later", within: 0);
+    }
+
+    [Fact]
+    public async Task A_search_the_backend_has_lost_is_left_for_the_lobby_and_can_be_made_again()
+    {
+        await using var sam = await InBetsLobby();
+        await CancelsToTheLobbyWithoutAnApology(sam, "forget-searches");
 
         await sam.Click("Carrom", "#play");
         await sam.Click("#play");
@@ -425,14 +432,7 @@ public sealed class CarromLobbyJourneys
     public async Task A_cancel_whose_answer_cannot_be_read_leads_to_the_lobby_as_the_backend_says_without_an_apology()
     {
         await using var sam = await InBetsLobby();
-        await sam.Click("#play");
-        await IsSearching(sam);
-        await sam.Order("garble api/games_home/cancel empty");
-        sam.ExpectError("Cancel mini game failed");
-        await sam.Click("#cancel");
-        await sam.IsShown<MiniGamesLobbyScreen>();
-        await sam.Skip(1);
-        await sam.SeesNo("An error occurred, please try again later", within: 0);
+        await CancelsToTheLobbyWithoutAnApology(sam, "garble api/games_home/cancel empty");
         Assert.StartsWith("1500 tokens", await BackendTokens(sam));
         Assert.Equal("", await sam.Order("searches"));
     }
