@@ -41,6 +41,12 @@ public sealed class Vip : Feature
     /// <summary>The world in which the VIP levels keep to their own screen.</summary>
     public const string PlainWorld = "vip-plain";
 
+    /// <summary>The world in which the start asks for the VIP promotions by kind.</summary>
+    public const string PromosWorld = "vip-promos";
+
+    // The kinds of the start's promotions: super VIP's packs, and VIP's to a player who collects zarns.
+    private static readonly string[] PromoKinds = ["vip", "zarns"];
+
     // The daily reward by the player's league: coins in the lower leagues, league points in the higher.
     private static readonly (int MinLeague, int MaxLeague, Prize Prize)[] RewardsByLeague =
     [
@@ -102,6 +108,10 @@ public sealed class Vip : Feature
             new(
                 PlainWorld,
                 "The VIP levels keep to their own screen: no VIP rows in the newcomers' calendar, no VIP goods, no others' level badges."
+            ),
+            new(
+                PromosWorld,
+                "The start asks for the VIP promotions by kind until the game tells it has shown each: super VIP's packs, and VIP's to a player with three zarns or more."
             ),
         ];
 
@@ -195,6 +205,10 @@ public sealed class Vip : Feature
                 success_percent = 80,
             }
         );
+        if (World.Is(PromosWorld) && player is not null)
+            foreach (var kind in PromoKinds)
+                if (!ShownPopups.HasSeen(player, kind))
+                    options.AddPopup(kind);
     }
 
     /// <summary>The super VIP packs of the options' "products".</summary>

@@ -590,6 +590,40 @@ public sealed class VipJourneys
         await sam.SeesNo("#league-crown");
     }
 
+    // The start asks for its VIP promotions by kind until each has been shown: super VIP's packs at once, and VIP's
+    // to one who has collected three zarns, five seconds after the start.
+    [Fact]
+    public async Task The_starts_vip_promotions_show_once_each_the_zarn_one_from_three_zarns_on()
+    {
+        await using var sam = await Player.Returning("Sam", "vip-promos", "still");
+        await sam.Until(() => Views.IsGameReady);
+        await sam.IsShown<VipPromoDialog>();
+        Assert.Equal(
+            "fromOldPromoDialogs",
+            await sam.Inside(() => UIManager.instance.visibleDialogs.OfType<VipPromoDialog>().Single().source)
+        );
+        await sam.Click("#close");
+        var id = sam.Id!.Value;
+
+        foreach (var zarns in new[] { 2, 3 })
+        {
+            sam.Backend.Run(world => world.Player(id).Standing.Zarns = zarns);
+            await sam.Restart();
+            await sam.Until(() => Views.IsGameReady);
+            await sam.Skip(2);
+            Assert.False(await sam.Inside(() => Views.IsShowing(typeof(VipPromoDialog))));
+            Assert.False(await sam.Inside(() => Views.IsShowing(typeof(VipZarnDialog))));
+        }
+        await sam.IsShown<VipZarnDialog>(within: 4);
+        await sam.Click("#get-vip");
+        await sam.IsShown<SuperVipScreen>();
+
+        await sam.Restart();
+        await sam.Until(() => Views.IsGameReady);
+        await sam.Skip(7);
+        Assert.False(await sam.Inside(() => Views.IsShowing(typeof(VipZarnDialog))));
+    }
+
     private static VipSystemBenefitsPanelView Panel() =>
         Scene.Root.GetComponentInChildren<VipSystemBenefitsPanelView>()!;
 
