@@ -329,6 +329,21 @@ public sealed class OfferJourneys
         Assert.Single(told, line => line.EndsWith("popup_hide|ValueOffersDialog"));
     }
 
+    // The question whether to lose the offer goes with the offer: once it has ended, nothing is left to buy from it.
+    [Fact]
+    public async Task The_question_whether_to_lose_the_value_offer_goes_when_the_offer_ends()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Order("offer me value");
+        await sam.Click("#close");
+        await sam.Sees("Are you ready to lose the best deal?");
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds + 1));
+        await sam.SeesNo("Your best deal");
+        await sam.SeesNo("Are you ready to lose the best deal?");
+        await sam.Skip(2);
+        await sam.SeesNo("Simulated purchase", within: 0);
+    }
+
     // A purchase that fails gives the close button back.
     [Fact]
     public async Task A_value_item_called_off_at_the_store_gives_the_close_button_back()

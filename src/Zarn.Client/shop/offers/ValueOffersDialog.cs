@@ -27,6 +27,7 @@ public sealed class ValueOffersDialog
     private string _fromParam = "";
     private string _contentKey = "";
     private bool _listening;
+    private MessageConfirmationDialogData? _question;
 
     public override bool canClose => false;
 
@@ -103,22 +104,33 @@ public sealed class ValueOffersDialog
         }
         const string Confirmation = "ValueOfferWantToLeaveDialog";
         Statistic.Send(LogKeys.popupShow, Confirmation, key, "");
-        ZarnUI.instance.ShowValueOfferConfirmationDialog(
+        // An answer that comes after the offer has gone has nothing left to buy or refuse.
+        _question = ZarnUI.instance.ShowValueOfferConfirmationDialog(
             () =>
             {
+                if (!isVisible)
+                    return;
                 buyLast();
                 Statistic.Send(LogKeys.popupButtonClick, Confirmation, "buy", key);
             },
             () =>
             {
+                if (!isVisible)
+                    return;
                 Statistic.Send(LogKeys.popupButtonClick, Confirmation, "refuse", key);
                 _view.Hide();
             }
         );
     }
 
+    // The question whether to lose the offer goes with it.
     private void StopListening()
     {
+        if (_question is { } question)
+        {
+            _question = null;
+            ZarnUI.instance.HideConfirmation(question);
+        }
         CoinsPanel.currentVisible?.CancelManualChanging();
         if (!_listening)
             return;

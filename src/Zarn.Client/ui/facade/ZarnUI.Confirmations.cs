@@ -88,7 +88,8 @@ public sealed partial class ZarnUI
             }
         );
 
-    public void ShowValueOfferConfirmationDialog(Action onYes, Action? onNo) =>
+    /// <summary>Asks whether to lose the value offer. Its question is given back, so that its dialog can take it down.</summary>
+    public MessageConfirmationDialogData ShowValueOfferConfirmationDialog(Action onYes, Action? onNo) =>
         Confirm(
             onYes,
             onNo,
@@ -157,6 +158,17 @@ public sealed partial class ZarnUI
         return question;
     }
 
-    private void Confirm(Action onYes, Action? onNo, MessageConfirmationDialogData question) =>
+    private MessageConfirmationDialogData Confirm(Action onYes, Action? onNo, MessageConfirmationDialogData question)
+    {
         uiManager.ShowDialog<MessageConfirmationDialog>(WithAnswers(question, onYes, onNo));
+        return question;
+    }
+
+    /// <summary>Takes down the confirmation that asks this question, if it is up.</summary>
+    public void HideConfirmation(MessageConfirmationDialogData question) =>
+        uiManager.HideDialog(
+            uiManager.visibleDialogs.FirstOrDefault(dialog =>
+                dialog is MessageConfirmationDialog shown && shown.question == question
+            )
+        );
 }

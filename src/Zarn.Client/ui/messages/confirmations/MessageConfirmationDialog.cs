@@ -54,11 +54,15 @@ public sealed class MessageConfirmationDialog
 {
     public override bool queued => false;
 
+    /// <summary>What it asks, once shown.</summary>
+    public MessageConfirmationDialogData? question { get; private set; }
+
     protected override IEnumerator OnShow(ProgressState state, MessageConfirmationDialogData? parameters)
     {
         yield return base.OnShow(state, parameters);
         if (parameters is not { } data)
             yield break;
+        question = data;
         onHide += data.onHide;
         canClose = !data.blockHideFromBackClick;
         _view.SetData(data);
