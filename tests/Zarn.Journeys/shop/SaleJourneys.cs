@@ -234,4 +234,30 @@ public sealed class SaleJourneys
         await sam.Restart();
         await sam.Sees("Welcome back chest");
     }
+
+    // A report that fails is told; one whose answer was lost has made her a part of the campaign all the same, and
+    // the box that the backend now holds for her comes with the ads module, fetched once more.
+    [Theory]
+    [InlineData("refuse api/advertisement/setRemarketingRef", false)]
+    [InlineData("garble api/advertisement/setRemarketingRef truncate", true)]
+    public async Task A_campaign_link_whose_report_fails_is_told_and_a_lost_answer_still_brings_the_box(
+        string fault,
+        bool isOffered
+    )
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order(fault);
+        sam.ExpectError("Json parsing error");
+        await sam.Inside(() =>
+        {
+            Platform.AppLinks = new FixedAppLinks { Current = new("spring%20sale") };
+            InGame.Game.facebookDeeplinks.Initialize();
+        });
+        await sam.Sees("An error occurred");
+        if (isOffered)
+            await sam.Sees("Welcome back chest");
+        else
+            await sam.SeesNo("Welcome back chest", within: 5);
+        Assert.Equal(isOffered, await sam.Inside(() => InGame.Game.adsRemarketingController.isActive));
+    }
 }

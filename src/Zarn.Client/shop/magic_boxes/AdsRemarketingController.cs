@@ -136,9 +136,13 @@ namespace Zarn
 
         private void OnAppLinkGet(AppLinkResult link) => RoutinesHost.StartRoutine(SendSetRemarketingRefToServer(link));
 
+        // A report that fails is told as any refused request is. One whose answer was lost was heard all the same,
+        // and the box that the backend may now hold for the player comes with the ads module, fetched once more.
         private IEnumerator SendSetRemarketingRefToServer(AppLinkResult link)
         {
             var reply = new ProgressWithResultState<SetRemarketingRefResponse>();
+            var answer = new BackendConnection.Answer();
+            var signedIn = _game.playerStats.StaysSignedIn();
             yield return _backendConnection.SendServerRequestAsync(
                 reply,
                 new SetRemarketingRefRequest
@@ -146,10 +150,30 @@ namespace Zarn
                     refQuery = Uri.UnescapeDataString(link.Ref ?? ""),
                     refTargetUrl = Uri.UnescapeDataString(link.TargetUrl ?? ""),
                     refUrl = Uri.UnescapeDataString(link.Url ?? ""),
-                }
+                },
+                answer
             );
-            if (reply is not { isSuccess: true, result.magicBoxData: { } box })
+            if (reply.isFailed)
+            {
+                if (!signedIn())
+                    yield break;
+                BackendConnection.ShowRequestFailure(reply.error);
+                if (answer.isUnread)
+                    LostClaims.FetchAgain<AdsConfig>(
+                        _backendConnection,
+                        _game.playerStats,
+                        fetched => StartBox(fetched.remarketingBox)
+                    );
                 yield break;
+            }
+            StartBox(reply.result?.magicBoxData);
+        }
+
+        // A box that the backend sent replaces the configured one and starts, anew if it runs already.
+        private void StartBox(MagicBox? box)
+        {
+            if (box is null)
+                return;
             _game.gameConfig.adsConfig?.SetRemarketingBox(box);
             InitializationRemarketingBox();
         }
