@@ -14,7 +14,7 @@ public sealed class CatalogueTests : EngineTest
         _events = new();
         Statistic.enabledErrorsLogging = true;
         _payments = Scene.Root.Add(new MobilePayments());
-        _payments.SetupDependencies(null!, null!, new PaymentOffersController());
+        _payments.SetupDependencies(null!, null!, new PaymentOffersController(), null!);
         Platform.Store = new ListingStore(new("a", "$1", 1, "USD", "100 coins"), new("c", "$3", 3, "USD", "300 coins"));
         GameConfig.instance.products = new(
             new ProductsIaps { coinsPacks = new Product { packs = [Pack("a"), null!, Pack("b"), Pack("c")] } }

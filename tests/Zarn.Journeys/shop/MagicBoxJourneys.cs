@@ -167,6 +167,22 @@ public sealed class MagicBoxJourneys
         );
     }
 
+    // The backend delivered the box, but every answer to the delivery was lost: the purchase fails as a refused one
+    // does, and the player's own document, fetched once more, shows what the box brought.
+    [Fact]
+    public async Task A_box_whose_every_delivery_answer_was_lost_still_shows_what_it_brought()
+    {
+        await using var sam = await Player.Returning(world: MagicBoxes.ChestWorld);
+        await sam.IsShown<MagicBoxesDialog>();
+        var chances = await Chances(sam);
+        await sam.Order($"garble api/payment/purchase truncate {StorePayment.DeliveryAttempts}");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#buy", "#buy");
+        await sam.Sees("Purchase not completed", within: 10);
+        await sam.Skip(2);
+        Assert.Equal(chances + 5, await Chances(sam));
+    }
+
     // The store of the account that logged out said long ago that it was ready: the boxes of the next account wait
     // for that account's own store, and are offered once it has listed them.
     [Fact]

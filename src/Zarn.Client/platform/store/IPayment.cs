@@ -16,7 +16,8 @@ public interface IPayment
     void SetupDependencies(
         BackendConnection backendConnection,
         UIManager uiManager,
-        PaymentOffersController paymentOffersController
+        PaymentOffersController paymentOffersController,
+        PlayerStats playerStats
     );
 
     /// <summary>Lists the SKUs with the store: the VIP families as subscriptions, all others as consumables.</summary>

@@ -96,7 +96,7 @@ public sealed partial class GameInitializer
         backend.SetupDependencies(player, SendLoadingProgress);
         backend.getLogin = () => (currentSocnet, socialNetwork.meUser);
         game.paymentOffersController.SetupDependencies(game.gameConfig);
-        game.mobilePayments.SetupDependencies(backend, game.uiManager, game.paymentOffersController);
+        game.mobilePayments.SetupDependencies(backend, game.uiManager, game.paymentOffersController, player);
         game.uiManager.SetupDependencies(game);
         game.roomState.SetupDependencies(player, game.voiceRoom);
         game.pushNotifications.SetupDependencies(backend);

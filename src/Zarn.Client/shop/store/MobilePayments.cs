@@ -15,6 +15,7 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
     private BackendConnection _backendConnection = null!;
     private UIManager _uiManager = null!;
     private PaymentOffersController _paymentOffersController = null!;
+    private PlayerStats _playerStats = null!;
     private IPayment? _payment;
 
     /// <summary>The store has finished initialising.</summary>
@@ -46,12 +47,14 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
     public void SetupDependencies(
         BackendConnection backendConnection,
         UIManager uiManager,
-        PaymentOffersController paymentOffersController
+        PaymentOffersController paymentOffersController,
+        PlayerStats playerStats
     ) =>
-        (_backendConnection, _uiManager, _paymentOffersController) = (
+        (_backendConnection, _uiManager, _paymentOffersController, _playerStats) = (
             backendConnection,
             uiManager,
-            paymentOffersController
+            paymentOffersController,
+            playerStats
         );
 
     /// <summary>Makes a new store back end and lists the SKUs with it: at every connection.</summary>
@@ -65,7 +68,7 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
             OnPacksUpdated,
             sku => earlierPaymentDelivered?.Invoke(sku)
         );
-        _payment.SetupDependencies(_backendConnection, _uiManager, _paymentOffersController);
+        _payment.SetupDependencies(_backendConnection, _uiManager, _paymentOffersController, _playerStats);
         yield return _payment.InitializePurchasing(skus);
     }
 

@@ -31,6 +31,7 @@ public sealed class StorePayment(
     private readonly Dictionary<string, StoreListing> _listings = [];
     private BackendConnection _backendConnection = null!;
     private UIManager _uiManager = null!;
+    private PlayerStats _playerStats = null!;
     private bool _isCantPurchaseShown;
     private bool _isReset;
 
@@ -41,8 +42,9 @@ public sealed class StorePayment(
     public void SetupDependencies(
         BackendConnection backendConnection,
         UIManager uiManager,
-        PaymentOffersController paymentOffersController
-    ) => (_backendConnection, _uiManager) = (backendConnection, uiManager);
+        PaymentOffersController paymentOffersController,
+        PlayerStats playerStats
+    ) => (_backendConnection, _uiManager, _playerStats) = (backendConnection, uiManager, playerStats);
 
     public IEnumerator InitializePurchasing(PurchasingSkus skus)
     {
@@ -131,10 +133,11 @@ public sealed class StorePayment(
             idUserTo,
             clientCredits: true
         );
+        var answer = new BackendConnection.Answer();
         _delivering.Add(receipt.Receipt);
         try
         {
-            yield return Deliver(delivery, request);
+            yield return Deliver(delivery, request, answer);
         }
         finally
         {
@@ -153,6 +156,10 @@ public sealed class StorePayment(
         if (IsGivenUp(delivery.error))
             store.Finish(receipt);
         ShowCantPurchase(receipt, answersPurchase: true);
+        // The backend may have delivered it, though no answer could be read: what the player's own document holds
+        // shows the products that the screen that sold it does not credit after a failure.
+        if (answer.isUnread)
+            Game.ReloadOwnProfileAfterLostAnswer(_backendConnection, _playerStats);
     }
 
     public IEnumerator UpdatePacks()
@@ -228,12 +235,20 @@ public sealed class StorePayment(
     // other stays with the store, and a later start delivers it.
     private static bool IsGivenUp(string error) => _rejections.Contains(error);
 
-    private IEnumerator Deliver(ProgressWithResultState<StorePurchaseResponse> state, StorePurchaseRequest request)
+    // The answer tells whether any attempt's answer came but could not be read.
+    private IEnumerator Deliver(
+        ProgressWithResultState<StorePurchaseResponse> state,
+        StorePurchaseRequest request,
+        BackendConnection.Answer? answer = null
+    )
     {
         for (var attempt = 1; ; attempt++)
         {
             var reply = new ProgressWithResultState<StorePurchaseResponse>();
-            yield return _backendConnection.SendServerRequestAsync(reply, request);
+            var attemptAnswer = new BackendConnection.Answer();
+            yield return _backendConnection.SendServerRequestAsync(reply, request, attemptAnswer);
+            if (attemptAnswer.isUnread)
+                answer?.isUnread = true;
             if (reply.isSuccess || attempt == DeliveryAttempts || IsFinal(reply.error))
             {
                 (state.result, state.error) = (reply.result, reply.error);
