@@ -83,10 +83,7 @@ namespace Zarn
             if (GetRemarketingBoxData() is { pack: { } box })
                 MagicBoxesController.CreditContents(box, _game.playerStats);
             yield return animationCallback;
-            isActive = false;
-            StopFinishTimer();
-            onCompleted?.Invoke();
-            Verbose("[AdsController] On Finish By Buy");
+            OnRemarketingBoxBuying();
         }
 
         /// <summary>
@@ -98,11 +95,17 @@ namespace Zarn
             if (_game.gameConfig.adsConfig?.remarketingBox is not { } box || box.sku != sku)
                 return;
             _deliveredSku = sku;
-            if (!isActive)
-                return;
+            if (isActive)
+                OnRemarketingBoxBuying();
+        }
+
+        // A purchase ends the offer.
+        private void OnRemarketingBoxBuying()
+        {
             isActive = false;
             StopFinishTimer();
             onCompleted?.Invoke();
+            Verbose("[AdsController] On Finish By Buy");
         }
 
         private void InitializationRemarketingBox()

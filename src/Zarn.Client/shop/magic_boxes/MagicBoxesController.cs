@@ -44,11 +44,11 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
     public event Action? leaguepassDisabled;
     public event Action? onReset;
 
-    /// <summary>Least time between two shows in the lobby by itself, in seconds.</summary>
-    public ulong autoShowingDelay { get; set; } = 7200;
+    // Least time between two shows in the lobby by itself, in seconds.
+    private readonly ulong _autoShowingDelay = 7200;
 
-    /// <summary>Time after the last show at which the room shows the offer by itself, in seconds.</summary>
-    public ulong autoShowingInRoomDelay { get; set; } = 7200;
+    // Time after the last show at which the room shows the offer by itself, in seconds.
+    private readonly ulong _autoShowingInRoomDelay = 7200;
 
     public List<MagicBoxPackData>? magicboxPacks { get; private set; }
     public List<MagicBoxPackData>? leaguepassPacks { get; private set; }
@@ -95,7 +95,7 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
                 return false;
             if (magicboxPacks is [{ pack.type: NoviceType or NoviceEveryVisitType }, ..])
                 return true;
-            return unchecked(ServerTime.time - lastShowTime) > autoShowingDelay;
+            return unchecked(ServerTime.time - lastShowTime) > _autoShowingDelay;
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
         isBoxesAvailable
         && UIManager.hasInstance
         && UIManager.instance.currentScreen is RoomScreen
-        && (float)unchecked(ServerTime.time - lastShowTime - autoShowingInRoomDelay) <= InRoomShowSlack;
+        && (float)unchecked(ServerTime.time - lastShowTime - _autoShowingInRoomDelay) <= InRoomShowSlack;
 
     public void SetupDependencies(Game game)
     {
@@ -471,7 +471,7 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
     {
         while (magicboxPacks is [{ pack: { timeout: >= InRoomLeadSeconds } first }, ..])
         {
-            var wait = Math.Max(0, (long)(lastShowTime + autoShowingInRoomDelay) - (long)ServerTime.time);
+            var wait = Math.Max(0, (long)(lastShowTime + _autoShowingInRoomDelay) - (long)ServerTime.time);
             if (first.timeout < wait + InRoomLeadSeconds)
                 wait = first.timeout - InRoomLeadSeconds;
             if (wait >= 1)
