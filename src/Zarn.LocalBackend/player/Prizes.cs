@@ -78,7 +78,12 @@ public sealed class Prizes : Feature
         routes.Order(
             "give PLAYER PRODUCT COUNT",
             "Gives a product: coins, chance, kick, leaguePoints...",
-            order => GiveProduct(order.PlayerOf("PLAYER"), order.Enum<Product>("PRODUCT"), order.Int("COUNT", min: 1))
+            order =>
+                Grant(
+                    order.PlayerOf("PLAYER"),
+                    Prize.Of(order.Enum<Product>("PRODUCT"), order.Int("COUNT", min: 1)),
+                    Delivery.Push
+                )
         );
         routes.Order(
             "give-good PLAYER KIND ID [SECONDS]",
@@ -137,14 +142,6 @@ public sealed class Prizes : Feature
             }
         );
 
-    // League points given by hand count in the tour as well, as those won in play do.
-    private void GiveProduct(Player player, Product product, long count)
-    {
-        if (product == Product.LeaguePoints)
-            player.Standing.TourPoints += count;
-        Grant(player, Prize.Of(product, count), Delivery.Push);
-    }
-
     private void GrantOrdered(Arguments order, Prize prize) => Grant(order.PlayerOf("PLAYER"), prize, Delivery.Push);
 
     private List<OwnedGood> Add(Player player, Prize prize)
@@ -152,6 +149,10 @@ public sealed class Prizes : Feature
         var bags = World.Feature<Bags>();
         foreach (var (product, count) in prize.Products)
             player.Wallet[product] += count;
+        // League points count in the running tour whatever brings them, as those earned at a table and those bought
+        // with the special offer do: the client's counter of league points is the tour's.
+        if (prize.Products.GetValueOrDefault(Product.LeaguePoints) is > 0 and var points)
+            player.Standing.TourPoints += points;
         if (prize.Products.GetValueOrDefault(Product.AlbumsSticker) is > 0 and var stickers)
             World.Feature<Albums>().GiveDrawn(player, stickers);
         var goods = prize.Goods.ConvertAll(good => bags.Give(player, good.Type, good.Id, good.Seconds));

@@ -62,10 +62,11 @@ public sealed class PurchaseTests : BackendTest
     }
 
     [Fact]
-    public async Task A_pack_with_league_points_on_its_badge_gives_them_and_tells_the_client()
+    public async Task A_pack_with_league_points_on_its_badge_gives_them_in_the_tour_and_tells_the_client()
     {
         var sam = await SignIn("sam");
         const string pointsPack = "zarn.coins.2500";
+        sam.Run(player => player.Standing.TourPoints = 40);
 
         await Deliver(sam, pointsPack, await Pay(sam, pointsPack), clientCredits: true);
         var prizes = await sam.Pushed("prizes.received");
@@ -73,7 +74,9 @@ public sealed class PurchaseTests : BackendTest
             prizes["products"]!.AsArray(),
             product => (int)product!["type"]! == (int)Product.LeaguePoints && (int)product["count"]! == 25
         );
-        Assert.Equal(25, sam.Run(player => player.Wallet[Product.LeaguePoints]));
+        Assert.Equal((25, 65), sam.Run(player => (player.Wallet[Product.LeaguePoints], player.Standing.TourPoints)));
+        var totals = await sam.Pushed("room.league_points");
+        Assert.Equal((25, 65), ((long)totals["points"]!, (long)totals["tour_points"]!));
     }
 
     [Theory]
