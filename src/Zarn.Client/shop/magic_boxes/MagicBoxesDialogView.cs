@@ -145,7 +145,7 @@ public sealed partial class MagicBoxesDialogView : CustomVisualizationDialogView
 
         _leaguePassSlot.Object.SetActive(box.leaguePass is not null);
         if (box.leaguePass is { } pass)
-            _leaguePassSlot.Initialize(pass.level);
+            _leaguePassSlot.Initialze(pass.level);
 
         _additionalDescription.Object.SetActive(isLeaguepass);
         if (isLeaguepass && box.leaguePass?.description is { } description)
