@@ -462,6 +462,33 @@ public sealed class OfferJourneys
         Assert.InRange(distance, 0, 40);
     }
 
+    // A value offer that says so flies into the offers button as it closes.
+    [Fact]
+    public async Task A_value_offer_that_minimises_to_the_offers_block_flies_into_its_button()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("offer me nice");
+        await sam.Sees("Gold rush");
+        await sam.Key("Escape");
+        await sam.Order(
+            """
+            module value_offer on {"active_offer": {"id": 1, "finishTime": 4000000000,
+            "close_action": "minimize_to_offers_block", "purchase_action": "", "title": "Cheap deal", "content": [
+            {"value": "x3", "value_as_number": 3, "sku": "zarn.value.first", "products": [{"id": 1, "count": 300}]}]}}
+            """.ReplaceLineEndings(" ")
+        );
+        await sam.Sees("Cheap deal");
+        await sam.Skip(1);
+        await sam.Click("#close");
+        await sam.Skip(0.45);
+        var distance = await sam.Inside(() =>
+        {
+            var button = InGame.Game.offersController.GetAnimationRT()!.WorldRect.Center;
+            return Scene.FindAll<DialogFrame>().Min(frame => Vector2.Distance(frame.Panel.WorldRect.Center, button));
+        });
+        Assert.InRange(distance, 0, 40);
+    }
+
     [Fact]
     public async Task An_untitled_value_offer_has_an_untitled_row_in_the_offers_block()
     {
