@@ -252,6 +252,41 @@ public sealed class OfferJourneys
         await sam.Reads("#old-price", former);
     }
 
+    // A kind without a layout of its own shows every item: more than three go on further lines, inside the dialog.
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(4, 2)]
+    [InlineData(5, 2)]
+    public async Task Every_item_of_a_value_offer_without_a_layout_of_its_own_stands_inside_the_dialog(
+        int items,
+        int lines
+    )
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var entry =
+            """{"value": "x2", "value_as_number": 2, "sku": "zarn.value.first", "products": [{"id": 1, "count": 300}]}""";
+        var content = string.Join(", ", Enumerable.Repeat(entry, items));
+        await sam.Order(
+            $$$"""
+            module value_offer on {"active_offer": {"id": 22, "finishTime": 4000000000, "close_action": "",
+            "purchase_action": "", "title": "Come back deal", "content": [{{{content}}}]}}
+            """.ReplaceLineEndings(" ")
+        );
+        await sam.Sees("Come back deal");
+        await sam.Skip(1);
+        var (inside, rows) = await sam.Inside(() =>
+        {
+            var panel = Scene.FindAll<DialogFrame>().Single().Panel.WorldRect;
+            var cells = Scene.FindAll<ValueOfferContentItemViewRich>().Select(item => item.Object.WorldRect).ToList();
+            return (
+                cells.Count(cell => cell.X >= panel.X && cell.XMax <= panel.XMax && cell.YMax <= panel.YMax),
+                cells.Select(cell => cell.Y).Distinct().Count()
+            );
+        });
+        Assert.Equal(items, inside);
+        Assert.Equal(lines, rows);
+    }
+
     [Fact]
     public async Task A_refused_delivery_of_a_value_item_is_told_over_the_offer_at_once()
     {

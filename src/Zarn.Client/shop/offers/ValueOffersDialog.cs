@@ -175,10 +175,12 @@ public sealed class ValueOffersDialogView : CustomVisualizationAnimatedAppearMul
 
 /// <summary>
 /// A value offer's items. A layout of a fixed number of items shows the entries by index, the first one again
-/// where the offer has fewer; the default layout shows every entry.
+/// where the offer has fewer; the default layout shows every entry, three to a line at most.
 /// </summary>
 public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialogContent
 {
+    private const int MostPerLine = 3;
+
     private readonly List<ValueOfferContentItemViewRich> _items = [];
     private Label _title = null!;
     private Label _description = null!;
@@ -200,9 +202,13 @@ public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialo
         _timer.endTime = Time.Now.AddSeconds(model.GetLeftTimer());
         var entries = _offer?.content ?? [];
         var count = items > 0 ? items : entries.Count;
+        var perLine = PerLine(count);
+        SceneObject line = null!;
         for (var i = 0; i < count && entries.Count > 0; i++)
         {
-            var view = _itemsParent.Add(
+            if (i % perLine == 0)
+                line = _itemsParent.Add(Ui.Row().Gap(Theme.SmallGap));
+            var view = line.Add(
                 bigItems
                     ? new ValueOfferContentItemViewRichBigItem { isShortTextButton = true }
                     : new ValueOfferContentItemViewRich { isShortTextButton = count > 1 }
@@ -280,9 +286,16 @@ public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialo
                 Theme.Title().Into(out _title),
                 Theme.Body().Into(out _description),
                 Theme.TimerChip(out _timer).Hug(),
-                Ui.Row().Gap(Theme.SmallGap).Named("items").Into(out _itemsParent)
+                Ui.Column().Gap(Theme.SmallGap).Named("items").Into(out _itemsParent)
             )
             .Gap(Theme.Gap);
+
+    // Three items stand side by side at most; more take further lines, as even as they can be.
+    private static int PerLine(int count)
+    {
+        var lines = (count + MostPerLine - 1) / MostPerLine;
+        return Math.Max(1, (count + lines - 1) / Math.Max(1, lines));
+    }
 
     private void ShowClose(bool shown)
     {
