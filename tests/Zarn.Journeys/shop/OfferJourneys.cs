@@ -485,16 +485,7 @@ public sealed class OfferJourneys
             await sam.Order(order);
         else
             await sam.Click("#offersBlock", row);
-        await sam.Skip(1);
-        await sam.Click("#close");
-        await sam.Skip(0.45);
-        // Near the end of its flight the panel has nearly reached the button's centre, far from the screen's.
-        var distance = await sam.Inside(() =>
-        {
-            var button = InGame.Game.offersController.GetAnimationRT()!.WorldRect.Center;
-            return Scene.FindAll<DialogFrame>().Min(frame => Vector2.Distance(frame.Panel.WorldRect.Center, button));
-        });
-        Assert.InRange(distance, 0, 40);
+        await ClosesIntoTheOffersButton(sam);
     }
 
     // A value offer that says so flies into the offers button as it closes.
@@ -513,6 +504,12 @@ public sealed class OfferJourneys
             """.ReplaceLineEndings(" ")
         );
         await sam.Sees("Cheap deal");
+        await ClosesIntoTheOffersButton(sam);
+    }
+
+    // Near the end of its flight the panel has nearly reached the button's centre, far from the screen's.
+    private static async Task ClosesIntoTheOffersButton(Player sam)
+    {
         await sam.Skip(1);
         await sam.Click("#close");
         await sam.Skip(0.45);
