@@ -200,6 +200,27 @@ public sealed class MagicBoxJourneys
         Assert.True(await sam.Inside(() => InGame.Game.offersController.GetMagicBoxTimer()) > 0);
     }
 
+    // The boxes that the last account's purchase asked for come after the next account has signed in: they are not
+    // that account's, which keeps its own three.
+    [Fact]
+    public async Task Boxes_asked_for_by_an_account_that_has_logged_out_are_not_offered_to_the_next()
+    {
+        await using var sam = await Player.Returning(world: $"no-tutorial+{MagicBoxes.ChestsWorld}");
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Order("late api/SmartOptions/getMagicboxPacks 30");
+        await sam.Click("#chest[1]");
+        await sam.Click("#buy", "#buy");
+        await sam.Skip(5);
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Skip(40);
+        Assert.Equal(3, await sam.Inside(() => MagicBoxesController.instance.magicboxPacks?.Count ?? 0));
+    }
+
     private static Task<ulong> Chances(Player sam) =>
         sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
 

@@ -156,10 +156,11 @@ namespace Zarn
                 },
                 answer
             );
+            // What comes after a logout was the last account's.
+            if (!signedIn())
+                yield break;
             if (reply.isFailed)
             {
-                if (!signedIn())
-                    yield break;
                 BackendConnection.ShowRequestFailure(reply.error);
                 if (answer.isUnread)
                     LostClaims.FetchAgain<AdsConfig>(

@@ -457,10 +457,14 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
         _game.playerStats.UpdateLeagueStatus();
     }
 
+    // Boxes that come after a logout were the last account's, and are not offered to the next.
     private IEnumerator ReinitializeMagicboxPacks()
     {
         var reply = new ProgressWithResultState<List<MagicBox>>();
+        var signedIn = _game.playerStats.StaysSignedIn();
         yield return _game.backendConnection.SendServerRequestAsync(reply, new GetMagicBoxPacks());
+        if (!signedIn())
+            yield break;
         if (reply.isSuccess)
             _game.gameConfig.magicBoxesConfig.ResetPacks(reply.result);
         else
