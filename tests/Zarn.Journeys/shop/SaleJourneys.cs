@@ -235,6 +235,34 @@ public sealed class SaleJourneys
         await sam.Sees("Welcome back chest");
     }
 
+    // The box that answers the last account's link comes once the next account has signed in: it is not offered.
+    [Fact]
+    public async Task A_campaign_box_that_answers_an_account_that_has_logged_out_is_not_offered_to_the_next()
+    {
+        await using var sam = await Player.Returning(world: "no-tutorial");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Order("late api/advertisement/setRemarketingRef 30");
+        await sam.Inside(() =>
+        {
+            Platform.AppLinks = new FixedAppLinks { Current = new("spring%20sale") };
+            InGame.Game.facebookDeeplinks.Initialize();
+        });
+        await sam.Skip(2);
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Inside(() =>
+        {
+            Platform.AppLinks = new FixedAppLinks();
+            return true;
+        });
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(40);
+        await sam.SeesNo("Welcome back chest");
+        Assert.False(await sam.Inside(() => InGame.Game.adsRemarketingController.isActive));
+    }
+
     // A report that fails is told; one whose answer was lost has made her a part of the campaign all the same, and
     // the box that the backend now holds for her comes with the ads module, fetched once more.
     [Theory]
