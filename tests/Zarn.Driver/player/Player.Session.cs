@@ -33,4 +33,14 @@ public sealed partial class Player
             );
             LoadingScreen.instance.Show(logout, showProgress: true, showHelp: false);
         });
+
+    /// <summary>Logs out, and signs in on this device as a new account, up to its lobby.</summary>
+    public async Task SignInAsAnotherAccount()
+    {
+        await LogOut();
+        await IsShown<AuthorizationScreen>();
+        await SetDevice(device => device.UniqueId = "another");
+        await Click("#login-md");
+        await IsShown<LobbyScreen>();
+    }
 }

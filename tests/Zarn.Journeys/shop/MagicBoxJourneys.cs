@@ -190,11 +190,7 @@ public sealed class MagicBoxJourneys
     {
         await using var sam = await Player.Returning(world: $"no-tutorial+{MagicBoxes.ChestsWorld}");
         await sam.IsShown<MagicBoxesDialog>();
-        await sam.LogOut();
-        await sam.IsShown<AuthorizationScreen>();
-        await sam.SetDevice(device => device.UniqueId = "another");
-        await sam.Click("#login-md");
-        await sam.IsShown<LobbyScreen>();
+        await sam.SignInAsAnotherAccount();
         await sam.IsShown<MagicBoxesDialog>();
         await sam.Sees("Novice chest");
         Assert.True(await sam.Inside(() => InGame.Game.offersController.GetMagicBoxTimer()) > 0);
@@ -211,11 +207,7 @@ public sealed class MagicBoxJourneys
         await sam.Click("#chest[1]");
         await sam.Click("#buy", "#buy");
         await sam.Skip(5);
-        await sam.LogOut();
-        await sam.IsShown<AuthorizationScreen>();
-        await sam.SetDevice(device => device.UniqueId = "another");
-        await sam.Click("#login-md");
-        await sam.IsShown<LobbyScreen>();
+        await sam.SignInAsAnotherAccount();
         await sam.IsShown<MagicBoxesDialog>();
         await sam.Skip(40);
         Assert.Equal(3, await sam.Inside(() => MagicBoxesController.instance.magicboxPacks?.Count ?? 0));

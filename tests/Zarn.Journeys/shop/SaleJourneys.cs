@@ -248,16 +248,12 @@ public sealed class SaleJourneys
             InGame.Game.facebookDeeplinks.Initialize();
         });
         await sam.Skip(2);
-        await sam.LogOut();
-        await sam.IsShown<AuthorizationScreen>();
-        await sam.SetDevice(device => device.UniqueId = "another");
         await sam.Inside(() =>
         {
             Platform.AppLinks = new FixedAppLinks();
             return true;
         });
-        await sam.Click("#login-md");
-        await sam.IsShown<LobbyScreen>();
+        await sam.SignInAsAnotherAccount();
         await sam.Skip(40);
         await sam.SeesNo("Welcome back chest");
         Assert.False(await sam.Inside(() => InGame.Game.adsRemarketingController.isActive));
