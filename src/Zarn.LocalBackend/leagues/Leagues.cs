@@ -120,6 +120,13 @@ public sealed class Leagues : Feature
         options.Add("leagueCupUrlTemplates", new { hdpi = cups, xxhdpi = cups });
     }
 
+    /// <summary>A player whose tours are held is in their league; the others are in none.</summary>
+    public override void FillFullProfile(ProfileDocument profile)
+    {
+        if (LeagueOf(profile.Player) is { } league)
+            profile.Add("league_level", league.Id);
+    }
+
     /// <summary>The hall of fame of the edition with leagues: the bots that have won the most.</summary>
     public override void FillModules(ModuleList modules)
     {

@@ -82,7 +82,7 @@ public sealed class LeagueTests : BackendTest
     }
 
     [Fact]
-    public async Task The_next_tour_draws_other_rivals_and_other_editions_have_no_table()
+    public async Task The_next_tour_draws_other_rivals_and_other_editions_have_neither_table_nor_league()
     {
         var sam = await InTour();
         var first = Rows(await sam.Get("api/league/getAll")).Select(row => row.Id).ToHashSet();
@@ -94,6 +94,11 @@ public sealed class LeagueTests : BackendTest
         var tables = await mia.Get("api/league/getAll");
         Assert.Empty(tables["group"]!.AsArray());
         Assert.Null(tables["hallOfFameTop"]);
+
+        // The player's own document and what others see name her league; one without tours names none.
+        Assert.Equal(1, (int?)(await sam.Get("api/me/get"))["league_level"]);
+        Assert.Equal(1, (int?)(await mia.Get("api/profile/get", new { userId = sam.Id }))["league_level"]);
+        Assert.Null((await sam.Get("api/profile/get", new { userId = mia.Id }))["league_level"]);
     }
 
     [Theory]
