@@ -379,6 +379,30 @@ public sealed class OfferJourneys
         await sam.SeesNo("Simulated purchase", within: 0);
     }
 
+    // An offer that the server takes away has ended: its dialog goes, and the offers block no longer lists it.
+    [Theory]
+    [InlineData("value", "value_offer", "Your best deal", "#offer-valueOffer")]
+    [InlineData("triple", "dating_sim_triple_offer", "Uncover the photo", "#offer-tripleOffer")]
+    public async Task An_offer_that_the_server_takes_away_closes_its_dialog(
+        string offer,
+        string module,
+        string title,
+        string row
+    )
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("offer me nice");
+        await sam.Sees("Gold rush");
+        await sam.Key("Escape");
+        await sam.Order($"offer me {offer}");
+        await sam.Sees(title);
+        await sam.Order($"module {module} off");
+        await sam.SeesNo(title);
+        await sam.Click("#offersBlock");
+        await sam.Sees("#offer-niceGoldenRush");
+        await sam.SeesNo(row, within: 0);
+    }
+
     // A purchase that fails gives the close button back.
     [Fact]
     public async Task A_value_item_called_off_at_the_store_gives_the_close_button_back()

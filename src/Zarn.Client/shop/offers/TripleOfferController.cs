@@ -167,8 +167,19 @@ namespace Zarn
 
         private void OnModulesUpdate(List<string> types)
         {
-            if (!types.Contains(ModuleType) || !isOfferEnabled)
+            if (!types.Contains(ModuleType))
                 return;
+            if (!isOfferEnabled)
+            {
+                // An offer that was running and that the update takes away has ended: what shows it lets it go.
+                if (_completion is not null)
+                {
+                    RoutinesHost.StopRoutine(_ending);
+                    _ending = null;
+                    RemoveOffer();
+                }
+                return;
+            }
             animationCallback = new();
             CheckTimer();
             CheckAndShowOfferDialog("auto");

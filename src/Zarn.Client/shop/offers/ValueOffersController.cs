@@ -117,7 +117,12 @@ namespace Zarn
                 return;
             config.magicBoxesConfig?.ResetPacks(null);
             if (!isInitializedConfigAndHasOffer)
+            {
+                // An offer that was running and that the update takes away has ended: what shows it lets it go.
+                if (_countdown is not null)
+                    RemoveOffer();
                 return;
+            }
             CheckTimer();
             CheckAndShowActiveOfferDialog("auto");
         }
