@@ -168,6 +168,27 @@ public sealed class OfferJourneys
         Assert.Equal(1 + 1200, (long)await sam.Coins());
     }
 
+    // An offer of another kind that the server grants while the dialog shows gold rush neither closes it at its own end
+    // nor is it the one that the purchase of gold rush ends.
+    [Fact]
+    public async Task A_nice_offer_of_another_kind_granted_while_one_is_shown_is_not_the_one_that_its_purchase_ends()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me nice");
+        await sam.Sees("Gold rush");
+        await sam.Order(
+            """push me nice_offers.added {"offers": [{"type": "roomMaster", "finish_time": 2000000000}]}"""
+        );
+        await sam.Skip(1);
+        await sam.Click("#nice-item[1] > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Gold rush");
+        Assert.Equal(
+            [OffersSales.niceLordOfTheRoom],
+            await sam.Inside(() => OffersController.instance.GetActiveSales())
+        );
+    }
+
     // A countdown's text, such as "1h." or "49m. 59s.", in seconds.
     private static int SecondsOf(string countdown) =>
         countdown

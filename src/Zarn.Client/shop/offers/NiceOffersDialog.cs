@@ -10,7 +10,14 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
     private string _fromParam = "";
     private bool _listening;
 
+    // The kind that this showing sells, fixed as it opens: an offer of another kind that comes meanwhile makes that
+    // kind the controller's current one, and neither its end nor this purchase may stand for the kind shown.
+    private NiceOfferType _type = NiceOfferType.none;
+
     public NiceOffersController controller => _game.niceOffersController;
+
+    /// <summary>The kind that the dialog shows.</summary>
+    public NiceOfferType type => _type;
 
     // Whatever way it closes, it stops following the offer's end.
     public override void OnInitialized() => onHide += StopListening;
@@ -22,6 +29,7 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
+        _type = controller.currentNiceOfferType;
         yield return base.OnShow(state, parameters);
         _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
         controller.onCompleted += OnCompleted;
@@ -57,17 +65,17 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
     public void AddProduct(NiceOffersConfig.NiceProduct product) =>
         _game.playerStats.AddProduct(product.productId, (ulong)Math.Max(0, product.count));
 
-    /// <summary>Ends the offer of the current kind once a purchase has been delivered; its end closes the dialog.</summary>
+    /// <summary>Ends the offer of the kind shown once a purchase has been delivered; its end closes the dialog.</summary>
     public void RemoveOffer()
     {
         ReleaseCoins();
         controller.SetPurchasing(false);
-        controller.RemoveOffer(controller.currentNiceOfferType);
+        controller.RemoveOffer(_type);
     }
 
     public void OnCompleted(NiceOfferType type)
     {
-        if (type == controller.currentNiceOfferType)
+        if (type == _type)
             _view.Hide();
     }
 
@@ -104,10 +112,9 @@ public sealed class NiceOffersDialogView : CustomVisualizationAnimatedAppearMult
             new("default", () => new NiceOffersDialogContent()),
         ];
 
-    public override string GetContentKey() => $"{_model.controller.GetNiceOfferType()}";
+    public override string GetContentKey() => $"{_model.type}";
 
-    public override ADialogContentParams GetContentParams() =>
-        new NiceOffersDialogContentParams(_model.controller.GetNiceOfferType());
+    public override ADialogContentParams GetContentParams() => new NiceOffersDialogContentParams(_model.type);
 
     protected override SceneObject Build() =>
         Theme
