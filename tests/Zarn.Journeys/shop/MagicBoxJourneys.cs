@@ -213,6 +213,29 @@ public sealed class MagicBoxJourneys
         Assert.Equal(3, await sam.Inside(() => MagicBoxesController.instance.magicboxPacks?.Count ?? 0));
     }
 
+    // The boxes, offered anew while the magic zarn sale's dialog is open, wait behind it; their offer ends meanwhile,
+    // and they are not shown once it has closed, since they would sell what the backend no longer offers.
+    [Fact]
+    public async Task Boxes_that_wait_behind_another_dialog_until_their_offer_has_ended_are_not_shown()
+    {
+        await using var sam = await Player.Returning(world: $"{MagicBoxes.ChestWorld}+{MagicZarnSale.SaleWorld}");
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Click("#close");
+        await sam.IsShown<MagicalZarnDialog>();
+        await sam.Click("#close");
+        await sam.Leap(TimeSpan.FromSeconds(MagicBoxes.OfferSeconds - 43200));
+        await sam.Order("magic-zarn me on");
+        await sam.IsShown<MagicalZarnDialog>();
+        // Bought on another device: the boxes are fetched and offered again.
+        await sam.Order("""push me magicbox.purchased {"id": 99}""");
+        await sam.Skip(3);
+        await sam.Leap(TimeSpan.FromSeconds(43300));
+        await sam.Skip(3);
+        await sam.Click("#close");
+        await sam.Skip(3);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicBoxesDialog>()));
+    }
+
     private static Task<ulong> Chances(Player sam) =>
         sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
 

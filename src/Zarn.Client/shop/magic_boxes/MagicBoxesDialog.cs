@@ -31,6 +31,13 @@ public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogVie
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
+        // Asked for while its family was on sale, it may have waited behind other dialogs until the family ended:
+        // it would sell boxes that the backend no longer offers.
+        if (parameters?.box.packFilter is { } family && !IsOnSale(family))
+        {
+            yield return Refuse(state);
+            yield break;
+        }
         yield return base.OnShow(new ProgressState(), parameters);
         (_isCleanedUp, _subscriptions) = (false, new());
         var reference = GetExperimentTag();
@@ -111,6 +118,14 @@ public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogVie
         ReleaseCounter(ContestStatPanel.currentVisible);
         ReleaseCounter(CoinsPanel.currentVisible);
     }
+
+    private static bool IsOnSale(MagicBoxesController.PackFilter family) =>
+        family switch
+        {
+            MagicBoxesController.PackFilter.magicbox => controller.isBoxesAvailable,
+            MagicBoxesController.PackFilter.leaguepass => controller.isLeaguepassAvailable,
+            _ => true,
+        };
 
     public string GetExperimentTag() =>
         _game.gameConfig.experiments?.GetValueOrDefault(ExperimentName)?.experimentData?.GetValueOrDefault("tag") ?? "";
