@@ -215,6 +215,10 @@ internal sealed class Store : IDisposable
 
     // The JSON serializer takes far longer over the first record of a kind than over the others, and the world reads
     // nearly every kind as it opens. So a spare core reads and writes one of each, and throws them away, meanwhile.
+    // A kind that has no record yet is first met as a blank, which a turn writes to compare its records with: the
+    // rehearsal, the sign-in and the other requests of the start met some forty such kinds, and their first blanks
+    // took the loop some 25 ms. So the spare core then writes a new record of every other kind that the build
+    // describes.
     private static void Rehearse(List<(string Kind, string Text)> samples) =>
         Task.Run(() =>
         {
@@ -225,18 +229,35 @@ internal sealed class Store : IDisposable
                     if (typeof(Store).Assembly.GetType(kind) is { } type)
                         JsonSerializer.Serialize(JsonSerializer.Deserialize(text, type, Format), type, Format);
                 }
-                catch (Exception failure)
-                    when (failure
-                            is JsonException
-                                or NotSupportedException
-                                or InvalidOperationException
-                                or ArgumentException
-                    )
+                catch (Exception failure) when (IsUnwritable(failure))
                 {
                     // A sample that doesn't read back only leaves its kind to be described when the world reads it.
                 }
             }
+            var sampled = samples.Select(sample => sample.Kind).ToHashSet(StringComparer.Ordinal);
+            foreach (var type in RecordDescriptions.Classes)
+            {
+                // The lists named there are only the members of records, which their records describe.
+                if (
+                    sampled.Contains(type.FullName!)
+                    || type.IsGenericType
+                    || type.IsAbstract
+                    || type.GetConstructor(Type.EmptyTypes) is not { } make
+                )
+                    continue;
+                try
+                {
+                    JsonSerializer.Serialize(make.Invoke(null), type, Format);
+                }
+                catch (Exception failure) when (IsUnwritable(failure))
+                {
+                    // A class that cannot be written blank is described when a turn first meets it, as before.
+                }
+            }
         });
+
+    private static bool IsUnwritable(Exception failure) =>
+        failure is JsonException or NotSupportedException or InvalidOperationException or ArgumentException;
 
     private void Write(List<(Document Document, string? Text)> changes)
     {

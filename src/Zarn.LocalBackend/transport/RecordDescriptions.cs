@@ -113,4 +113,12 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(List<FruitRoulette.Win>), TypeInfoPropertyName = "FruitRouletteWins")]
 [JsonSerializable(typeof(Ratings.Win), TypeInfoPropertyName = "RatingsWin")]
 [JsonSerializable(typeof(List<Ratings.Win>), TypeInfoPropertyName = "RatingsWins")]
-internal sealed partial class RecordDescriptions : JsonSerializerContext;
+internal sealed partial class RecordDescriptions : JsonSerializerContext
+{
+    /// <summary>The classes named above, as the build's metadata lists them.</summary>
+    public static IEnumerable<Type> Classes =>
+        typeof(RecordDescriptions)
+            .GetCustomAttributesData()
+            .Where(attribute => attribute.AttributeType == typeof(JsonSerializableAttribute))
+            .Select(attribute => (Type)attribute.ConstructorArguments[0].Value!);
+}
