@@ -6,9 +6,9 @@ namespace Zarn.LocalBackend;
 /// Builds the replies that a returning player's start asks for once, for a player of the world, and throws them away.
 /// The JSON writer describes each type the first time it meets it, which would otherwise be paid while the game
 /// waits for its first replies. The work is cut into small shares, and each turn takes shares only while no request
-/// waits, so that the rehearsal never holds up a request for long: first each feature's share of the modules, of a
-/// profile and of the options, whose classes a spare core describes, then the replies themselves. Each turn ends in a
-/// refusal, so it leaves no trace.
+/// waits, so that the rehearsal never holds up a request for long: first the reply that comes before signing in, then
+/// each feature's share of the modules, of a profile and of the options, whose classes a spare core describes, then
+/// the replies themselves. Each turn ends in a refusal, so it leaves no trace.
 /// </summary>
 internal static class StartRehearsal
 {
@@ -25,6 +25,10 @@ internal static class StartRehearsal
         ("GET", "api/me/get"),
         ("GET", "api/options/get_translates"),
     ];
+
+    // The game's first request, which comes before anyone has signed in, while the rehearsal is under way: its reply
+    // is rehearsed before anything else.
+    private static readonly (string Verb, string Path) FirstCall = ("POST", "pre_login/get");
 
     public static async Task RunAsync(World world, Loop loop)
     {
@@ -62,14 +66,15 @@ internal static class StartRehearsal
         await Task.WhenAll(describing).ConfigureAwait(false);
     }
 
-    // The game asks for its user first and for the options soon after. Each feature's modules are built first, in
-    // turns of their own, since the options describe every module and their first building takes long; then its share
-    // of a profile, which the user and the other replies show. The options are the largest reply of the start, with
+    // The game asks for its user first and for the options soon after. After the one reply that it asks for before
+    // signing in, each feature's modules are built first, since the options describe every module and their first
+    // building takes long; then its share of a profile, which the user and the other replies show. The options are the largest reply of the start, with
     // the most classes, so the loop only builds them, while a spare core describes their classes. The modules' classes
     // are most of them, and the spare core has them from the modules' turns on, while the game still boots.
     private static IEnumerable<Action<Player>> Pieces(World world, List<Task> describing)
     {
         var features = world.Features<Feature>().ToList();
+        yield return _ => Rehearse(world, caller: null, FirstCall);
         foreach (var feature in features)
             yield return player =>
             {
@@ -94,22 +99,23 @@ internal static class StartRehearsal
                 feature.FillOptions(options);
                 DescribeAhead(options.Members.Values, describing);
             };
-        foreach (var (verb, path) in Calls)
-        {
-            yield return player =>
-            {
-                Dictionary<string, string> values = [];
-                if (world.Routes.Table.Find(verb, path, values) is not { } route)
-                    return;
-                var call = new Call(world, values) { Caller = player };
-                HttpExchange.Wrap(call, route.Handler(call));
-            };
-        }
+        foreach (var call in Calls)
+            yield return player => Rehearse(world, player, call);
         yield return player =>
             HttpExchange.Wrap(
                 new Call(world, []) { Caller = player },
                 world.Feature<PointsContest>().Describe(player, listedPlaces: 1)
             );
+    }
+
+    // Answers a call, as the player or before anyone has signed in, and throws the reply away.
+    private static void Rehearse(World world, Player? caller, (string Verb, string Path) call)
+    {
+        Dictionary<string, string> values = [];
+        if (world.Routes.Table.Find(call.Verb, call.Path, values) is not { } route)
+            return;
+        var asked = new Call(world, values) { Caller = caller };
+        HttpExchange.Wrap(asked, route.Handler(asked));
     }
 
     // One spare core describes one share after another.

@@ -26,6 +26,8 @@ public sealed class StartRehearsalTests : BackendTest
     {
         var sam = await SignIn();
         Assert.Equal(1, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
+        var stranger = Stranger();
+        var preLogin = (await stranger.Post("pre_login/get", new { device_id = "a-new-device" })).ToJsonString();
 
         _rehearses = true;
         await Restart();
@@ -37,6 +39,12 @@ public sealed class StartRehearsalTests : BackendTest
         Assert.Equal(2, Volatile.Read(ref _tallies.Built));
         Assert.Equal(2, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
         Assert.Equal(3, Volatile.Read(ref _tallies.Built));
+        // The reply that comes before signing in was rehearsed first, and is answered and counted as without it.
+        Assert.Equal(
+            preLogin,
+            (await stranger.Post("pre_login/get", new { device_id = "a-new-device" })).ToJsonString()
+        );
+        Assert.Equal(1, Backend.CallsTo("pre_login/get"));
     }
 
     [Fact]
