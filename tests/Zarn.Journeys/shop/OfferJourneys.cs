@@ -760,6 +760,28 @@ public sealed class OfferJourneys
         );
     }
 
+    // A triple offer opened again while an item is on its way sells nothing until it has come, and then shows it taken:
+    // the store's sheet never opens for an item that is paid for already.
+    [Fact]
+    public async Task A_triple_offer_opened_again_while_an_item_is_on_its_way_sells_nothing_until_it_has_come()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me triple");
+        await sam.Order("late api/payment/purchase 10 1");
+        await sam.Click("#triple-item[1] > #take", "#buy");
+        await sam.Click("#close");
+        await sam.Inside(() => InGame.Game.tripleOfferController.CheckAndShowOfferDialog("again"));
+        await sam.Sees("Uncover the photo");
+        await sam.Skip(1);
+        Assert.False(await sam.CanClick("#triple-item[1] > #take"));
+        await sam.Skip(12);
+        await sam.SeesNo("#triple-item[1] > #take");
+        Assert.True(await sam.CanClick("#triple-item[3] > #take"));
+        Assert.Equal(coins + 1000, (long)await sam.Coins());
+        Assert.Equal($"{coins + 1000}", await sam.Order("coins me"));
+    }
+
     [Fact]
     public async Task The_offers_timer_and_the_albums_timer_each_read_whole_side_by_side_in_the_table_row()
     {

@@ -21,6 +21,12 @@ namespace Zarn
         /// <summary>An item was taken outside the dialog: an open one shows the items anew.</summary>
         public event Action? onItemsChanged;
 
+        /// <summary>
+        /// The item that a dialog is buying or taking, until its answer comes: a dialog opened again meanwhile sells
+        /// nothing, so that the store's sheet never opens for an item that is paid for already.
+        /// </summary>
+        public TripleOfferItem? itemUnderWay { get; private set; }
+
         /// <summary>Closed while the dialog plays the last item's animation; the dialog opens it.</summary>
         public WaitCallback animationCallback { get; private set; } = new();
 
@@ -46,6 +52,7 @@ namespace Zarn
 
         public void Clear()
         {
+            itemUnderWay = null;
             _modulesController.onModulesUpdated -= OnModulesUpdate;
             RoutinesHost.StopRoutine(_completion);
             RoutinesHost.StopRoutine(_ending);
@@ -70,6 +77,15 @@ namespace Zarn
         /// </summary>
         public void GetOfferReward(TripleOfferItem item, Action completed, Action<string> failed) =>
             new FunctionalTask(state => TakeReward(state, item)).Start(completed, failed);
+
+        public void BeginTaking(TripleOfferItem item) => itemUnderWay = item;
+
+        /// <summary>The item's answer has come: a dialog that did not ask for it shows the items anew.</summary>
+        public void EndTaking()
+        {
+            itemUnderWay = null;
+            onItemsChanged?.Invoke();
+        }
 
         /// <summary>Marks an item taken; when all are, the offer ends after the dialog's animation.</summary>
         public void SetOfferReceived(TripleOfferItem item)

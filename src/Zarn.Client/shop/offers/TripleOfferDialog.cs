@@ -41,28 +41,46 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
     }
 
     /// <summary>Buys a paid item; on success every item unlocks and this one is taken.</summary>
-    public void PurchasePack(TripleOfferItem item, Action onSuccess, Action<string> onFailed) =>
+    public void PurchasePack(TripleOfferItem item, Action onSuccess, Action<string> onFailed)
+    {
+        var controller = tripleOfferController;
+        controller.BeginTaking(item);
         new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, item.sku ?? "", _fromParam)).Start(
             () =>
             {
                 onSuccess();
                 UnlockOffers();
-                tripleOfferController.SetOfferReceived(item);
+                controller.SetOfferReceived(item);
+                controller.EndTaking();
                 LetTheOfferEndIfClosed();
             },
-            onFailed
+            error =>
+            {
+                controller.EndTaking();
+                onFailed(error);
+            }
         );
+    }
 
-    public void GetOfferReward(TripleOfferItem item, Action completed, Action<string> failed) =>
-        tripleOfferController.GetOfferReward(
+    public void GetOfferReward(TripleOfferItem item, Action completed, Action<string> failed)
+    {
+        var controller = tripleOfferController;
+        controller.BeginTaking(item);
+        controller.GetOfferReward(
             item,
             () =>
             {
                 completed();
+                controller.EndTaking();
                 LetTheOfferEndIfClosed();
             },
-            failed
+            error =>
+            {
+                controller.EndTaking();
+                failed(error);
+            }
         );
+    }
 
     public void UnlockOffers()
     {
@@ -83,7 +101,7 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
             return;
         _listening = true;
         tripleOfferController.onCompleted += _view.Hide;
-        tripleOfferController.onItemsChanged += _view.InitializeOfferItems;
+        tripleOfferController.onItemsChanged += _view.OnItemsChanged;
     }
 
     public void UnSubscribeEvents()
@@ -92,7 +110,7 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
             return;
         _listening = false;
         tripleOfferController.onCompleted -= _view.Hide;
-        tripleOfferController.onItemsChanged -= _view.InitializeOfferItems;
+        tripleOfferController.onItemsChanged -= _view.OnItemsChanged;
     }
 
     private static void ReleaseCoins() => CoinsPanel.currentVisible?.CancelManualChanging();
@@ -131,6 +149,9 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
     /// <summary>The item being bought or taken.</summary>
     public TripleOfferItemView? currentOfferItem { get; private set; }
 
+    // This dialog, or one closed before it, waits for an item's answer.
+    private bool isWaiting => _busy || _model.tripleOfferController.itemUnderWay is not null;
+
     public void Initialize()
     {
         InitializeTimer();
@@ -167,9 +188,16 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
             }
             _items[i].Object.SetActive(true);
             _items[i].Initialize(item, OfferItemPressed, OnProductPressed, OnSetViewPressed);
-            if (_busy)
+            if (isWaiting)
                 _items[i].DisableButton();
         }
+    }
+
+    /// <summary>The items changed outside this dialog; while it buys or takes one itself, its own answer shows it.</summary>
+    public void OnItemsChanged()
+    {
+        if (!_busy)
+            InitializeOfferItems();
     }
 
     /// <summary>
@@ -178,7 +206,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
     /// </summary>
     public void OfferItemPressed(TripleOfferItem item, List<ProductBasic> products, List<SceneObject?> flySources)
     {
-        if (_busy)
+        if (isWaiting)
             return;
         _model.SendClickStatistic(item);
         var paid = !item.isFree && !string.IsNullOrEmpty(item.sku);
