@@ -29,5 +29,6 @@ public sealed record Reply
 
     public static Reply Page(string html) => File(Encoding.UTF8.GetBytes(html), "text/html; charset=utf-8");
 
-    public static Reply Json(object value) => File(Encoding.UTF8.GetBytes(Wire.Write(value)), "application/json");
+    // Written straight to bytes: the same bytes as the text, which the options, the largest reply, took twice over.
+    public static Reply Json(object value) => File(Wire.WriteAhead(value).Utf8, "application/json");
 }

@@ -34,12 +34,18 @@ public sealed class WrittenByClassTests : BackendTest
                 var asObject = JsonSerializer.Serialize<object?>(value, Wire.Format);
                 Assert.Equal(asObject, Wire.Write(value));
                 Assert.Equal(asObject, Encoding.UTF8.GetString(Wire.WriteAhead(value).Utf8));
+                if (value is not null)
+                    Assert.Equal(Encoding.UTF8.GetBytes(asObject), Reply.Json(value).Body());
                 Assert.Equal(
                     asObject,
                     JsonSerializer.SerializeToNode(value, Wire.ClassOf(value), Wire.Format)?.ToJsonString(Wire.Format)
                         ?? "null"
                 );
             }
+            // A text beyond the basic plane, and one that is not whole, which the writer mends, leave in a reply's
+            // bytes as in its text.
+            var mended = new { text = "é 😀 \ud800 <b>" };
+            Assert.Equal(Encoding.UTF8.GetBytes(Wire.Write(mended)), Reply.Json(mended).Body());
         });
     }
 }
