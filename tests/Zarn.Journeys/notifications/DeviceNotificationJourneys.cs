@@ -1,7 +1,9 @@
+using Tamvorix.Socnet;
 using Zarn.Network;
 using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
+using Zarn.UI.PlayerProfileSettings;
 
 namespace Zarn.Driver.Journeys;
 
@@ -177,6 +179,36 @@ public sealed class DeviceNotificationJourneys
         // The token goes to the backend once push has started, behind the lobby.
         await player.Skip(2);
         return await player.Inside(() => PlayerStats.readOnly.profile.userId);
+    }
+
+    // The target was the account's that left: what it opens must not come up over the sign-in, and in the edition of
+    // data-driven screens a screen that finds no session would wait for one for ever.
+    [Theory]
+    [InlineData(Editions.Zarn, "contest", new[] { "#settings" })]
+    [InlineData(Editions.Pq, "league_overtaken", new[] { "#toProfile", "#settingsRow" })]
+    public async Task A_notification_pressed_as_the_player_logs_out_leaves_her_at_the_sign_in(
+        string edition,
+        string type,
+        string[] toSettings
+    )
+    {
+        await using var sam = await Player.Start(new() { BundleId = edition, IsReturning = true });
+        await sam.GetPastStartUp();
+        await sam.Click(toSettings);
+        await sam.IsShown<ProfileSettingsScreen>();
+        // The logout of a deleted account has begun, behind the overlay's fade, when the banner is pressed.
+        await sam.Inside(() =>
+        {
+            Scene.Find<GameInitializer>()!.LogoutBehindLoadingScreen(SocnetType.Disconnected);
+            PushNotifications.instance.OnAnyNotificationReceived(
+                new Dictionary<string, string> { [PushNotifications.KeyType] = type },
+                clicked: true,
+                nativeId: ""
+            );
+        });
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Skip(5);
+        await sam.IsShown<AuthorizationScreen>(within: 0);
     }
 
     [Fact]

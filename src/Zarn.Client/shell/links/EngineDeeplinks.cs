@@ -144,7 +144,7 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
     private void Open<T>(object? parameter = null, bool showProgress = true)
         where T : IScreenViewModel =>
         LoadingScreen.instance.Show(
-            new FunctionalTask(state => _game.uiManager.ShowScreenAsync<T>(state, parameter)),
+            new FunctionalTask(_game.uiManager.ScreenChange<T>(parameter)),
             showProgress: showProgress,
             showHelp: false
         );

@@ -13,6 +13,7 @@ public sealed partial class GameInitializer
         StopConnecting("Stopping because of a logout");
         _isConnectionLostInMatch = false;
         _game.backendConnection.DisconnectAccount();
+        _game.uiManager.EndSession();
         _game.uiManager.visibleDialogs.ToList().ForEach(dialog => _game.uiManager.HideDialog(dialog));
         ResetServices();
         _gameInitializedSync.Reset();

@@ -9,6 +9,7 @@ public sealed partial class UIManager
     private readonly HashSet<Type> _currentLoadingScreens = [];
     private readonly List<ScreenStackElement> _shownScreenHistory = [];
     private object? _currentScreenParameter;
+    private int _session;
 
     /// <summary>Raised with the class of the screen that has just become current.</summary>
     public event Action<Type>? onScreenChanged;
@@ -28,16 +29,29 @@ public sealed partial class UIManager
     public bool IsMiniGameScreenOpened() => currentScreen is { isMiniGameMatch: true };
 
     public void ShowScreen<T>(object? parameter = null)
-        where T : IScreenViewModel => StartTask(state => ShowScreenAsync<T>(state, parameter));
+        where T : IScreenViewModel => StartTask(ScreenChange<T>(parameter));
 
     /// <summary>Shows a screen behind the loading overlay, with its progress only when it is still to load.</summary>
     public void ShowScreenWithLoadingScreen<T>(object? parameter = null, Action? onShown = null)
         where T : IScreenViewModel =>
-        RunUnderLoadingScreen(
-            state => ShowScreenAsync<T>(state, parameter),
-            showProgress: !IsScreenCached<T>(),
-            onShown
-        );
+        RunUnderLoadingScreen(ScreenChange<T>(parameter), showProgress: !IsScreenCached<T>(), onShown);
+
+    /// <summary>
+    /// The change to a screen, asked for now, as the step of a task that may start later: behind the overlay's fade,
+    /// say. Should the session end first, the change shows nothing.
+    /// </summary>
+    public Func<ProgressState, IEnumerator> ScreenChange<T>(object? parameter = null)
+        where T : IScreenViewModel
+    {
+        var session = _session;
+        return state => ShowScreenAsync(state, typeof(T), parameter, storeInHistory: true, session);
+    }
+
+    /// <summary>
+    /// A logout: the changes of screen that the session that ends asked for, and whose screen is not showing yet, show
+    /// nothing. Their screen would come up over the sign-in, and one that needs the session would wait for it for ever.
+    /// </summary>
+    public void EndSession() => _session++;
 
     public IEnumerator ShowScreenAsync<T>(ProgressState state)
         where T : IScreenViewModel => ShowScreenAsync<T>(state, storeInHistory: true);
@@ -48,13 +62,29 @@ public sealed partial class UIManager
     public IEnumerator ShowScreenAsync<T>(ProgressState state, object? parameter)
         where T : IScreenViewModel => ShowScreenAsync(state, typeof(T), parameter, storeInHistory: true);
 
-    public IEnumerator ShowScreenAsync(ProgressState state, Type screenType, object? parameter, bool storeInHistory)
+    public IEnumerator ShowScreenAsync(ProgressState state, Type screenType, object? parameter, bool storeInHistory) =>
+        ShowScreenAsync(state, screenType, parameter, storeInHistory, _session);
+
+    private IEnumerator ShowScreenAsync(
+        ProgressState state,
+        Type screenType,
+        object? parameter,
+        bool storeInHistory,
+        int session
+    )
     {
+        if (IsOfEndedSession(state, session))
+            yield break;
         var isCached = _screens.ContainsKey(screenType);
         var interval = LoadingInterval(PerformanceKeys.screenLoadingTime, screenType, isCached);
         PerformanceStatistics.StartInterval(interval);
         if (!isCached)
             yield return LoadScreenAsync(state.SubProgress(0.5f), screenType, disableAfterLoad: false);
+        if (IsOfEndedSession(state, session))
+        {
+            PerformanceStatistics.CancelInterval(interval);
+            yield break;
+        }
         if (!_screens.TryGetValue(screenType, out var screen))
         {
             if (state.isSuccess)
@@ -63,8 +93,14 @@ public sealed partial class UIManager
             yield break;
         }
         yield return state.SafeContinue(
-            ChangeScreen(screen, isCached ? state : state.SubProgress(0.5f), parameter, storeInHistory)
+            ChangeScreen(screen, isCached ? state : state.SubProgress(0.5f), parameter, storeInHistory, session)
         );
+        // Dropped while the old screen hid.
+        if (session != _session && currentScreen != screen)
+        {
+            PerformanceStatistics.CancelInterval(interval);
+            yield break;
+        }
         onScreenChanged?.Invoke(screenType);
         PerformanceStatistics.CompleteInterval(interval);
         state.Complete();
@@ -188,7 +224,8 @@ public sealed partial class UIManager
         IScreenViewModel newScreen,
         ProgressState state,
         object? parameter,
-        bool storeInHistory
+        bool storeInHistory,
+        int session
     )
     {
         previousScreenType = currentScreen?.GetType();
@@ -207,6 +244,8 @@ public sealed partial class UIManager
             left = currentScreen!;
             yield return state.SafeContinue(left.OnHiding(state.SubProgress(0.5f)));
         }
+        if (IsOfEndedSession(state, session))
+            yield break;
         LeaveCurrentScreen(newScreen, storeInHistory);
 
         currentScreen = newScreen;
@@ -221,6 +260,14 @@ public sealed partial class UIManager
             PerformanceStatistics.StartFPSCounting(FpsCounterOf(newScreen));
         }
         state.Complete();
+    }
+
+    private bool IsOfEndedSession(ProgressState state, int session)
+    {
+        if (session == _session)
+            return false;
+        state.OnFailed("The session that asked for the screen has ended");
+        return true;
     }
 
     private bool NeedsRebuild(IScreenViewModel screen, object? parameter) =>
