@@ -23,9 +23,9 @@ public sealed class Matches : Feature
     // this long has stopped, and the matches it ran stopped with it.
     private const int SecondsUntilServerMatchesAreLost = 60;
 
-    // A server that no longer runs a match has sent its result as the match ended. One that did not get through is sent
-    // again a few times within the first minute, and a call may take a minute to be answered; one that the backend
-    // refused is not sent again, so a match that has no result by then will never have one.
+    // A server that no longer runs a match has sent its result as the match ended, once: a call may take a minute to be
+    // answered, and one that did not get through is not sent again, so a match that has no result by then will never
+    // have one.
     private const int SecondsForTheResultOfAnEndedMatch = 120;
 
     // However a match goes, its server ends it on time after this long, and sends its result.

@@ -123,38 +123,28 @@ public sealed class CarromServerJourneys
         await sam.Reads("#places > #row[1] > #points", "1 000");
     }
 
-    // Both saw how the match ended, so the server sends its result again until the backend has it, unless the backend
-    // refuses it, as one that it has booked already. A match whose result was refused so, and whose server runs it no
-    // more, is called off: nobody has the prize, and each has the stake back.
+    // The server tells a match's result once. One that does not get through, refused or lost on the way, is not sent
+    // again: the match, which its server runs no more, is called off, so nobody has the prize and each has the stake
+    // back.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_result_that_does_not_reach_the_backend_at_first_is_sent_again_and_a_match_whose_result_is_refused_is_called_off(
-        bool isRefused
+    [InlineData("400 already_settled")]
+    [InlineData("503")]
+    public async Task A_match_whose_result_does_not_get_through_is_called_off_and_its_result_not_sent_again(
+        string refusal
     )
     {
         var (first, second) = await MeetOnTheBoard();
         await using var sam = first;
         await using var mia = second;
-        await sam.Order(
-            isRefused ? "refuse api/games_meta/finish 1 400 already_settled" : "refuse api/games_meta/finish 2 503"
-        );
+        await sam.Order($"refuse api/games_meta/finish 1 {refusal}");
         sam.ExpectError("Could not send results for session");
         sam.ExpectError("api/games_meta/finish");
 
         await mia.Click("#exit");
         await mia.Click("Leave");
         await sam.Sees("Victory!");
-        await sam.Skip(15);
-        if (!isRefused)
-            Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
-        await sam.Skip(120);
-        if (!isRefused)
-            Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
-        Assert.Equal(isRefused ? 1 : 3, sam.Backend.CallsTo("api/games_meta/finish"));
-        if (!isRefused)
-            return;
-        await sam.Skip(60);
+        await sam.Skip(195);
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_meta/finish"));
         await IsCalledOffWithEachStakeBack(sam, mia, "#exit");
     }
 

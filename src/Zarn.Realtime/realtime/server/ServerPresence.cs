@@ -3,10 +3,6 @@ namespace Lib.Net;
 /// <summary>A dedicated server's dealings with the backend: announces it until accepted, then polls for matches, and reports them.</summary>
 public sealed class ServerPresence
 {
-    private const double FirstRetrySeconds = 3;
-    private const double LongestRetrySeconds = 60;
-    private const double SecondsResultsAreSent = 3600;
-
     private readonly ServerOptions _serverOptions;
     private readonly ISessionsHolder _sessionsHolder;
     private readonly ServerBackendConnection _backendConnection;
@@ -52,31 +48,23 @@ public sealed class ServerPresence
     }
 
     /// <summary>
-    /// The players saw how their match ended, so a result that did not reach the backend is sent again until it has
-    /// it: after 3 s, then after twice as long each time up to a minute, for an hour. One that the backend refused, as
-    /// it does one that it has booked already, is not.
+    /// Reports a finished match, once. A result that does not get through, refused or lost on the way, is not sent
+    /// again: the backend calls off a match that its server runs no more and whose result has not come.
     /// </summary>
-    public void SendGameFinish(ServerGameContainer container) =>
-        SendGameFinish(new(container), FirstRetrySeconds, RealtimeHost.Current.Seconds);
-
-    private void SendGameFinish(MiniGameFinishedRequest request, double retry, double since) =>
+    public void SendGameFinish(ServerGameContainer container)
+    {
+        var request = new MiniGameFinishedRequest(container);
         _backendConnection.SendMiniGameResult(
             request,
             delivery =>
             {
-                if (delivery == ResultDelivery.Taken)
-                    return;
-                NetLog.Error($"[ServerPresence] Could not send results for session {request.sessionId} to the backend");
-                if (
-                    delivery == ResultDelivery.Unreached
-                    && RealtimeHost.Current.Seconds - since < SecondsResultsAreSent
-                )
-                    RealtimeHost.Current.After(
-                        retry,
-                        () => SendGameFinish(request, Math.Min(retry * 2, LongestRetrySeconds), since)
+                if (delivery != ResultDelivery.Taken)
+                    NetLog.Error(
+                        $"[ServerPresence] Could not send results for session {request.sessionId} to the backend"
                     );
             }
         );
+    }
 
     public void SendGameStats(CarromStats stats, string gameType) =>
         _backendConnection.SendMiniGameActionStats(
