@@ -284,13 +284,14 @@ public sealed class FruitRouletteJourneys
         await sam.Reads("#roulette-balance", ":coins: 4950");
     }
 
-    // A bet whose answer cannot be read is a bet without a reply, which counts as refused: its coins come back and it
-    // does not stand on its fruit, whatever the backend did. The coins then shown are what the backend holds, with a
-    // bet that it took spent and its win paid.
+    // A bet whose answer cannot be read is a bet without a reply, which counts as refused: its coins come back. The
+    // coins are then asked for, and when the backend holds them spent by the stake, the bet stands on its fruit after
+    // all: the slot, the grand jackpot and the round's result agree with the coins.
     [Theory]
     [InlineData("garble api/fruitRoulette/bet truncate", true)]
+    [InlineData("garble api/fruitRoulette/bet empty", true)]
     [InlineData("answer api/fruitRoulette/bet 200 {", false)]
-    public async Task A_bet_whose_answer_cannot_be_read_is_undone_and_the_coins_are_what_the_backend_holds(
+    public async Task A_bet_whose_answer_cannot_be_read_stands_on_its_slot_just_when_the_backend_took_it(
         string spoil,
         bool taken
     )
@@ -302,13 +303,40 @@ public sealed class FruitRouletteJourneys
         sam.ExpectError("Json parsing error");
         await Bet(sam, "#chip-100", "#slot-2");
         await sam.Skip(3);
-        await sam.SeesNo("#slot-2 > #bet", within: 0);
         await sam.SeesNo("An error occurred", within: 0);
         await sam.Reads("#roulette-balance", taken ? ":coins: 4900" : ":coins: 5000");
+        if (taken)
+            await sam.Reads("#slot-2 > #bet", ":coins:100");
+        else
+            await sam.SeesNo("#slot-2 > #bet", within: 0);
+        Assert.Equal(taken, await sam.Inside(() => Panel().jackpotPanel.grand.isActive));
         await sam.Order("roulette-next");
-        await sam.Skip(12);
+        await sam.Sees(taken ? "Congrats! You won" : "You didn't participate in this round.");
+        await sam.Skip(8);
         Assert.Equal(taken ? 5200 : 5000, sam.CoinsInBackend());
         Assert.Equal(taken ? 5200UL : 5000UL, await sam.Coins());
+    }
+
+    // A bet that the backend took, answered only once the lottery has ended, makes the round a lost one: its result
+    // waits for the answer, and the history holds the bet.
+    [Fact]
+    public async Task A_bet_answered_after_the_lottery_is_told_as_lost_not_as_no_part_in_the_round()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 1");
+        await sam.Order("late api/fruitRoulette/bet 8");
+        await Bet(sam, "#chip-100", "#slot-3");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Click("#roulette-history");
+        await sam.Sees("You haven't bet yet");
+        await sam.Sees("Unfortunately you didn", within: 12);
+        await sam.SeesNo("You didn't participate", within: 0);
+        await sam.Click("Ok");
+        Assert.Equal(1, await sam.Count("#record"));
+        await sam.Reads("#roulette-balance", ":coins: 4900");
+        Assert.Equal(4900, sam.CoinsInBackend());
     }
 
     [Fact]

@@ -22,8 +22,14 @@ public sealed class FruitRouletteController
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
     private FruitRouletteState _fruitRouletteState = new();
+    private const double SpentCoinsWaitSeconds = 10;
+
     private bool _dontShowConfirmationBetDialog;
     private Action? _onConnected;
+
+    // The rounds of the bets sent whose outcome is not known yet, once for each bet.
+    private readonly List<ulong> _unsettledRounds = [];
+    private RoundOutcome? _heldOutcome;
 
     /// <summary>Told of each finished round in which the player bet.</summary>
     public Action<FruitRouletteLastBetInfo>? onBetInfoAdded;
@@ -81,6 +87,8 @@ public sealed class FruitRouletteController
     {
         Clear();
         _fruitRouletteState.ClearRound();
+        _unsettledRounds.Clear();
+        _heldOutcome = null;
     }
 
     public void AddEventsDelegate(IFruitRouletteEventsDelegate listener) =>
@@ -128,62 +136,148 @@ public sealed class FruitRouletteController
         onPrepare?.Invoke();
         var revert = _playerStats.TakeCoinsLocally(bet.betValue);
         var round = _fruitRouletteState.roundNumber;
-        new FunctionalTaskWithResultAnd2Parameters<bool, uint, ulong>(SendBetServer, bet.slotId, bet.betValue).Start(
+        var answer = new BackendConnection.Answer();
+        // An answer that comes after a logout is the account's that left, whose round the next one does not follow.
+        var signedIn = _playerStats.StaysSignedIn();
+        _unsettledRounds.Add(round);
+        new FunctionalTaskWithResultAnd2Parameters<bool, FruitRouletteLocalBet, BackendConnection.Answer>(
+            SendBetServer,
+            bet,
+            answer
+        ).Start(
             accepted =>
             {
-                // A bet taken in a round that has ended meanwhile stood in that round: its coins are spent, and the
-                // round open now, whose slots were cleared, holds nothing of it.
-                if (accepted && _fruitRouletteState.roundNumber != round)
-                {
-                    onError?.Invoke();
+                if (!signedIn())
                     return;
-                }
                 if (accepted)
+                    Taken(bet, round, onComplete, onError);
+                else
                 {
-                    _fruitRouletteState.AddBet(bet);
-                    onComplete?.Invoke();
+                    revert.ApplyRevert();
+                    onError?.Invoke();
+                }
+                if (accepted || !answer.isUnread)
+                {
+                    Settle(round);
                     return;
                 }
-                revert.ApplyRevert();
-                onError?.Invoke();
+                RoutinesHost.StartRoutine(TakeIfSpent(bet, round, onComplete, onError));
             },
             _ =>
             {
                 revert.ApplyRevert();
                 onError?.Invoke();
+                if (signedIn())
+                    Settle(round);
             }
         );
     }
 
+    /// <summary>
+    /// A bet that the backend took stands in the round it was placed in. The round open now holds it and its slot shows
+    /// it; one that has ended meanwhile, whose slots were cleared, counts it in the result that it has yet to show.
+    /// </summary>
+    private void Taken(FruitRouletteLocalBet bet, ulong round, Action? onComplete, Action? onError)
+    {
+        if (_heldOutcome is { } held && held.round == round)
+            held.Take(bet);
+        if (_fruitRouletteState.roundNumber != round)
+        {
+            onError?.Invoke();
+            return;
+        }
+        _fruitRouletteState.AddBet(bet);
+        onComplete?.Invoke();
+    }
+
+    // A bet whose answer came but could not be read has been given back as a refused one, and the coins are asked for
+    // again. The backend may have taken it all the same: when the coins it holds are lower by just the stake, the bet
+    // stands on its slot, as the coins show it spent.
+    private IEnumerator TakeIfSpent(FruitRouletteLocalBet bet, ulong round, Action? onComplete, Action? onError)
+    {
+        var coinsIfRefused = _playerStats.money.value;
+        var signedIn = _playerStats.StaysSignedIn();
+        var waited = Time.GameTime;
+        yield return Wait.Until(() =>
+            _playerStats.money.value != coinsIfRefused || Time.GameTime - waited >= SpentCoinsWaitSeconds
+        );
+        if (!signedIn())
+            yield break;
+        if (_playerStats.money.value + bet.betValue == coinsIfRefused)
+            Taken(bet, round, onComplete, onError);
+        Settle(round);
+    }
+
     // A refused bet shows nothing beyond the coins coming back and the slot's spinner going away. So does one whose
     // answer came but could not be read: without a reply it counts as refused, and the coins are asked for again as
-    // after any such answer, so that a bet that the backend took shows as spent.
-    private IEnumerator SendBetServer(ProgressWithResultState<bool> state, uint slotId, ulong betValue)
+    // after any such answer.
+    private IEnumerator SendBetServer(
+        ProgressWithResultState<bool> state,
+        FruitRouletteLocalBet bet,
+        BackendConnection.Answer answer
+    )
     {
         var reply = new ProgressWithResultState<FruitRouletteSetBetResponse>();
         yield return state.SafeContinue(
-            _backendConnection.SendServerRequestAsync(reply, new FruitRouletteSetBetRequest(slotId, betValue))
+            _backendConnection.SendServerRequestAsync(
+                reply,
+                new FruitRouletteSetBetRequest(bet.slotId, bet.betValue),
+                answer
+            )
         );
-        if (reply is { isSuccess: true, result: { } answer })
-            state.result = answer.success;
+        if (reply is { isSuccess: true, result: { } answered })
+            state.result = answered.success;
         state.Complete();
     }
 
+    /// <summary>A bet of the round has its outcome: the round's result, if it waits for its bets, is told once none is left.</summary>
+    private void Settle(ulong round)
+    {
+        _unsettledRounds.Remove(round);
+        if (_heldOutcome is not { } held || held.round != round || _unsettledRounds.Contains(round))
+            return;
+        _heldOutcome = null;
+        if (held.tellsBets && held.bets.Count > 0)
+            onBetInfoAdded?.Invoke(held.BetInfo());
+        if (held.showsResult)
+            ShowResultDialog(held);
+    }
+
+    // The round's result while a bet of it waits for its outcome: what the round holds as its reward phase begins.
+    private RoundOutcome HeldOutcome()
+    {
+        if (_heldOutcome is { } held && held.round == _fruitRouletteState.roundNumber)
+            return held;
+        return _heldOutcome = CurrentOutcome();
+    }
+
+    private RoundOutcome CurrentOutcome() =>
+        new(
+            _fruitRouletteState.roundNumber,
+            _fruitRouletteState.currentWinFruitId,
+            _fruitRouletteState.currentResultState,
+            _fruitRouletteState.currentWinAmount,
+            [.. _fruitRouletteState.currentWinners],
+            [.. _fruitRouletteState.fruitRouletteBets]
+        );
+
+    private bool isRoundUnsettled => _unsettledRounds.Contains(_fruitRouletteState.roundNumber);
+
     // The reward phase, told by the panel in this order.
 
+    /// <summary>
+    /// Adds the round to the history. A round with a bet whose outcome is not known yet, as one answered late, waits
+    /// for it, so that the history holds what the backend took.
+    /// </summary>
     public void AddBetInfo()
     {
-        var bets = _fruitRouletteState.fruitRouletteBets;
-        if (onBetInfoAdded is null || bets.Count == 0)
+        if (isRoundUnsettled)
+        {
+            HeldOutcome().tellsBets = true;
             return;
-        onBetInfoAdded(
-            new FruitRouletteLastBetInfo(
-                (int)_fruitRouletteState.roundNumber,
-                _fruitRouletteState.currentWinFruitId,
-                DateUtils.TimeNowUnixTimestamp(),
-                [.. bets.Select(bet => new FruitRouletteBet(bet.betValue, bet.fruitId))]
-            )
-        );
+        }
+        if (onBetInfoAdded is not null && _fruitRouletteState.fruitRouletteBets.Count > 0)
+            onBetInfoAdded(CurrentOutcome().BetInfo());
     }
 
     public void AddWinProduct()
@@ -193,16 +287,30 @@ public sealed class FruitRouletteController
             _playerStats.AddProduct(ProductType.Coins, won);
     }
 
-    public void ShowResultDialog() =>
+    /// <summary>
+    /// Shows the round's result. One with a bet whose outcome is not known yet waits for it: a bet that the backend took
+    /// makes the round a lost one, not one she had no part in.
+    /// </summary>
+    public void ShowResultDialog()
+    {
+        if (isRoundUnsettled)
+        {
+            HeldOutcome().showsResult = true;
+            return;
+        }
+        ShowResultDialog(CurrentOutcome());
+    }
+
+    private void ShowResultDialog(RoundOutcome outcome) =>
         ZarnUI.instance.ShowDialogOverOthers<FruitRouletteBetResultsDialog>(
             new FruitRouletteBetResultsDialog.ShowParameters
             {
-                resultState = _fruitRouletteState.currentResultState,
-                fruitId = _fruitRouletteState.currentWinFruitId,
-                rewardCount = _fruitRouletteState.currentWinAmount,
-                winners = [.. _fruitRouletteState.currentWinners],
+                resultState = outcome.result,
+                fruitId = outcome.fruitId,
+                rewardCount = outcome.winAmount,
+                winners = outcome.winners,
                 showTime = resultSeconds,
-                roundNumber = (int)_fruitRouletteState.roundNumber,
+                roundNumber = (int)outcome.round,
             }
         );
 
@@ -312,4 +420,40 @@ public sealed class FruitRouletteController
         if (config is { isShowNotifications: true } && win.user is { } user)
             onWinNotify?.Invoke(user, win.winAmount);
     }
+}
+
+/// <summary>A round's result as its reward phase found it, kept while a bet of the round waits for its outcome.</summary>
+internal sealed class RoundOutcome(
+    ulong round,
+    int fruitId,
+    BetResultState result,
+    ulong winAmount,
+    List<FruitRouletteTopWinner> winners,
+    List<FruitRouletteLocalBet> bets
+)
+{
+    public ulong round { get; } = round;
+    public int fruitId { get; } = fruitId;
+    public BetResultState result { get; private set; } = result;
+    public ulong winAmount { get; } = winAmount;
+    public List<FruitRouletteTopWinner> winners { get; } = winners;
+    public List<FruitRouletteLocalBet> bets { get; } = bets;
+    public bool tellsBets;
+    public bool showsResult;
+
+    /// <summary>A bet that the backend took: a round without a win is a lost one.</summary>
+    public void Take(FruitRouletteLocalBet bet)
+    {
+        bets.Add(bet);
+        if (result == BetResultState.notInvolved)
+            result = BetResultState.lose;
+    }
+
+    public FruitRouletteLastBetInfo BetInfo() =>
+        new(
+            (int)round,
+            fruitId,
+            DateUtils.TimeNowUnixTimestamp(),
+            [.. bets.Select(bet => new FruitRouletteBet(bet.betValue, bet.fruitId))]
+        );
 }
