@@ -257,6 +257,34 @@ public sealed class StoryJourneys
         Assert.Equal(coins - 110, sam.CoinsInBackend());
     }
 
+    // A quest done at the table whose scene's end is refused: the player is told there, the dialog that promised the
+    // story's next step goes, and the story offers the end again instead of playing the won scene once more.
+    [Fact]
+    public async Task A_quest_done_at_the_table_whose_end_is_refused_is_told_and_the_story_offers_the_end_again()
+    {
+        await using var sam = await InStory("story-quests");
+        await WinFirstScene(sam);
+        await sam.Click("#go");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(3);
+        await sam.Order("refuse api/doduDazIvuz/endScene");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
+        await sam.Click(await sam.OtherSeat());
+        await sam.Click("#gift-1");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.SeesNo("Your story goes on", within: 0);
+        await sam.Key("esc");
+
+        await sam.Click("#story-button");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Reads("#main", "Try again");
+        await sam.SeesNo("#choice-0", within: 0);
+        await sam.Click("#main");
+        await sam.Sees("#choice-0");
+        Assert.Equal("2", await sam.Inside(() => Story().currentScene));
+    }
+
     // A play whose answer cannot be read starts nothing, as a refused one; the energy is fetched again, so the bar shows
     // what the backend took, and the next press of play leads to the quests instead of a refusal.
     [Fact]

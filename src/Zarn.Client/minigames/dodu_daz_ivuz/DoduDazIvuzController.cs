@@ -27,6 +27,9 @@ public sealed class DoduDazIvuzController
     /// <summary>A done hidden quest could not end its scene on the backend; the error.</summary>
     public event Action<string>? onHiddenQuestEndFailed;
 
+    /// <summary>The scene whose quest is done but whose end the backend has not taken, until an end of it is taken.</summary>
+    public string? unendedScene { get; private set; }
+
     public bool isEnabled => ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>() && config is not null;
 
     public DoduDazIvuzConfig? config => ModulesConfig.instance.GetModuleConfig<DoduDazIvuzConfig>();
@@ -67,6 +70,7 @@ public sealed class DoduDazIvuzController
     public void Reset()
     {
         Clear();
+        unendedScene = null;
         _energyService.Clear();
         _dailyTaskStgService.Clear();
         _dailyTaskHiddenStgService.Clear();
@@ -235,15 +239,19 @@ public sealed class DoduDazIvuzController
 
     /// <summary>
     /// A hidden quest is done: the current scene ends on the backend and the next one becomes current. A reply that
-    /// names no next scene keeps the current one, so that the story still opens on a scene it has.
+    /// names no next scene keeps the current one, so that the story still opens on a scene it has. An end that is not
+    /// taken is told, and the scene waits for it to be sent again (<see cref="unendedScene"/>): the quest-completed
+    /// dialog, which promises that the story goes on, goes away.
     /// </summary>
     public void OnQuestComplete(string questId)
     {
         if (!_dailyTaskHiddenStgService.isActive || config?.currentScene is not { Length: > 0 } sceneId)
             return;
-        new FunctionalTaskWithResult<string>(state => EndStgScene(state, sceneId, isSuccess: true)).Start(
+        var answer = new BackendConnection.Answer();
+        new FunctionalTaskWithResult<string>(state => EndStgScene(state, sceneId, isSuccess: true, answer)).Start(
             nextSceneId =>
             {
+                unendedScene = null;
                 if (nextSceneId.Length > 0)
                     config?.SetCurrentScene(nextSceneId);
                 onHiddenQuestComplete?.Invoke(nextSceneId);
@@ -251,8 +259,27 @@ public sealed class DoduDazIvuzController
             error =>
             {
                 Logg.LogError("End scene error: " + error);
-                onHiddenQuestEndFailed?.Invoke(error);
+                unendedScene = sceneId;
+                if (answer.isUnread)
+                    FetchAgainAfterLostAnswer(fetched => GoOnIfEnded(sceneId, fetched));
+                if (onHiddenQuestEndFailed is { } storyShown)
+                {
+                    storyShown(error);
+                    return;
+                }
+                if (UIManager.hasInstance)
+                    UIManager.instance.HideDialog<DoduDazIvuzCompleteTaskDialog>();
+                BackendConnection.ShowRequestFailure(error);
             }
         );
+    }
+
+    // An end whose answer was lost, which the story fetched again shows taken: the scene went on on the backend.
+    private void GoOnIfEnded(string sceneId, DoduDazIvuzConfig fetched)
+    {
+        if (unendedScene != sceneId || fetched.currentScene is not { Length: > 0 } current || current == sceneId)
+            return;
+        unendedScene = null;
+        onHiddenQuestComplete?.Invoke(current);
     }
 }

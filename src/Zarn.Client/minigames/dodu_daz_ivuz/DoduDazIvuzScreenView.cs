@@ -132,6 +132,11 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     public void OnHiddenQuestEndFailed(string error)
     {
         _viewModel.ShowRequestFailure(error);
+        OfferSceneEndAgain();
+    }
+
+    private void OfferSceneEndAgain()
+    {
         EnableView(_winLoseView);
         _winLoseView.SetWinLose(true);
         _winLoseView.ShowRetry(_viewModel.RetryHiddenQuestEnd);
@@ -166,6 +171,14 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     {
         if (_currentStgScene is not { } scene)
             return;
+        // The scene's quest is done and only its end was not taken, which the player was told of: it is offered again
+        // rather than the scene played once more.
+        if (_stg?.unendedScene == scene.id)
+        {
+            HideLoader();
+            OfferSceneEndAgain();
+            return;
+        }
         if (_viewModel.GetHiddenQuest() is { } quest)
         {
             _hiddenQuestView.SetQuest(quest);
