@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -27,6 +29,9 @@ public sealed partial class World
             throw new ArgumentException(
                 $"There is no world \"{unknown}\". The worlds are: {string.Join(", ", KnownWorlds.Select(known => known.Name))}."
             );
+        // The carrom settings, which the world writes as it opens, are the first texts of the wire's format, and their
+        // first writing, with the format's own first use, took the opening some 5 ms: a spare core writes them now.
+        Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(CarromContent).TypeHandle));
         _store = new Store(options.DataPath, options.World);
     }
 
