@@ -285,6 +285,30 @@ public sealed class StoryJourneys
         Assert.Equal("2", await sam.Inside(() => Story().currentScene));
     }
 
+    // The same end answered unreadably: the story fetched again shows the scene ended, so no end is offered that the
+    // backend would refuse, and the story opens on the next scene.
+    [Fact]
+    public async Task A_quest_done_at_the_table_whose_end_is_answered_unreadably_goes_on_as_the_backend_ended_it()
+    {
+        await using var sam = await InStory("story-quests");
+        await WinFirstScene(sam);
+        await sam.Click("#go");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(3);
+        await GarbleSceneEnd(sam);
+        await sam.Click(await sam.OtherSeat());
+        await sam.Click("#gift-1");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Key("esc");
+        await sam.Until(() => Story().currentScene == "2");
+
+        await sam.Click("#story-button");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Sees("#choice-0");
+        await sam.SeesNo("Try again", within: 0);
+        Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/endScene"));
+    }
+
     // A play whose answer cannot be read starts nothing, as a refused one; the energy is fetched again, so the bar shows
     // what the backend took, and the next press of play leads to the quests instead of a refusal.
     [Fact]
