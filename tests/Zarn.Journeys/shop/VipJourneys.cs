@@ -591,7 +591,7 @@ public sealed class VipJourneys
     }
 
     // The start asks for its VIP promotions by kind until each has been shown: super VIP's packs at once, and VIP's
-    // to one who has collected three zarns, five seconds after the start.
+    // to one who has collected three zarns, five seconds after the start. Two zarns hold it back well past its delay.
     [Fact]
     public async Task The_starts_vip_promotions_show_once_each_the_zarn_one_from_three_zarns_on()
     {
@@ -605,12 +605,12 @@ public sealed class VipJourneys
         await sam.Click("#close");
         var id = sam.Id!.Value;
 
-        foreach (var zarns in new[] { 2, 3 })
+        foreach (var (zarns, wait) in new[] { (2, 7), (3, 2) })
         {
             sam.Backend.Run(world => world.Player(id).Standing.Zarns = zarns);
             await sam.Restart();
             await sam.Until(() => Views.IsGameReady);
-            await sam.Skip(2);
+            await sam.Skip(wait);
             Assert.False(await sam.Inside(() => Views.IsShowing(typeof(VipPromoDialog))));
             Assert.False(await sam.Inside(() => Views.IsShowing(typeof(VipZarnDialog))));
         }
