@@ -183,11 +183,7 @@ public sealed class SettingsJourneys
         var firstId = sam.Id!.Value;
         await sam.Order("late api/me/save 8");
         await Rename(sam, "Delta");
-        await sam.LogOut();
-        await sam.IsShown<AuthorizationScreen>();
-        await sam.SetDevice(device => device.UniqueId = "another");
-        await sam.Click("#login-md");
-        await sam.IsShown<LobbyScreen>();
+        await sam.SignInAsAnotherAccount();
         var second = sam.Backend.Run(world => world.Feature<Zarn.LocalBackend.Accounts>().Latest!.Id);
         Assert.NotEqual(firstId, second);
         var secondName = sam.Backend.Run(world => world.Player(second).Name);

@@ -51,11 +51,7 @@ public sealed class LogoutJourneys
         await using var sam = await Player.InLobby(world: "no-tutorial");
         await sam.Order("late api/me/get 20");
         await sam.Inside(() => InGame.Game.backendConnection.FireAndForget(new MeGetRequest()));
-        await sam.LogOut();
-        await sam.IsShown<AuthorizationScreen>();
-        await sam.SetDevice(device => device.UniqueId = "another");
-        await sam.Click("#login-md");
-        await sam.IsShown<LobbyScreen>();
+        await sam.SignInAsAnotherAccount();
         var second = sam.Backend.Run(world => world.Feature<Accounts>().Latest!.Id);
         await sam.Order($"write bot {second} Hello");
         await sam.Sees("#messages > 1");
@@ -75,11 +71,7 @@ public sealed class LogoutJourneys
             InGame.Game.backendConnection.Disconnect();
             InGame.Game.backendConnection.SubscribeChannel("fruitRoulette");
         });
-        await sam.LogOut();
-        await sam.IsShown<AuthorizationScreen>();
-        await sam.SetDevice(device => device.UniqueId = "another");
-        await sam.Click("#login-md");
-        await sam.IsShown<LobbyScreen>();
+        await sam.SignInAsAnotherAccount();
         await sam.Skip(3);
         Assert.Empty(sam.Backend.Run(world => world.Feature<Channels>().Subscribers("fruitRoulette").ToList()));
     }
@@ -99,11 +91,7 @@ public sealed class LogoutJourneys
 
         await sam.Order("refuse-late api/uniqueBottle/reset 20");
         await SendRefused(sam);
-        await sam.LogOut();
-        await sam.IsShown<AuthorizationScreen>();
-        await sam.SetDevice(device => device.UniqueId = "another");
-        await sam.Click("#login-md");
-        await sam.IsShown<LobbyScreen>();
+        await sam.SignInAsAnotherAccount();
         Assert.False(await sam.Inside(() => _refused));
         Assert.Equal(0, await ApologiesAfterRefusal(sam));
     }
