@@ -42,6 +42,8 @@ public static class Boot
     /// Has a spare core describe to the JSON reader the classes that the first replies hold, in the order in which they
     /// come, while the loading task waits for them: the reader would otherwise describe them on the main thread as it
     /// meets them, some 10 ms for the profile alone. Done while the game boots, it held the boot up by more than that.
+    /// Then those of the contest and of the options, which the first screen waits for: their replies are read on
+    /// workers, but the start waits for that reading, and the options' classes alone took it some 5 ms.
     /// </summary>
     public static void PrepareReplies() =>
         App.RunInBackground(() =>
@@ -52,6 +54,11 @@ public static class Boot
                 typeof(Profile),
             ]);
             StartUpTrace.Mark("classes of the first replies described");
+            ProtocolJson.PrepareWithWhatTheyHold([
+                typeof(ContestStats),
+                typeof(BackendConnection.ServerResponseData<OptionsGetResponse>),
+            ]);
+            StartUpTrace.Mark("classes of the contest and the options described");
             return true;
         });
 
