@@ -83,7 +83,7 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         "0_league_1"
     )]
     // First of the table, with its coins.
-    [InlineData(100_000, "Your reward", "You get reward for 1 place in Bronze league", "Take the reward", "1_league_1")]
+    [InlineData(100_000, "Your reward", "You get reward for 1 place in Bronze league", "Get reward", "1_league_1")]
     public void The_dialog_tells_the_tours_result_by_the_prize_the_score_and_the_ladder(
         long points,
         string caption,
