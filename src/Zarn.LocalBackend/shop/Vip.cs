@@ -21,6 +21,9 @@ public sealed class Vip : Feature
     /// <summary>How long a reached level lasts.</summary>
     public const long LevelSeconds = 30 * 86400L;
 
+    // How often the levels of the players online are looked at for one whose time has come.
+    private const double SecondsBetweenEndChecks = 30;
+
     public static readonly SuperVipPack[] Packs =
     [
         new("zarn.svip.week", 4.99m, 7),
@@ -173,9 +176,11 @@ public sealed class Vip : Feature
         World.On<PlayerConnected>(connected => FirstSeen(connected.Player));
     }
 
+    public override void Start() => World.Every(SecondsBetweenEndChecks, EndDueLevels);
+
     public bool IsSuperVip(Player player) => player.State<VipState>().SuperVipUntil > World.UnixNow;
 
-    public int LevelOf(Player player) => player.State<VipState>().Level;
+    public int LevelOf(Player player) => Position(player).Level;
 
     /// <summary>How many times the daily bonus coins the player's level gives: its coins bonus.</summary>
     public int CoinsMultiplier(Player player) => CoinsMultiplierAt(LevelOf(player));
@@ -222,7 +227,7 @@ public sealed class Vip : Feature
 
     public override void FillModules(ModuleList modules)
     {
-        var state = modules.Player?.State<VipState>() ?? new VipState();
+        var state = modules.Player is { } own ? Position(own) : new VipState();
         modules.Add(
             "vip_system",
             new
@@ -262,7 +267,7 @@ public sealed class Vip : Feature
 
     public override void FillShortProfile(ProfileDocument profile)
     {
-        var state = profile.Player.State<VipState>();
+        var state = Position(profile.Player);
         var isSuperVip = state.SuperVipUntil > World.UnixNow;
         profile.Add("super_vip", isSuperVip);
         profile.Add("vip", isSuperVip);
@@ -275,7 +280,7 @@ public sealed class Vip : Feature
     /// <summary>Adds VIP points and pushes each level they reach, one at a time, with the level's prizes.</summary>
     public void AddPoints(Player player, long points)
     {
-        var state = player.State<VipState>();
+        var state = Position(player);
         state.Points += points;
         var reached = false;
         while (state.Level + 1 < LevelPoints.Length && state.Points >= LevelPoints[state.Level + 1])
@@ -288,6 +293,27 @@ public sealed class Vip : Feature
         }
         if (!reached)
             PushPosition(player, state);
+    }
+
+    /// <summary>
+    /// The player's place on the ladder. A level lasts until its finish time: then it ends with its benefits, and the
+    /// player, who is told so, climbs again from the foot of the ladder with points counted afresh.
+    /// </summary>
+    private VipState Position(Player player)
+    {
+        var state = player.State<VipState>();
+        if (state.Level == 0 || state.LevelFinish == 0 || state.LevelFinish > World.UnixNow)
+            return state;
+        (state.Level, state.Points, state.LevelFinish) = (0, 0, 0);
+        PushPosition(player, state);
+        return state;
+    }
+
+    // The push tells a game that is running at the moment that a level ends; others learn of it at their next start.
+    private void EndDueLevels()
+    {
+        foreach (var player in World.People.Where(person => person.IsOnline))
+            Position(player);
     }
 
     private void PushPosition(Player player, VipState state) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Zarn.Benefits;
@@ -407,6 +408,29 @@ public sealed class VipJourneys
         await sam.Click("#take");
         await sam.SeesNo("#take");
         Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
+    public async Task A_level_ends_at_its_time_and_its_end_date_and_benefits_go_with_it()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "vip-points me 1000");
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.Reads("#benefits-title", "Benefits VIP3");
+        var end = await sam.Inside(() =>
+            InGame.Game.vipSystemController.endDate.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture)
+        );
+        await sam.Reads("#end-date", $"Your level is active until {end}");
+        Assert.True(await sam.Inside(() => InGame.Game.vipSystemController.IsBenefitActive(BenefitType.goldenKick)));
+        await sam.Key("esc");
+
+        // A month away brings the game back through its start, which the lapsed level must not outlive.
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Vip.LevelSeconds + 60));
+        await sam.GetPastStartUp();
+        await sam.Until(() => InGame.Game.gameConfig.vipSystemConfig!.currentLevel == 0);
+        Assert.False(await sam.Inside(() => InGame.Game.vipSystemController.IsBenefitActive(BenefitType.goldenKick)));
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.Reads("#benefits-title", "Benefits VIP0");
+        await sam.SeesNo("#end-date");
     }
 
     [Fact]

@@ -26,6 +26,46 @@ public sealed class VipTests : BackendTest
     }
 
     [Fact]
+    public async Task A_level_ends_at_its_finish_time_and_the_climb_starts_again_from_the_foot()
+    {
+        var sam = await SignIn("sam");
+        var mia = await SignIn("mia");
+        Backend.Order($"vip-points {sam.Id} 150");
+        var reached = (await sam.Pushed("vipSystem.updateConfigShort"))["vipSystemShort"]!;
+        var finish = (long)reached["finishTime"]!;
+        Assert.Equal(sam.Run(player => player.World.UnixNow) + Vip.LevelSeconds, finish);
+
+        // A minute short of its end the level stands.
+        Backend.Order($"clock {Vip.LevelSeconds - 60}");
+        Assert.Empty(await sam.AllPushed("vipSystem.updateConfigShort"));
+        Assert.Equal(1, (int?)(await mia.Get("api/profile/get", new { userId = sam.Id }))["vipSystemLevelId"]);
+
+        // At its end the running game is told, and the module, the profile and the daily bonus know it no longer.
+        Backend.Order("clock 2m");
+        var ended = (await sam.Pushed("vipSystem.updateConfigShort"))["vipSystemShort"]!;
+        Assert.Equal(
+            (0, 0L, 0L, 100L),
+            (
+                (int)ended["currentLevel"]!,
+                (long)ended["currentVipPoints"]!,
+                (long)ended["finishTime"]!,
+                (long)ended["pointsCurrentLevelGoal"]!
+            )
+        );
+        var module = (await sam.Get("api/modules", new { types = "vip_system" }))["modules"]![0]!["parameters"]!;
+        Assert.Equal((0, 0L), ((int)module["currentLevel"]!, (long)module["finishTime"]!));
+        var profile = await mia.Get("api/profile/get", new { userId = sam.Id });
+        Assert.Equal(0, (int?)profile["vipSystemLevelId"]);
+        Assert.Null(profile["badgeType"]);
+        Assert.Equal(1, sam.Run(player => player.World.Feature<Vip>().CoinsMultiplier(player)));
+
+        Backend.Order($"vip-points {sam.Id} 99");
+        Assert.Equal(0, (int)(await sam.Pushed("vipSystem.updateConfigShort"))["vipSystemShort"]!["currentLevel"]!);
+        Backend.Order($"vip-points {sam.Id} 1");
+        Assert.Equal(1, (int)(await sam.Pushed("vipSystem.updateConfigShort"))["vipSystemShort"]!["currentLevel"]!);
+    }
+
+    [Fact]
     public async Task The_daily_reward_is_a_super_vips_once_a_day()
     {
         var sam = await SignIn("sam");
