@@ -115,7 +115,11 @@ public sealed partial class RoomController
     private IEnumerator UntilOwedExitSent() => _owedExitsSent.Done();
 
     // A join that seats or queues the player owes nothing: a leaving sent after it would take her out of the queue.
-    private IEnumerator JoiningFriend(ProgressWithResultState<JoinFriendResponse> reply, ulong friendId)
+    private IEnumerator JoiningFriend(
+        ProgressWithResultState<JoinFriendResponse> reply,
+        ulong friendId,
+        BackendConnection.Answer delivery
+    )
     {
         yield return UntilOwedExitSent();
         _joinsUnderWay++;
@@ -123,7 +127,8 @@ public sealed partial class RoomController
         {
             yield return _backendConnection.SendServerRequestAsync(
                 reply,
-                new JoinFriendRequest { friendId = friendId }
+                new JoinFriendRequest { friendId = friendId },
+                delivery
             );
         }
         finally

@@ -101,9 +101,14 @@ public sealed partial class RoomController : IRoomController
     {
         LogVerbose($"Joining a friend, ID: {friendId}");
         var reply = state.SubProgressWithResult<JoinFriendResponse>(1);
-        yield return JoiningFriend(reply, friendId);
+        var delivery = new BackendConnection.Answer();
+        yield return JoiningFriend(reply, friendId, delivery);
         if (reply.isFailed)
+        {
+            if (delivery.isUnread)
+                RoutinesHost.StartRoutine(FetchQueueAfterLostJoin(_playerStats.StaysSignedIn()));
             yield break;
+        }
         var answer = reply.result;
         if (!string.IsNullOrEmpty(answer.error))
             Statistic.Send(LogKeys.interactionContactOffline);
@@ -112,6 +117,24 @@ public sealed partial class RoomController : IRoomController
             Notify("join_to_friend_error", "You can not join this friend");
         if (answer.queue)
             _roomState.OnPlayerEnterQueueToJoinAFriend();
+    }
+
+    // A join whose answer was lost fails as any other, yet the backend may have put her in line for the full table,
+    // which she would learn of only when a freed seat took her there. The options, which tell of the line, are fetched
+    // once, and a line that they name is shown as a queued join shows it; a seat taken at once comes by its own event.
+    private IEnumerator FetchQueueAfterLostJoin(Func<bool> signedIn)
+    {
+        var options = new ProgressWithResultState<OptionsGetResponse>();
+        yield return _backendConnection.SendServerRequestAsync(options, new OptionsGetRequest(inMessagePack: false));
+        if (
+            options is { isSuccess: true, result.sitDownToFriends.inQueue: { } friend }
+            && signedIn()
+            && _playerStats.friendToJoin is null
+        )
+        {
+            _playerStats.friendToJoin = friend;
+            _roomState.OnPlayerEnterQueueToJoinAFriend();
+        }
     }
 
     public override IEnumerator RemoveFromQueue(ProgressState state)

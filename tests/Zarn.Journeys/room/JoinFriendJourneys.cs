@@ -148,6 +148,39 @@ public sealed class JoinFriendJourneys
         Assert.NotEqual(await sam.TableId(), await mia.TableId());
     }
 
+    // The backend has put her in line all the same: the table's menu shows the line, and a freed seat takes her there.
+    [Fact]
+    public async Task A_join_of_a_full_table_whose_answer_is_lost_shows_the_queue_that_the_backend_holds()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "seats 6"]);
+        await using var mia = await sam.Meet("Mia");
+        await sam.Order($"follow {sam.Id} {mia.Id}");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await mia.Click("#exit", "#randomRoom");
+        await mia.Skip(3);
+        var table = await sam.TableId();
+        Assert.NotEqual(table, await mia.TableId());
+        await sam.Order("seats 12");
+
+        await mia.Order("garble api/room/sit_down_to_friend truncate");
+        mia.ExpectError("Json parsing error");
+        await mia.Click("#exit", "#joinFriend", "#friends > Sam");
+        await mia.Sees("An error occurred, please try again later");
+        await mia.Sees("You are in the queue");
+        await mia.Click("#ok", "#exit");
+        await mia.Sees("#queue > Sam");
+        Assert.Equal(0, await mia.Count("#joinFriend"));
+
+        var samId = sam.Id!.Value;
+        var botId = sam.Backend.Run(world => world.Player(samId).Table!.Bots.First().Id);
+        await sam.Order($"leave {botId}");
+        await mia.Until(() => RoomState.readOnly.roomId == table);
+        await mia.Skip(3);
+        await mia.Click("#exit");
+        await mia.Sees("#joinFriend");
+    }
+
     [Fact]
     public async Task A_refused_join_or_leave_of_the_queue_is_told_and_changes_nothing()
     {

@@ -13,7 +13,7 @@ public sealed partial class RoomScreen
 
     public void GetInteractionsList() => new FunctionalTask(GetInteractionsOnline).Start();
 
-    public void ApplyFriendProfileToQueue() => stats.friendToJoin = _transitJoinProfile;
+    public void ApplyFriendProfileToQueue() => stats.friendToJoin = _transitJoinProfile ?? stats.friendToJoin;
 
     public void LeaveJoinFriendQueue()
     {

@@ -127,6 +127,8 @@ public sealed partial class RoomScreenView
     {
         if (!isVisible)
             return;
+        // In line, she is on her way to another table, as after a join whose answer was lost and found her in line.
+        _roomChanging = true;
         _viewModel.ApplyFriendProfileToQueue();
         ZarnUI.instance.ShowJoinFriendQuedeDialog();
     }
