@@ -134,12 +134,7 @@ public sealed class JoinFriendJourneys
     public async Task A_friend_who_has_blocked_the_player_since_the_list_was_fetched_cannot_be_joined()
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 6"]);
-        await using var mia = await sam.Meet("Mia");
-        await sam.Order($"follow {sam.Id} {mia.Id}");
-        await mia.GetPastStartUp();
-        await mia.SitDown();
-        await mia.Click("#exit", "#randomRoom");
-        await mia.Skip(3);
+        await using var mia = await FriendAtAnotherTable(sam);
         await mia.Click("#exit", "#joinFriend");
         await mia.Sees("#friends > Sam");
         await sam.Order($"block {mia.Id} {sam.Id}");
@@ -153,12 +148,7 @@ public sealed class JoinFriendJourneys
     public async Task A_join_of_a_full_table_whose_answer_is_lost_shows_the_queue_that_the_backend_holds()
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 6"]);
-        await using var mia = await sam.Meet("Mia");
-        await sam.Order($"follow {sam.Id} {mia.Id}");
-        await mia.GetPastStartUp();
-        await mia.SitDown();
-        await mia.Click("#exit", "#randomRoom");
-        await mia.Skip(3);
+        await using var mia = await FriendAtAnotherTable(sam);
         var table = await sam.TableId();
         Assert.NotEqual(table, await mia.TableId());
         await sam.Order("seats 12");
@@ -209,5 +199,17 @@ public sealed class JoinFriendJourneys
         await sam.Sees("An error occurred, please try again later");
         await sam.Click("#exit");
         await sam.Sees("#queue");
+    }
+
+    // Mia, who has Sam among her friends, sits at his table and then moves on to another.
+    private static async Task<Player> FriendAtAnotherTable(Player sam)
+    {
+        var mia = await sam.Meet("Mia");
+        await sam.Order($"follow {sam.Id} {mia.Id}");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await mia.Click("#exit", "#randomRoom");
+        await mia.Skip(3);
+        return mia;
     }
 }
