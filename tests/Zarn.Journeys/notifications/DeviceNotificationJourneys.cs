@@ -185,6 +185,7 @@ public sealed class DeviceNotificationJourneys
     // data-driven screens a screen that finds no session would wait for one for ever.
     [Theory]
     [InlineData(Editions.Zarn, "contest", new[] { "#settings" })]
+    [InlineData(Editions.Zarn, "newbie_gift", new[] { "#settings" })]
     [InlineData(Editions.Pq, "league_overtaken", new[] { "#toProfile", "#settingsRow" })]
     public async Task A_notification_pressed_as_the_player_logs_out_leaves_her_at_the_sign_in(
         string edition,

@@ -5,7 +5,7 @@ public sealed partial class ZarnUI
 {
     public void OpenRoomScreen(RoomShowParameter? parameter = null, string? from = "", string? val = "") =>
         loadingScreen.Show(
-            new FunctionalTask(state => OpenRoomScreenAsync(state, parameter, from, val)),
+            new FunctionalTask(uiManager.OfThisSession(state => OpenRoomScreenAsync(state, parameter, from, val))),
             showProgress: !uiManager.IsScreenCached<RoomScreen>(),
             showHelp: false
         );

@@ -48,6 +48,23 @@ public sealed partial class UIManager
     }
 
     /// <summary>
+    /// A step of a task that may start later, which ends on a change of screen: should the session that asks for it
+    /// end first, it shows nothing.
+    /// </summary>
+    public Func<ProgressState, IEnumerator> OfThisSession(Func<ProgressState, IEnumerator> step)
+    {
+        var session = _session;
+        return state => OfSession(state, session, step);
+    }
+
+    private IEnumerator OfSession(ProgressState state, int session, Func<ProgressState, IEnumerator> step)
+    {
+        if (IsOfEndedSession(state, session))
+            yield break;
+        yield return step(state);
+    }
+
+    /// <summary>
     /// A logout: the changes of screen that the session that ends asked for, and whose screen is not showing yet, show
     /// nothing. Their screen would come up over the sign-in, and one that needs the session would wait for it for ever.
     /// </summary>
