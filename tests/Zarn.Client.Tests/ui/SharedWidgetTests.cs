@@ -146,4 +146,18 @@ public sealed class SharedWidgetTests : UIManagerTest
         Assert.InRange(bubble.X, -0.01f, 0.01f + ScreenRect.rectTransform.Width - bubble.Width);
         Assert.Equal(button.GetScreenRect().Center.X, arrow.Center.X, 0.5f);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sheets_cross_stands_at_its_right_edge_with_or_without_a_heading(bool headed)
+    {
+        var heading = Theme.Heading("Gift for Ava");
+        var sheet = Scene.Root.Add(Theme.Sheet(() => { }, heading, Theme.Body("Albums")).Fill());
+        heading.Object.SetActive(headed);
+        sheet.Object.GetComponentInChildren<Animator>()!.SetBool(PanelFrame.Visible, true);
+        Advance(1);
+
+        Assert.Equal(sheet.Panel.WorldRect.XMax - 20, Find("close").WorldRect.XMax, 0.5f);
+    }
 }

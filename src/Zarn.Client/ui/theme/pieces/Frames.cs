@@ -154,7 +154,8 @@ public sealed class SheetFrame(Action? onClose, INode heading, IEnumerable<INode
         Around(
             Ui.Column([
                     new Shape(Tone.Light.Line, Corners.Full).Size(48, 5).Into(out _handle),
-                    Ui.Row(heading.Grow(), Cross()).Gap(Theme.Gap).MinHeight(48),
+                    // The cross keeps to the right also while a caller has put the heading away.
+                    Ui.Row(heading.Grow(), Cross()).Gap(Theme.Gap).MinHeight(48).Aligned(Align.Right),
                     .. content,
                 ])
                 .Gap(Theme.Gap)
