@@ -565,6 +565,24 @@ public sealed class VoiceLobbyJourneys
         await sam.Until(() => Scene.Find<VoiceGameProfileButtonSuperVip>()!.countdown != first);
     }
 
+    [Fact]
+    public async Task The_super_vip_sale_shows_its_sticker_in_place_of_the_offer()
+    {
+        await using var sam = await Player.Start(
+            Stop.UsualPlayer with
+            {
+                BundleId = Editions.Trem,
+                Orders = ["still"],
+            },
+            new() { World = "vip-sale" }
+        );
+        await sam.GetPastStartUp();
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Click("#footer-profile");
+        await sam.Reads("#super-vip > #sticker", "Sale");
+        await sam.SeesNo("Get VIP");
+    }
+
     private static VoiceGameLobbyScreenView LobbyView() => Scene.Find<VoiceGameLobbyScreenView>()!;
 
     private static VoiceGameFooterPanel Footer() => LobbyView().footer;

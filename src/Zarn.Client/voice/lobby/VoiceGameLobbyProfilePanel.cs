@@ -306,8 +306,17 @@ public sealed class VoiceGameProfileButtonsPanel : Component
             .Gap(Theme.SmallGap);
 }
 
-/// <summary>A feature button: a picture, a name and a line that the feature keeps up to date.</summary>
-public abstract class VoiceGameProfileButton(string emoji, string key, string english) : Component
+/// <summary>
+/// A feature button: a picture, a name and a line that the feature keeps up to date, and a sticker at its end, which
+/// tells what is new unless the feature names its own.
+/// </summary>
+public abstract class VoiceGameProfileButton(
+    string emoji,
+    string key,
+    string english,
+    string stickerKey = "lobby_new",
+    string stickerEnglish = "New"
+) : Component
 {
     protected Label _line = null!;
     protected Badge _counter = null!;
@@ -329,10 +338,11 @@ public abstract class VoiceGameProfileButton(string emoji, string key, string en
                 Theme.TwoLines(Theme.Strong(LocalizationData.GetString(key, english)).OneLine().Shrinks(), Line()),
                 Theme.Badge().Into(out _counter),
                 Theme
-                    .Tag(Theme.Small(LocalizationData.GetString("lobby_new", "New")), Palette.Go)
+                    .Tag(Theme.Small(LocalizationData.GetString(stickerKey, stickerEnglish)), Palette.Go)
                     // Clear of the picture, at the right end of the row, which has nothing else there.
                     .At(Align.Right, -Theme.Margin, 0)
                     .Hidden()
+                    .Named("sticker")
                     .Into(out _sticker)
             )
             .OnClick(OnButtonPressed);
@@ -384,7 +394,8 @@ public sealed class VoiceGameProfileButtonInventory() : VoiceGameProfileButton("
 }
 
 /// <summary>Super VIP: the time left of it, or its sale, or what it gives.</summary>
-public sealed class VoiceGameProfileButtonSuperVip() : VoiceGameProfileButton("👑", "lobby_super_vip", "Super VIP")
+public sealed class VoiceGameProfileButtonSuperVip()
+    : VoiceGameProfileButton("👑", "lobby_super_vip", "Super VIP", "engine_sale", "Sale")
 {
     private TimerEx _timer = null!;
     private bool _isListening;
@@ -423,18 +434,16 @@ public sealed class VoiceGameProfileButtonSuperVip() : VoiceGameProfileButton("�
         var player = PlayerStats.readOnly;
         var left = (long)player.superVipFinishTime - (long)DateUtils.TimeNowUnixTimestamp();
         var counts = player.isSuperVip && left > 0;
-        _sticker.SetActive(false);
-        _line.Object.SetActive(!counts);
+        var onSale = !counts && VipController.instance is { } vip && vip.IsActiveSale();
+        // The sale's sticker stands for what the offer would say.
+        _sticker.SetActive(onSale);
+        _line.Object.SetActive(!counts && !onSale);
         if (counts)
             _timer.endTime = Time.Now.AddSeconds(left);
         else
         {
             _timer.Show(false);
-            var onSale = VipController.instance is { } vip && vip.IsActiveSale();
-            _sticker.SetActive(onSale);
-            _line.Text = onSale
-                ? LocalizationData.GetString("engine_voice_game_vip_sale", "Sale now")
-                : LocalizationData.GetString("engine_voice_game_get_vip", "Get VIP");
+            _line.Text = LocalizationData.GetString("engine_voice_game_get_vip", "Get VIP");
         }
     }
 }
