@@ -21,3 +21,47 @@ public sealed class VoiceGameTasksScreenTests : UIManagerTest
         Assert.Equal(1, row.Object.Scale.X);
     }
 }
+
+public sealed class VoiceGameTasksPanelTests : EngineTest
+{
+    public VoiceGameTasksPanelTests()
+    {
+        Scene.Root.Add(new GameConfig());
+        Scene.Root.Add(new PlayerStats());
+        Scene.Root.Holding(new FlyingItemsAnimator(), new FlyingPrizesAnimator());
+    }
+
+    [Fact]
+    public void Rows_taken_again_from_the_pool_show_the_tasks_in_their_order()
+    {
+        var records = Enumerable
+            .Range(1, 4)
+            .Select(id => new VoiceGameDailyTaskData
+            {
+                taskId = (uint)id,
+                enabled = true,
+                totalStages = 1,
+                title = $"task {id}",
+            })
+            .ToList<IDailyTaskData>();
+        var context = new DailyTaskContext(records, DailyTaskType.VoiceGame);
+        context.UpdateStatus();
+        var panel = Scene.Root.Add(new VoiceGameTasksPanelVoiceRoom());
+        Frames();
+        panel.Initialize(context, new Profile(), Time.Now.AddHours(1));
+
+        context.RemoveTask(2);
+        Advance(5);
+        panel.Clear();
+        panel.Initialize(context, new Profile(), Time.Now.AddHours(1));
+        Frames();
+
+        var shown = panel
+            .Object.Descendants()
+            .Select(each => each.GetComponent<VoiceGameTaskItem>())
+            .OfType<VoiceGameTaskItem>()
+            .Where(row => row.Object.ActiveInHierarchy)
+            .Select(row => row.taskId);
+        Assert.Equal([1u, 3u, 4u], shown);
+    }
+}

@@ -431,12 +431,14 @@ public abstract class VoiceGameTasksPanelBase(string title) : Component
 
     public abstract void Clear();
 
+    /// <summary>A pooled row, or a new one, placed after the rows taken before it so that they show in task order.</summary>
     protected VoiceGameTaskItem TakeRow()
     {
         if (_pool.Count == 0)
             return _content.Add(new VoiceGameTaskItem().Named("task"));
         var row = _pool[0];
         _pool.RemoveAt(0);
+        row.Object.SiblingIndex = int.MaxValue;
         return row;
     }
 
@@ -678,6 +680,7 @@ public sealed class VoiceGameNoviceTasksPanel : Component
         {
             row = _pool[0];
             _pool.RemoveAt(0);
+            row.Object.SiblingIndex = int.MaxValue;
         }
         else
             row = _content.Add(new VoiceGameNoviceTaskItem().Named("novice-task"));
