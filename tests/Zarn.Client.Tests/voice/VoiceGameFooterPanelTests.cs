@@ -15,6 +15,8 @@ public sealed class VoiceGameFooterPanelTests : EngineTest
     [Theory]
     [InlineData(0u, 0, 0, false, 0)]
     [InlineData(2u, 3, 2, true, 5)]
+    [InlineData(0u, 3, 0, false, 3)]
+    [InlineData(1u, 0, 2, true, 2)]
     public void Setup_shows_the_profile_dot_for_waiting_guests_and_the_unread_messages_of_both_kinds(
         uint guests,
         int unread,
