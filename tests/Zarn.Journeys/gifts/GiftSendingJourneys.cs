@@ -250,6 +250,26 @@ public sealed class GiftSendingJourneys
         await sam.Sees("You are short of");
     }
 
+    [Fact]
+    public async Task The_newcomers_gift_markers_follow_the_module_that_the_server_updates()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var newbieGifts = () => GiftsNewbieToPlayerController.instance;
+        Assert.False(await sam.Inside(() => newbieGifts().IsGiftsActive()));
+
+        await sam.Order(
+            """module gifts_newbie_to_player on {"gifts":[5],"exp_group":2,"blink_delay":3,"zarn_limit":1000000}"""
+        );
+        await sam.Order("""push me module.update {"types":["gifts_newbie_to_player"]}""");
+        await sam.Until(() => GameConfig.instance.giftsNewbieToPlayerEnabled);
+        Assert.Equal(
+            (true, GiftsNewbieToPlayerExp.immediateGift, 5u),
+            await sam.Inside(() =>
+                (newbieGifts().IsGiftsActive(), newbieGifts().GetExpType(), newbieGifts().GetPaidGiftId())
+            )
+        );
+    }
+
     private static List<(long Receiver, int Count, bool IsFree)> Watch(Player player) =>
         player.Backend.Run(world =>
         {

@@ -11,13 +11,16 @@ public enum GiftsNewbieToPlayerExp
 /// <summary>Nudges a newcomer to pay for a first gift, with markers that pulse on the seats of the other gender.</summary>
 public sealed class GiftsNewbieToPlayerController : SingletonBehaviour<GiftsNewbieToPlayerController>
 {
-    private GiftsNewbieToPlayerConfig? _config;
     private GiftsController _giftsController = null!;
     private RoomState _roomState = null!;
     private IReadOnlyList<PlayerSlot> _playerSlots = [];
     private Routine? _highlightRoutine;
 
-    private GiftsNewbieToPlayerConfig? activeConfig => GameConfig.instance.giftsNewbieToPlayerEnabled ? _config : null;
+    // The server may update the module at any time: it is read again at each use.
+    private static GiftsNewbieToPlayerConfig? activeConfig =>
+        GameConfig.instance is { giftsNewbieToPlayerEnabled: true, giftsNewbieToPlayerConfig: { } config }
+            ? config
+            : null;
 
     public void SetupDependencies(GiftsController giftsController, RoomState roomState)
     {
@@ -27,9 +30,8 @@ public sealed class GiftsNewbieToPlayerController : SingletonBehaviour<GiftsNewb
 
     public void Initialize(IReadOnlyList<PlayerSlot> playerSlots)
     {
-        if (GameConfig.instance is not { giftsNewbieToPlayerEnabled: true, giftsNewbieToPlayerConfig: { } config })
+        if (activeConfig is not { } config)
             return;
-        _config = config;
         _playerSlots = playerSlots;
         StopRoutine(_highlightRoutine);
         _highlightRoutine = StartRoutine(Highlight(config.blinkDelay));
