@@ -1579,6 +1579,28 @@ public sealed class SpeakersRoomJourneys
     }
 
     /// <summary>Sam is in a room of his own, and a bot has come in to listen.</summary>
+    [Fact]
+    public async Task A_newcomer_on_a_slot_is_offered_a_free_gift_unless_blocked()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var (_, bot) = await OwnRoomWithBot(sam);
+        await sam.Order($"speakers-sit {bot} 3");
+        await sam.Until(() => Stage.slotsViews[2].playerId == (ulong)bot);
+        await sam.Inside(() =>
+            InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot)!.profile!.canReceiveFreeNewbieGift = true
+        );
+        await sam.Click("#slot3");
+        await sam.Sees("Choose a free gift");
+        await sam.Key("Escape");
+        await sam.SeesNo("#menu-Profile");
+
+        await sam.Inside(() => InGame.Game.playerStats.blackList.AddToBlackList((ulong)bot, "test"));
+        await sam.Until(() => PlayerStats.readOnly.blackList.IsPlayerInBlackList((ulong)bot));
+        await sam.Click("#slot3");
+        await sam.Sees("#menu-Profile");
+        await sam.SeesNo("Choose a free gift");
+    }
+
     private static async Task<(int RoomId, long Bot)> OwnRoomWithBot(Player sam)
     {
         var roomId = await InOwnRoom(sam);

@@ -605,7 +605,8 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             SendSlotStat(isOwner ? ownerRoom : statIsFavorite, isMe ? "self" : $"{seated.profile?.userId ?? 0}");
             OpenPlayerContextMenu(
                 seated,
-                seated.profile is { canReceiveFreeNewbieGift: true }
+                seated.profile is { canReceiveFreeNewbieGift: true } newcomer
+                && !PlayerStats.readOnly.blackList.IsPlayerInBlackList(newcomer.userId)
                     ? CustomShortShop.Free
                     : CustomShortShop.SpeakersRoom
             );
