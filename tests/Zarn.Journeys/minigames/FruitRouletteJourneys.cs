@@ -247,6 +247,34 @@ public sealed class FruitRouletteJourneys
         );
     }
 
+    // A sheet that was closed with a bet on it and opened again in a later round's lottery or result shows that round,
+    // in which the player has no part: neither the old stake nor a lit grand jackpot.
+    [Theory]
+    [InlineData("Lottery:")]
+    [InlineData("Wait:")]
+    public async Task A_sheet_opened_again_in_a_later_rounds_lottery_shows_no_bet_of_an_earlier_round(string phase)
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await Bet(sam, "#chip-100", "#slot-3");
+        await sam.Sees("#slot-3 > #bet");
+        await sam.Until(() => Panel().jackpotPanel.grand.isActive);
+        await sam.Click("#roulette-close");
+        await sam.Order("roulette-next");
+        await sam.Skip(12);
+        await sam.Order("roulette-next");
+        if (phase == "Wait:")
+            await sam.Skip(6);
+        await sam.Click("#chat-roulette");
+        await sam.Sees($"#roulette-status > {phase}");
+        await sam.Sees("Round 2 of Today");
+        await sam.SeesNo("#slot-3 > #bet", within: 0);
+        Assert.Equal(
+            (0UL, false),
+            await sam.Inside(() => (Panel().machine.betSum, Panel().jackpotPanel.grand.isActive))
+        );
+    }
+
     private static UI.FruitRoulette.FruitRoulettePanel Panel() =>
         ((RoomScreenView)UIManager.instance.currentScreen!.view).fruitRoulettePanel;
 

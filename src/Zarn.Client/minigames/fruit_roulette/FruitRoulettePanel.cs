@@ -73,6 +73,13 @@ public sealed class FruitRoulettePanel : Component, IFruitRouletteEventsDelegate
         _winTodayPanel.SetValue(data.todayWining);
         SetRoundTodayText(data.roundNumber);
         _lastWinsPanel.Initialize(data.lastWins);
+        // The slots hold the bets of the round whose betting the sheet last showed. A sheet opened again in a later
+        // round's lottery or result would show them as this round's, and light the grand jackpot for them.
+        if (data.roundNumber != _roundNumber)
+        {
+            _rouletteMachine.ClearSlots(clearBetInfo: true);
+            CheckJackpotState(_rouletteMachine.betSum);
+        }
         switch (data.state)
         {
             case FruitRouletteRoundStateEnum.Bet:
