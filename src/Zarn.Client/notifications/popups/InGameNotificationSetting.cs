@@ -3,10 +3,11 @@ namespace Zarn;
 /// <summary>What all pieces of the in-game notifications share. It is filled once, by <see cref="InGameNotificationSettingBuilder"/>.</summary>
 public sealed class InGameNotificationSetting(Game game, InGameNotificationControllerView view)
 {
-    private readonly List<INotificationProcessor> _processors = [];
+    // Every processor, in the order in which it was set: the order in which their queues are asked whether they are empty.
+    private readonly List<INotificationProcessor> _processorsEmpty = [];
 
-    public IReadOnlyList<INotificationProcessor> processors => _processors;
-    public bool isProcessorsEmpty => _processors.TrueForAll(processor => processor.isEmpty);
+    public IReadOnlyList<INotificationProcessor> processors => _processorsEmpty;
+    public bool isProcessorsEmpty => _processorsEmpty.TrueForAll(processor => processor.isEmpty);
 
     /// <summary>Seconds that a popup stays up unless its model says otherwise.</summary>
     public float delay { get; set; }
@@ -97,7 +98,7 @@ public sealed class InGameNotificationSetting(Game game, InGameNotificationContr
     private T Register<T>(T processor)
         where T : INotificationProcessor
     {
-        _processors.Add(processor);
+        _processorsEmpty.Add(processor);
         return processor;
     }
 }
