@@ -474,6 +474,23 @@ public sealed class GiftShopJourneys
         await sam.Reads("#coins", "945");
     }
 
+    // Several pieces a press close the shop once they are bought; pieces that the coins do not cover leave it open.
+    [Fact]
+    public async Task Pieces_that_the_coins_do_not_cover_leave_the_shop_open()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat(), "#pieces-per-press > 5", Teddy);
+        await sam.Sees("You are short of 5 Coins");
+        await sam.Key("Escape");
+        await sam.Skip(2);
+        await sam.Sees("#gift-shop");
+        await sam.Reads("#coins", "20");
+
+        await sam.Click("#gift-1");
+        await sam.SeesNo("#gift-shop");
+        await sam.Reads("#coins", "15");
+    }
+
     [Fact]
     public async Task The_back_key_closes_the_amounts_before_the_shop()
     {

@@ -5,7 +5,8 @@ namespace Zarn.UI.Shop;
 public sealed partial class GiftsAndCollectionsShop
 {
     /// <param name="amount">The pieces for each recipient.</param>
-    public void BuySimpleGift(
+    /// <returns>Whether the gifts are on their way: not when the coins fall short, nor without a recipient.</returns>
+    public bool BuySimpleGift(
         GiftItemView itemView,
         uint amount,
         bool isFreeGift = false,
@@ -13,7 +14,7 @@ public sealed partial class GiftsAndCollectionsShop
     )
     {
         if (_profilesTargets.Count == 0)
-            return;
+            return false;
 
         var (gift, onFailed) = (itemView.gift, _onGiftsSendFailed);
         // A refusal may come while some of the gifts are still in the air: those must not stay where they land.
@@ -61,6 +62,7 @@ public sealed partial class GiftsAndCollectionsShop
         );
         if (!isBought)
             ShowShortfall(required);
+        return isBought;
     }
 
     /// <summary>Buys the next gift that the recipient lacks for a collection.</summary>

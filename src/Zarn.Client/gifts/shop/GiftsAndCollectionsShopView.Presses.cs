@@ -71,10 +71,10 @@ public sealed partial class GiftsAndCollectionsShopView
         BuyChosenAmount(cell);
     }
 
+    // A purchase that the coins do not cover leaves the shop open behind the offer of coins.
     private void BuyChosenAmount(GiftItemView cell)
     {
-        _model.BuySimpleGift(cell, (uint)_baseMultiplier);
-        if (_baseMultiplier != 1)
+        if (_model.BuySimpleGift(cell, (uint)_baseMultiplier) && _baseMultiplier != 1)
             _model.Hide();
     }
 
