@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.Network;
 using Zarn.Stats;
 using Zarn.UI;
@@ -346,6 +347,29 @@ public sealed class VoiceLobbyJourneys
         await sam.SeesNo("#rooms-recommended > #room");
         await sam.Click("Popular", "Recommended");
         await sam.Sees("#rooms-recommended > #room");
+    }
+
+    [Fact]
+    public async Task A_tab_or_page_chosen_asks_for_its_list_once_and_is_counted_once()
+    {
+        await using var sam = await InVoiceLobby("still");
+        Assert.Equal(1, sam.Backend.CallsTo("api/VoiceGame/GetPopular"));
+        await sam.Click("Related");
+        await sam.Sees("My room");
+        await sam.Skip(2);
+        await sam.Click("Following");
+        await sam.Skip(2);
+        await sam.Click("Recent");
+        await sam.Skip(2);
+        Assert.Equal(1, sam.Backend.CallsTo("api/VoiceGame/GetRecent"));
+        Assert.Equal(1, sam.Backend.CallsTo("api/VoiceGame/GetFollowing"));
+        await sam.Skip(70);
+        var opened = (await sam.Order("events 200"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JArray.Parse(line))
+            .Where(line => $"{line[0]}" == "zarn__voice_game_lobby_screen_open")
+            .Select(line => $"{line[2]["val"]} {line[2]["plc"]}");
+        Assert.Equal(["all popular", "related recent", "related followers", "related recent"], opened);
     }
 
     [Fact]

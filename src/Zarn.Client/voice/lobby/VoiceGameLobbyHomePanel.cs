@@ -215,6 +215,7 @@ public abstract class VoiceGameLobbyPagerTab(string statValue, ListPage first, L
     private readonly bool[] _isInitialized = new bool[2];
     private HorizontalPager _horizontalPager = null!;
     private bool _isListening;
+    private int _page;
 
     protected VoiceGameController? _voiceGameController;
     protected Action<int>? _onRoomEnterPressed;
@@ -226,8 +227,13 @@ public abstract class VoiceGameLobbyPagerTab(string statValue, ListPage first, L
             SendOpened(_horizontalPager.currentPage);
     }
 
+    // The pager tells of every release of a drag, and of its first placing, also on the page that it stands on:
+    // only a turn to the other page gets that page's list ready and is counted.
     public void OnPageChanged(int page)
     {
+        if (page == _page)
+            return;
+        _page = page;
         InitByPage(page);
         SendOpened(page);
     }
