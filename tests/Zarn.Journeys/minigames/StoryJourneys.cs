@@ -413,6 +413,46 @@ public sealed class StoryJourneys
         Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/skipQuest"));
     }
 
+    // A won scene whose win the backend did not take would leave a quest that counts nothing at the table: the player
+    // is told, and the win is sent again before the quest is offered. An unreadable answer is fetched again, and a
+    // win that the backend took offers the quest at once.
+    [Theory]
+    [InlineData("refuse api/doduDazIvuz/changeSceneState", false)]
+    [InlineData("garble api/doduDazIvuz/changeSceneState truncate", true)]
+    public async Task A_won_scene_whose_win_is_not_taken_is_told_and_offers_its_quest_once_taken(
+        string spoil,
+        bool taken
+    )
+    {
+        await using var sam = await InStory("story-quests");
+        await sam.Order(spoil);
+        sam.ExpectError("ChangeState");
+        sam.ExpectError("Json parsing error");
+        await WinFirstScene(sam);
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        if (taken)
+        {
+            await sam.Sees("#hidden-quest-view > #go");
+            Assert.Equal(SceneStgState.Complete, await sam.Inside(() => StateOf("1")));
+            Assert.Equal(1, sam.Backend.CallsTo("api/doduDazIvuz/changeSceneState"));
+            return;
+        }
+        await sam.Reads("#main", "Try again");
+        await sam.SeesNo("#hidden-quest-view > #go", within: 0);
+        await sam.Click("#main");
+        await sam.Sees("#hidden-quest-view > #go");
+        Assert.Equal(SceneStgState.Complete, await sam.Inside(() => StateOf("1")));
+
+        // The quest now counts at the table.
+        await sam.Click("#go");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(3);
+        await sam.Click(await sam.OtherSeat());
+        await sam.Click("#gift-1");
+        await sam.IsShown<DoduDazIvuzCompleteTaskDialog>();
+    }
+
     [Fact]
     public async Task A_refused_skip_is_told_although_the_story_holds_the_popups_back()
     {

@@ -103,10 +103,10 @@ public sealed class DoduDazIvuzController
         return task?.taskData.dailyTaskStatus == DailyTaskStatus.inProgress ? task.taskData : null;
     }
 
-    public IEnumerator ChangeState(ProgressState state, string sceneId)
+    public IEnumerator ChangeState(ProgressState state, string sceneId, BackendConnection.Answer? answer = null)
     {
         var reply = state.SubProgressWithResult<StgChangeStateResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new StgChangeStateRequest(sceneId));
+        yield return _backendConnection.SendServerRequestAsync(reply, new StgChangeStateRequest(sceneId), answer);
         if (reply is { isSuccess: true, result.success: true })
         {
             config?.GetScene(sceneId)?.Complete();

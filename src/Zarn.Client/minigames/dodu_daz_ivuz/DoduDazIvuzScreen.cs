@@ -138,11 +138,29 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
         );
     }
 
-    public void ChangeState(string sceneId) =>
-        new FunctionalTask(state => stg.ChangeState(state, sceneId)).Start(
-            null,
-            error => Logg.LogError("ChangeState: " + error)
+    /// <summary>
+    /// Marks a won scene won on the backend, which counts its quest only then; <paramref name="onTaken"/> runs once it
+    /// is. A refusal or failure reaches <paramref name="onFailed"/> as well as the log. A win whose answer was lost is
+    /// fetched again, and runs <paramref name="onTaken"/> when the backend shows the scene won.
+    /// </summary>
+    public void ChangeState(string sceneId, Action onTaken, Action<string> onFailed)
+    {
+        var answer = new BackendConnection.Answer();
+        new FunctionalTask(state => stg.ChangeState(state, sceneId, answer)).Start(
+            onTaken,
+            error =>
+            {
+                Logg.LogError("ChangeState: " + error);
+                onFailed(error);
+                if (answer.isUnread)
+                    stg.FetchAgainAfterLostAnswer(fetched =>
+                    {
+                        if (fetched.GetScene(sceneId)?.state == SceneStgState.Complete)
+                            onTaken();
+                    });
+            }
         );
+    }
 
     /// <summary>The backend charges the scene, and then it plays. A play whose answer was lost fetches the energy again.</summary>
     public void PlaySceneCheck(string sceneId, bool tryAgain, Action onPlayScene, Action<string>? onFailed = null)

@@ -291,13 +291,28 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             );
             _hiddenQuestView.SetQuest(quest);
             EnableView(_hiddenQuestView);
-            _viewModel.ChangeState(scene.id ?? "");
+            MarkWon(scene);
             return;
         }
         EnableView(_winLoseView);
         _winLoseView.SetWinLose(isWin);
         EndScene(scene, isWin);
     }
+
+    // The backend counts a scene's quest only once it holds the scene won. A win it did not take is told, and the
+    // quest waits behind the win's end until it is sent again and taken.
+    private void MarkWon(StgScene scene) =>
+        _viewModel.ChangeState(
+            scene.id ?? "",
+            () => EnableView(_hiddenQuestView),
+            error =>
+            {
+                _viewModel.ShowRequestFailure(error);
+                EnableView(_winLoseView);
+                _winLoseView.SetWinLose(true);
+                _winLoseView.ShowRetry(() => MarkWon(scene));
+            }
+        );
 
     private void EndScene(StgScene scene, bool isWin) =>
         _viewModel.EndScene(
