@@ -248,6 +248,27 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task An_effect_whose_time_has_run_out_is_offered_as_not_owned_whether_open_or_opened_later()
+    {
+        const string bats = "#effects > #item-12";
+        await using var sam = await Player.InLobby(orders: ["still", "give-effect me roomExit 12 60"]);
+        await sam.Restart();
+        await sam.Click("Inventory", "#RoomExit", bats);
+        await sam.Sees($"{bats} > #worn");
+        await sam.SeesNo($"{bats} > #howToGet");
+
+        await sam.Leap(TimeSpan.FromSeconds(70));
+        await sam.Sees($"{bats} > #howToGet");
+        await sam.Sees($"{bats} > #locked");
+        await sam.SeesNo($"{bats} > #worn");
+
+        await sam.Click("#back", "Inventory", "#RoomExit", bats);
+        await sam.Sees($"{bats} > #howToGet");
+        await sam.SeesNo($"{bats} > #equip");
+        await sam.SeesNo($"{bats} > #worn");
+    }
+
+    [Fact]
     public async Task A_classic_effect_that_cannot_be_fetched_is_skipped_and_not_fetched_again()
     {
         const string bundle = "content/bundles/effects/RoomEnter/1";

@@ -13,6 +13,10 @@ public sealed partial class EffectView : BaseGoodView<EffectItemReadOnly>
     public bool isSelected => _animator.GetBool(Selected);
     private bool isRich => item.version is EffectVersion.Rich or EffectVersion.Xxl;
 
+    /// <summary>An effect held for a time, rather than for a number of uses, whose time is over.</summary>
+    public static bool HasRunOut(EffectInventoryItem record) =>
+        record is { countUsages: < 1, endTime: > 0 } && record.endTime <= DeviceClock.unixSeconds;
+
     /// <param name="record">Null for an effect that the player doesn't own.</param>
     public void SetData(EffectItemReadOnly item, EffectInventoryItem? record)
     {
@@ -22,9 +26,18 @@ public sealed partial class EffectView : BaseGoodView<EffectItemReadOnly>
         _goodIconImage.Object.Opacity = record is null ? 0.55f : 1;
         _usagesLeft.Text = $"{record?.countUsages}";
         _usages.SetActive(record is { countUsages: >= 1 });
+        _timer.onTimerEnded -= OnTimeRunOut;
+        _timer.onTimerEnded += OnTimeRunOut;
         if (record is { countUsages: < 1, endTime: > 0 })
             _timer.endTime = DateUtils.ConvertToDateTime(record.endTime);
         ShowButtons();
+    }
+
+    // Run out while shown, the effect is offered as one that the player does not own.
+    private void OnTimeRunOut()
+    {
+        if (_inventoryEffectItem is { } record && HasRunOut(record))
+            SetData(item, record: null);
     }
 
     public void SetEquippedEffect(ActiveEffect? worn)

@@ -69,8 +69,11 @@ public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectIt
 
     protected override SceneObject Build() => _contentTransform;
 
+    // An effect held for a time is no longer the player's once that time has run out.
     private EffectInventoryItem? Owned(EffectType type, string id) =>
-        _inventoryList.FirstOrDefault(owned => owned.type == type && $"{owned.effectId}" == id);
+        _inventoryList.FirstOrDefault(owned =>
+            owned.type == type && $"{owned.effectId}" == id && !EffectView.HasRunOut(owned)
+        );
 
     private void CheckEquippedEffect(EffectView view, EffectType type, string id)
     {
