@@ -248,6 +248,26 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task Goods_and_effects_that_come_while_the_inventory_is_open_show_in_it()
+    {
+        await using var sam = await Player.InLobby(
+            orders: ["still", "delay api/inventory/bags 20", "delay api/inventory/effects 30"]
+        );
+        await sam.Click("Inventory", "#RoomEnter");
+        await sam.Sees("#frames > No frames");
+        await sam.Sees("#effects > #item-4 > #locked");
+
+        await sam.Skip(22);
+        await sam.Sees("#frames > #item-4");
+        await sam.SeesNo("No frames");
+        await sam.Sees("#effects > #item-4 > #locked");
+        await sam.Skip(10);
+        await sam.SeesNo("#effects > #item-4 > #locked");
+        await sam.Click("#effects > #item-4");
+        await sam.Sees("#effects > #item-4 > #equip");
+    }
+
+    [Fact]
     public async Task An_effect_whose_time_has_run_out_is_offered_as_not_owned_whether_open_or_opened_later()
     {
         const string bats = "#effects > #item-12";

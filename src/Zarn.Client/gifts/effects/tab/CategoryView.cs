@@ -13,6 +13,7 @@ public sealed class CategoryView : Component
     public event Action<CategoryInfo>? onCategoryPressed;
 
     public EffectType type => _info.type;
+    public CategoryInfo info => _info;
 
     public static string NameOf(EffectType type) =>
         LocalizationData.GetString(

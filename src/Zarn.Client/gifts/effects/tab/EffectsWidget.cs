@@ -49,6 +49,14 @@ public sealed class EffectsWidget : Component
         categories.ForEach(category => category.UpdateInventoryInfo(BagOf(inventory, category.type)));
     }
 
+    /// <summary>Owned effects that came while the block was shown: the categories and the open grid take them.</summary>
+    public void TakeLoadedInventory()
+    {
+        UpdateData(PlayerStats.readOnly.effectsInventory);
+        if (categories.Find(category => category.type == _activeCategory) is { } open)
+            SetActiveCategory(open.info);
+    }
+
     public bool CategoryInited(EffectType type) => categories.Exists(category => category.type == type);
 
     public void UnselectAll() => _effectsListWidget.UnselectAll(onlyDisableCanvas: false);

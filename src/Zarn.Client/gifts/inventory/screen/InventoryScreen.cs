@@ -14,6 +14,21 @@ public sealed class InventoryScreen : AScreenViewModel<InventoryScreenView>
     public IReadOnlyList<VipSystemLevel>? vipLevels => _game.vipSystemController.levels;
     private PlayerStats player => _game.playerStats;
 
+    /// <summary>Raised after each load of the player's goods and after the loads behind the first screen.</summary>
+    public event Action? onPlayersGoodsLoaded
+    {
+        add
+        {
+            player.onInventoryLoaded += value;
+            _game.gameInitializer.onLateDataLoaded += value;
+        }
+        remove
+        {
+            player.onInventoryLoaded -= value;
+            _game.gameInitializer.onLateDataLoaded -= value;
+        }
+    }
+
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
         _view.InitProfile();

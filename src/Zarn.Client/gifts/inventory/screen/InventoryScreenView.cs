@@ -9,6 +9,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
 {
     private InventoryModelObserver _inventoryObserver = null!;
     private ProfileReadOnly? _profile;
+    private InventoryReadOnly? _shownGoods;
+    private EffectsInventoryReadOnly? _shownEffects;
 
     private static GameConfig config => GameConfig.instance;
     private static ProfileReadOnly me => PlayerStats.readOnly.profile;
@@ -28,7 +30,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
 
     public void InitInventory()
     {
-        var bags = PlayerStats.readOnly.inventory;
+        var bags = _shownGoods = PlayerStats.readOnly.inventory;
+        _shownEffects = PlayerStats.readOnly.effectsInventory;
         var marks = bags.newItemConfig;
         var hasVipGoods = config.vipSystemConfig is { isExtendedUi: true };
         foreach (var row in new ExpiredGoodsWidget[] { _framesWidget, _hatsWidget, _iconsWidget })
@@ -181,10 +184,12 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     {
         _inventoryObserver.SubscribeInventoryModelChanges();
         PlayerStats.readOnly.onProfileChanged += OnProfileReplaced;
+        _viewModel.onPlayersGoodsLoaded += TakeLoadedGoods;
     }
 
     public override void OnHide()
     {
+        _viewModel.onPlayersGoodsLoaded -= TakeLoadedGoods;
         PlayerStats.readOnly.onProfileChanged -= OnProfileReplaced;
         _inventoryObserver.UnsubscribeInventoryModelChanges();
         Unsubscribe();
@@ -200,6 +205,21 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         InitProfile();
         InitInventory();
         _inventoryObserver.SubscribeInventoryModelChanges();
+    }
+
+    // The goods and effects load behind the lobby, so the screen can be open before they come.
+    private void TakeLoadedGoods()
+    {
+        var stats = PlayerStats.readOnly;
+        var hasNewEffects = stats.effectsInventory != _shownEffects;
+        if (stats.inventory != _shownGoods)
+        {
+            InitInventory();
+            _inventoryObserver.SubscribeInventoryModelChanges();
+        }
+        _shownEffects = stats.effectsInventory;
+        if (hasNewEffects && _effectsWidget.Object.ActiveSelf)
+            _effectsWidget.TakeLoadedInventory();
     }
 
     private void Unsubscribe()
