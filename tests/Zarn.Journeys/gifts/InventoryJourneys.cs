@@ -268,6 +268,21 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task A_good_that_comes_while_the_inventory_is_open_shows_in_its_row_as_new_that_once()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Inventory");
+        await sam.Sees("#frames > #item-4");
+        await sam.Order("""push me inventory.received {"item":{"id":"2","type":"frames"}}""");
+        await sam.Sees("#frames > #item-2 > #new");
+        await sam.Sees("#frames > #item-4");
+
+        await sam.Click("#back", "Inventory");
+        await sam.Sees("#frames > #item-2");
+        await sam.SeesNo("#new");
+    }
+
+    [Fact]
     public async Task An_effect_whose_time_has_run_out_is_offered_as_not_owned_whether_open_or_opened_later()
     {
         const string bats = "#effects > #item-12";

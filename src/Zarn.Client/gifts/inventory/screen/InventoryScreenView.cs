@@ -10,6 +10,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     private InventoryModelObserver _inventoryObserver = null!;
     private ProfileReadOnly? _profile;
     private InventoryReadOnly? _shownGoods;
+    private InventoryReadOnly? _followedGoods;
     private EffectsInventoryReadOnly? _shownEffects;
 
     private static GameConfig config => GameConfig.instance;
@@ -183,6 +184,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     public override void OnShow()
     {
         _inventoryObserver.SubscribeInventoryModelChanges();
+        FollowGoods();
         PlayerStats.readOnly.onProfileChanged += OnProfileReplaced;
         _viewModel.onPlayersGoodsLoaded += TakeLoadedGoods;
     }
@@ -191,6 +193,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     {
         _viewModel.onPlayersGoodsLoaded -= TakeLoadedGoods;
         PlayerStats.readOnly.onProfileChanged -= OnProfileReplaced;
+        _followedGoods?.onNewItemAdded -= ShowChangedGoods;
+        _followedGoods = null;
         _inventoryObserver.UnsubscribeInventoryModelChanges();
         Unsubscribe();
         ClosePopups();
@@ -205,6 +209,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         InitProfile();
         InitInventory();
         _inventoryObserver.SubscribeInventoryModelChanges();
+        FollowGoods();
     }
 
     // The goods and effects load behind the lobby, so the screen can be open before they come.
@@ -216,11 +221,23 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         {
             InitInventory();
             _inventoryObserver.SubscribeInventoryModelChanges();
+            FollowGoods();
         }
         _shownEffects = stats.effectsInventory;
         if (hasNewEffects && _effectsWidget.Object.ActiveSelf)
             _effectsWidget.TakeLoadedInventory();
     }
+
+    private void FollowGoods()
+    {
+        _followedGoods?.onNewItemAdded -= ShowChangedGoods;
+        _followedGoods = PlayerStats.readOnly.inventory;
+        _followedGoods?.onNewItemAdded += ShowChangedGoods;
+    }
+
+    // A good that comes, goes or ends while the screen is open takes its place in its row, or leaves it, at once; the
+    // marks of what is new are those of goods that came since the rows were last filled.
+    private void ShowChangedGoods() => InitInventory();
 
     private void Unsubscribe()
     {
