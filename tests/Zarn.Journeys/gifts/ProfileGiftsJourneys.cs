@@ -45,6 +45,17 @@ public sealed class ProfileGiftsJourneys
                 (int)Scene.Find<Stats.PlayerStats>()!.inventory.framesBag.goods.Single(frame => frame.id == "301").level
             )
         );
+
+        // A refused gift takes back its own picture alone, not those of the same gift that did arrive.
+        await sam.Click("#addGifts", "#gift-2");
+        await sam.Skip(3);
+        await sam.Order("refuse api/gift/send");
+        sam.ExpectError("refused");
+        await sam.Click("#gift-2");
+        await sam.Sees("Can not send gift");
+        await sam.Click(Close);
+        await sam.Skip(2);
+        Assert.Equal(6, await sam.Count("#giftStrip > #giftIcon"));
     }
 
     [Theory]

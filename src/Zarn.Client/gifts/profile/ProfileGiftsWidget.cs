@@ -142,7 +142,15 @@ public sealed partial class ProfileGiftsWidget : Component
             );
     }
 
-    public void RemoveGiftWidget(uint giftId) => Remove(_giftsWidgets, widget => widget.id == giftId);
+    /// <summary>
+    /// Takes back the picture that a sending of this gift put at the left: the pictures of the same gift that did
+    /// arrive stay.
+    /// </summary>
+    public void RemoveGiftWidget(uint giftId)
+    {
+        if (_giftsWidgets.Find(widget => widget.id == giftId) is { } added)
+            Remove(_giftsWidgets, widget => widget == added);
+    }
 
     public void ClearCurrentGifts() => Remove(_giftsWidgets, _ => true);
 
