@@ -38,6 +38,7 @@ public static class Wire
     /// they are never handed over. It looks into lists and dictionaries and into anonymous objects, where most members
     /// declared as objects are; a class is then described with those that its members, items and keys are declared
     /// with, and with its base classes and interfaces, which the writer looks at when it meets the class as an object.
+    /// Each class described is also written once, as a blank of its own.
     /// </summary>
     /// <param name="values">The values, which the loop looks through now.</param>
     /// <param name="after">What is being described already: this waits for it, so that one spare core is enough.</param>
@@ -154,12 +155,33 @@ public static class Wire
         {
             return;
         }
+        WriteBlank(description);
         foreach (var member in description.Properties)
             Describe(member.PropertyType, described);
         if (description.ElementType is { } item)
             Describe(item, described);
         if (description.KeyType is { } key)
             Describe(key, described);
+    }
+
+    // Described, a class still has its writing code run for the first time, and each member's reader made, where a
+    // turn first writes it: that took the options' turn some 4 ms once all their classes had been described. So the
+    // spare core also writes an object of the class made without its constructor, whose members are all empty, and
+    // throws the text away. The loop's own values are never touched. A class whose members cannot be read from such an
+    // object, or that writes itself its own way, is left for the turn that writes it.
+    private static void WriteBlank(JsonTypeInfo description)
+    {
+        var type = description.Type;
+        if (description.Kind != JsonTypeInfoKind.Object || type.IsAbstract || type.ContainsGenericParameters)
+            return;
+        try
+        {
+            JsonSerializer.SerializeToUtf8Bytes(RuntimeHelpers.GetUninitializedObject(type), description);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            // The text is thrown away; a real value of the class is written, and any failure told, in a turn.
+        }
     }
 
     /// <summary>Writes a value now, for a reply that carries its text as it is.</summary>
