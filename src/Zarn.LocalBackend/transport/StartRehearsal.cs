@@ -17,14 +17,18 @@ internal static class StartRehearsal
     // the next one, kept the loop idle for some 15 ms of the start, most of it while the game waited.
     private static readonly TimeSpan LongestTurn = TimeSpan.FromMilliseconds(1);
 
-    // The replies of the start that the shares do not already cover. The options are all shares but for a few small
-    // types, and building them whole again would keep the loop busy; so would the contest's twenty profiles, so it is
-    // built with one.
+    // The replies of the start that the shares do not already cover. The contest's twenty profiles would keep the loop
+    // busy, so it is built with one.
     private static readonly (string Verb, string Path)[] Calls =
     [
         ("GET", "api/me/get"),
         ("GET", "api/options/get_translates"),
     ];
+
+    // The options, whole, come last. Their shares have had every class described and written, but the reply's first
+    // writing as a whole still ran code for the first time, which took its turn some 3 ms. Theirs is the longest share
+    // of the rehearsal, so a request that comes meanwhile waits for it only once every other share is done.
+    private static readonly (string Verb, string Path) LastCall = ("POST", "api/SmartOptions/get");
 
     // The game's first request, which comes before anyone has signed in, while the rehearsal is under way: its reply
     // is rehearsed before anything else.
@@ -69,8 +73,9 @@ internal static class StartRehearsal
     // The game asks for its user first and for the options soon after. After the one reply that it asks for before
     // signing in, each feature's modules are built first, since the options describe every module and their first
     // building takes long; then its share of a profile, which the user and the other replies show. The options are the largest reply of the start, with
-    // the most classes, so the loop only builds them, while a spare core describes their classes. The modules' classes
-    // are most of them, and the spare core has them from the modules' turns on, while the game still boots.
+    // the most classes, so the loop builds them feature by feature, while a spare core describes their classes, and
+    // writes them whole only once the rest is done. The modules' classes are most of them, and the spare core has them
+    // from the modules' turns on, while the game still boots.
     private static IEnumerable<Action<Player>> Pieces(World world, List<Task> describing)
     {
         var features = world.Features<Feature>().ToList();
@@ -106,6 +111,7 @@ internal static class StartRehearsal
                 new Call(world, []) { Caller = player },
                 world.Feature<PointsContest>().Describe(player, listedPlaces: 1)
             );
+        yield return player => Rehearse(world, player, LastCall);
     }
 
     // Answers a call, as the player or before anyone has signed in, and throws the reply away.

@@ -33,12 +33,13 @@ public sealed class StartRehearsalTests : BackendTest
         await Restart();
         // The rehearsal takes milliseconds, but a crowded machine can hold the loop for far longer than that.
         var patience = DateTime.UtcNow.AddMinutes(2);
-        while (Volatile.Read(ref _tallies.Built) < 2 && DateTime.UtcNow < patience)
+        // The options are built in their feature's share and then whole.
+        while (Volatile.Read(ref _tallies.Built) < 3 && DateTime.UtcNow < patience)
             await Task.Delay(10);
 
-        Assert.Equal(2, Volatile.Read(ref _tallies.Built));
-        Assert.Equal(2, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
         Assert.Equal(3, Volatile.Read(ref _tallies.Built));
+        Assert.Equal(2, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
+        Assert.Equal(4, Volatile.Read(ref _tallies.Built));
         // The reply that comes before signing in was rehearsed first, and is answered and counted as without it.
         Assert.Equal(
             preLogin,
