@@ -283,6 +283,20 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task A_good_not_yet_seen_is_still_new_when_the_inventory_was_opened_before_the_goods_came()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "give-good me frames 2"]);
+        await sam.Order("""push me inventory.received {"item":{"id":"2","type":"frames"}}""");
+        await sam.Until(() => PlayerStats.readOnly.inventory.newItemCount == 1);
+
+        await sam.Order("delay api/inventory/bags 20");
+        await sam.Restart();
+        await sam.Click("Inventory");
+        await sam.Sees("#frames > No frames");
+        await sam.Sees("#frames > #item-2 > #new");
+    }
+
+    [Fact]
     public async Task An_effect_whose_time_has_run_out_is_offered_as_not_owned_whether_open_or_opened_later()
     {
         const string bats = "#effects > #item-12";

@@ -69,7 +69,9 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
             );
         if (ShowIf(bags.messageFrameBag.goods.Count > 0, _messageFrameWidget))
             _messageFrameWidget.SetData(bags.messageFrameBag, WornId(Artifact.Type.MessageFrame), EmptyItemPressed);
-        bags.ResetNewItemsConfig();
+        // Nothing marked here, as before the goods have come, leaves the stored marks for the goods when they come.
+        if (marks.newItemsCount > 0)
+            bags.ResetNewItemsConfig();
     }
 
     public void ShowInventoryItemPopup(ExpiredGoodReadOnly good, SceneObject rect) =>
