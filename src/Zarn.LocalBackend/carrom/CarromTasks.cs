@@ -59,8 +59,9 @@ public sealed class CarromTasks : Feature
                 .Select(task => new
                 {
                     id = task.Id,
-                    enabled = true,
-                    reward_collected = day?.Collected.Contains(task.Id) ?? false,
+                    // A task whose prize was taken is off the list, and still counts towards the super prize.
+                    enabled = !IsCollected(day, task),
+                    reward_collected = IsCollected(day, task),
                     total_stages = task.Stages,
                     completed_stages = day?.Stages.GetValueOrDefault(task.Id) ?? 0,
                     title = task.Title,
@@ -78,6 +79,8 @@ public sealed class CarromTasks : Feature
             reward_collected = day?.IsSuperPrizeCollected ?? false,
         };
     }
+
+    private static bool IsCollected(TaskDay? day, CarromTask task) => day?.Collected.Contains(task.Id) ?? false;
 
     private static CarromTask? Find(long id) => Array.Find(Tasks, task => task.Id == id);
 

@@ -966,6 +966,28 @@ public sealed class CarromLobbyJourneys
         Assert.Equal(1, sam.Backend.CallsTo("api/games_carrom/GetSuperQuestReward"));
     }
 
+    // A task whose prize was taken is gone from the list, also for a game started again that day, and still counts
+    // towards the super prize.
+    [Fact]
+    public async Task A_task_whose_prize_was_taken_stays_off_the_list_of_a_game_started_again()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        await sam.Order("carrom-task me 1");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Click("#take");
+        await sam.SeesNo("Play 3 matches");
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Sees("Win a match");
+        await sam.SeesNo("Play 3 matches");
+        await sam.Reads("#super-prize > #medals", "1/3");
+    }
+
     // The backend tells that the day's super prize was taken, so a game started again that day asks for it no more.
     [Fact]
     public async Task A_super_prize_taken_is_not_asked_for_again_by_a_game_started_again()
