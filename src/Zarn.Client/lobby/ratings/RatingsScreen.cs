@@ -8,13 +8,24 @@ public sealed class RatingsScreen : AScreenViewModel<RatingsScreenView>
 
     private RatingsController ratingsController => _game.ratingsController;
 
+    private AsyncTask? _load;
+
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
-        var load = new FunctionalTask(ratingsController.GetTop);
+        var load = _load = new FunctionalTask(ratingsController.GetTop);
         load.onCompleted += () => _view.Init(ratingsController.tops ?? []);
         load.onFailed += _ => _view.ShowFailure();
         ZarnUI.instance.ShowLoadingSpinner(load);
         return base.OnShowing(state, parameter);
+    }
+
+    /// <summary>The spinner of tops still on their way goes with the screen, rather than lie over the next one.</summary>
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        if (_load is { state: AsyncTask.State.Waiting or AsyncTask.State.Processing })
+            ZarnUI.instance.HideLoadingSpinner();
+        _load = null;
+        return base.OnHiding(state);
     }
 
     public void GoPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
