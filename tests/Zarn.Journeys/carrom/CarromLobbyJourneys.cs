@@ -69,6 +69,15 @@ public sealed class CarromLobbyJourneys
         await sam.Sees("That's all for today. New tasks in:");
     }
 
+    private static async Task OpensTheTasksOfAGameStartedAgain(Player sam)
+    {
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+    }
+
     // The search screen is current from the first frame of its showing, while its start may still be on the way; the
     // backend holds the search only once the start has been answered, and the screen has finished showing.
     private static Task IsSearching(Player sam) =>
@@ -978,11 +987,7 @@ public sealed class CarromLobbyJourneys
         await sam.Click("#take");
         await sam.SeesNo("Play 3 matches");
 
-        await sam.Restart();
-        await sam.GetPastStartUp();
-        await sam.Click("Carrom", "#play");
-        await sam.Click("#daily-tasks");
-        await sam.IsShown<CarromTasksDialog>();
+        await OpensTheTasksOfAGameStartedAgain(sam);
         await sam.Sees("Win a match");
         await sam.SeesNo("Play 3 matches");
         await sam.Reads("#super-prize > #medals", "1/3");
@@ -996,11 +1001,7 @@ public sealed class CarromLobbyJourneys
         await TakesAllTheDaysPrizes(sam);
         Assert.StartsWith("4700 tokens", await BackendTokens(sam));
 
-        await sam.Restart();
-        await sam.GetPastStartUp();
-        await sam.Click("Carrom", "#play");
-        await sam.Click("#daily-tasks");
-        await sam.IsShown<CarromTasksDialog>();
+        await OpensTheTasksOfAGameStartedAgain(sam);
         await sam.Sees("That's all for today. New tasks in:");
         await sam.Skip(2);
         await sam.SeesNo("An error occurred, please try again later");
@@ -1029,11 +1030,7 @@ public sealed class CarromLobbyJourneys
         await sam.SeesNo("New tasks in:");
         await sam.Sees("Come back tomorrow for new tasks and tokens.");
 
-        await sam.Restart();
-        await sam.GetPastStartUp();
-        await sam.Click("Carrom", "#play");
-        await sam.Click("#daily-tasks");
-        await sam.IsShown<CarromTasksDialog>();
+        await OpensTheTasksOfAGameStartedAgain(sam);
         await sam.Sees("Play 3 matches");
     }
 
