@@ -24,6 +24,9 @@ public sealed class ProfileGiftsJourneys
         await sam.Click(Close);
 
         await sam.Reads("#preview > #count[0]", "8");
+        // The grid that was unfolded stays so.
+        await sam.Skip(2);
+        Assert.Equal(2, await sam.Count("#grid > #giftPack"));
     }
 
     [Fact]

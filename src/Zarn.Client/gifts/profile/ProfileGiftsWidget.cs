@@ -87,9 +87,9 @@ public sealed partial class ProfileGiftsWidget : Component
         packs.ForEach(pack => RemoveGiftWidget(pack.giftId));
         EnableGiftsPlaceholder(_giftsWidgets.Count == 0);
 
-        // The counts on show included what was refused.
+        // The counts on show included what was refused; a grid that was unfolded stays so.
         if (isRedesigned)
-            _giftPacksWidget.Initialize(_playerProfile);
+            _giftPacksWidget.Refresh();
     }
 
     public void OnCollectionCompleted(Config.Collection collection)
