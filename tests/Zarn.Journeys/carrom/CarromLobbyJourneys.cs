@@ -709,7 +709,7 @@ public sealed class CarromLobbyJourneys
     [Theory]
     [InlineData("refuse api/games_home/periodicalReward")]
     [InlineData("""answer api/games_home/periodicalReward 200 {"response": {"success": false}}""")]
-    public async Task A_refused_free_reward_stays_silently_ready_to_be_collected_again(string refusal)
+    public async Task A_refused_free_reward_says_so_and_stays_ready_to_be_collected_again(string refusal)
     {
         await using var sam = await InBetsLobby();
         await sam.Click("#free-rewards");
@@ -717,8 +717,7 @@ public sealed class CarromLobbyJourneys
         await sam.Order(refusal);
         sam.ExpectError("Failed to get reward");
         await sam.Click("#reward[1] > #collect");
-        await sam.Skip(2);
-        await sam.SeesNo("An error occurred", within: 0);
+        await sam.Sees("An error occurred, please try again later");
         await sam.SeesNo("#reward[1] > #cooldown");
         await sam.Skip(5);
         await sam.Click("#reward[1] > #collect");
@@ -726,8 +725,8 @@ public sealed class CarromLobbyJourneys
         Assert.StartsWith("2000 tokens", await BackendTokens(sam));
     }
 
-    // A reward whose answer cannot be read fails as a refused one does, silently, and the rewards are fetched again. One that
-    // the backend paid then goes to its cooldown with its tokens, counted once; one that it did not pay can still be
+    // A reward whose answer cannot be read fails as a refused one does, and the rewards are fetched again. One that the
+    // backend paid then goes to its cooldown with its tokens, counted once; one that it did not pay can still be
     // collected.
     [Theory]
     [InlineData("garble api/games_home/periodicalReward truncate", true)]
@@ -744,8 +743,8 @@ public sealed class CarromLobbyJourneys
         sam.ExpectError("Json parsing error");
         sam.ExpectError("Failed to get reward");
         await sam.Click("#reward[1] > #collect");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(5);
-        await sam.SeesNo("An error occurred", within: 0);
         Assert.StartsWith(paid ? "2000 tokens" : "1500 tokens", await BackendTokens(sam));
         if (!paid)
             await sam.Click("#reward[1] > #collect");

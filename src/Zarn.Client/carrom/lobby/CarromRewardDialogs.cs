@@ -36,12 +36,17 @@ public sealed class CarromPeriodicalRewardsDialog
     }
 
     /// <returns>The collection, for the spinner to run, or null for a reward that cannot be collected now.</returns>
+    /// <remarks>A collection that fails is told; the reward stays ready.</remarks>
     public AsyncTask? GetReward(long rewardId, Action onProcessFinished) =>
         _game.miniGamesPeriodicalRewardsController.GetReward(
             MiniGamesController.CarromGameType,
             rewardId,
             onProcessFinished,
-            onProcessFinished
+            () =>
+            {
+                onProcessFinished();
+                BackendConnection.ShowRequestFailure("");
+            }
         );
 }
 

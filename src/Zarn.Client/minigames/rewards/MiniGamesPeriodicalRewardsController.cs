@@ -62,9 +62,9 @@ public sealed class MiniGamesPeriodicalRewardsController
 
     /// <summary>
     /// A task that collects the reward, for the caller to start, or null when the reward cannot be collected. A refusal
-    /// changes nothing, leaves the reward ready and ends in <paramref name="onFailed"/>, as a failure does; the player
-    /// is told nothing of either. So does an answer that came but cannot be read, after which the rewards are fetched
-    /// again to learn whether it paid.
+    /// changes nothing, leaves the reward ready and ends in <paramref name="onFailed"/>, as a failure does, for the
+    /// caller to tell. So does an answer that came but cannot be read, after which the rewards are fetched again to
+    /// learn whether it paid.
     /// </summary>
     public AsyncTask? GetReward(string gameType, long rewardId, Action? onCompleted, Action? onFailed)
     {
