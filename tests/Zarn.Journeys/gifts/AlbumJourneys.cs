@@ -92,6 +92,20 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public async Task An_exchange_whose_answer_is_lost_shows_what_the_backend_paid()
+    {
+        await using var sam = await Player.InLobby(orders: ["coins me 100", "album-row me 3"]);
+        await sam.Click("#albums");
+        await sam.Skip(5);
+        await sam.Order("garble api/sticker/exchange truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#row3 > #exchange");
+        await sam.Reads("#row3 > #exchange-rules", "0/5");
+        await sam.Reads("#coins", "160");
+        Assert.Equal((0, 0, true), (await Stickers(sam), await Sets(sam), await OwnsFrame(sam)));
+    }
+
+    [Fact]
     public async Task While_the_album_is_for_subscribers_only_others_keep_their_full_row()
     {
         await using var sam = await Player.InLobby(orders: ["module vip_subscription on", "album-row me 3"]);

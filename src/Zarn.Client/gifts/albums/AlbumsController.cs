@@ -76,14 +76,19 @@ public sealed class AlbumsController
         UpdateCollectedCollections();
 
         var reply = new ProgressWithResultState<ExchangeAlbumStickersResponse>();
-        var request = new ExchangeAlbumStickersRequest { collectionId = collection.collectionId };
-        yield return reply.SafeContinue(_game.backendConnection.SendServerRequestAsync(reply, request));
+        var (request, answer) = (
+            new ExchangeAlbumStickersRequest { collectionId = collection.collectionId },
+            new BackendConnection.Answer()
+        );
+        yield return reply.SafeContinue(_game.backendConnection.SendServerRequestAsync(reply, request, answer));
         if (reply.isFailed || reply.result is { success: false } or { error: true })
         {
             undo.ApplyRevert();
             UpdateCollectedCollections();
             // Nothing is shown to the player either way: the screen only lets the row's button be pressed again.
             state.error = reply.isFailed ? reply.error : "The exchange was refused";
+            if (answer.isUnread)
+                yield return TakeWhatWasExchanged(collection);
         }
         else if (reply.result?.newConfig is { Count: > 0 } rows)
             config?.UpdateCollections(rows);
@@ -124,11 +129,25 @@ public sealed class AlbumsController
         return new(() => taken.ForEach(sticker => sticker.count++));
     }
 
-    private RevertAction GivePrizes(Albums.Prizes? prizes)
+    // The answer came but could not be read, so the backend may have made the exchange all the same: the stickers
+    // are fetched again, and a set that they show taken pays its prizes as on success, but for the coins, which the
+    // backend's next report of them counts already.
+    private IEnumerator TakeWhatWasExchanged(Albums.Collection row)
+    {
+        var (held, signedIn) = (StickersHeldIn(row), _game.playerStats.StaysSignedIn());
+        yield return stats.Load(new ProgressState());
+        if (signedIn() && StickersHeldIn(row) < held)
+            GivePrizes(row.prizes, withCoins: false);
+    }
+
+    private int StickersHeldIn(Albums.Collection row) => FindHolding(row)?.stickers.Sum(sticker => sticker.count) ?? 0;
+
+    private RevertAction GivePrizes(Albums.Prizes? prizes, bool withCoins = true)
     {
         var (player, undo) = (_game.playerStats, new RevertAction());
         foreach (var product in prizes?.products ?? [])
-            undo += player.AddProduct(product.productId, product.count);
+            if (withCoins || product.productId != ProductType.Coins)
+                undo += player.AddProduct(product.productId, product.count);
         foreach (var good in prizes?.goods ?? [])
             undo = player.inventory.AddExpiredGood(good.ToExpiredGood()) + undo;
         return undo;
