@@ -136,6 +136,23 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public async Task The_album_spins_while_it_reloads_the_stickers()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("delay api/sticker/get 5");
+        await sam.Click("#albums");
+        await sam.Skip(1);
+        Assert.True(await sam.Inside(IsLoading));
+        await sam.Skip(5);
+        Assert.False(await sam.Inside(IsLoading));
+
+        static bool IsLoading() =>
+            Scene
+                .Find<AlbumScreenView>()!
+                .Object.Children.Any(child => child.ActiveSelf && child.GetComponent<LoadingSpinner>() is not null);
+    }
+
+    [Fact]
     public async Task Pushed_stickers_are_marked_until_seen_and_an_unknown_one_is_skipped()
     {
         await using var sam = await Player.InLobby();

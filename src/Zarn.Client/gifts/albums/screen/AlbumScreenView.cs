@@ -76,6 +76,10 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
         _packSpinner.ShowImmediate(new FunctionalTask(LoadPack));
     }
 
+    // The spinner turns round the stickers' load that the showing starts, and not round the screen's own filling after
+    // it appears, which the album does not use: that one ends at once and would take the spinner away with it.
+    public override void OnPostShowLoading(AsyncTask loadingTask) { }
+
     public override void OnHide()
     {
         RoutinesHost.PreventDelayedInvoke(StartScrollHint);
