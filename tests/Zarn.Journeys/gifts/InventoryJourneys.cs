@@ -280,6 +280,13 @@ public sealed class InventoryJourneys
         await sam.Click("#back", "Inventory");
         await sam.Sees("#frames > #item-2");
         await sam.SeesNo("#new");
+
+        // The goods' rows take it without folding an effect's menu.
+        await sam.Click("#RoomEnter", "#effects > #item-2");
+        await sam.Sees("#effects > #item-2 > #preview");
+        await sam.Order("""push me inventory.received {"item":{"id":"3","type":"frames"}}""");
+        await sam.Sees("#frames > #item-3");
+        await sam.Sees("#effects > #item-2 > #preview");
     }
 
     [Fact]

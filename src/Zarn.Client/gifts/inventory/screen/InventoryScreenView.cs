@@ -29,7 +29,9 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         _profile.onActiveGoodChanged += ShowWorn;
     }
 
-    public void InitInventory()
+    public void InitInventory() => FillRows(withEffects: true);
+
+    private void FillRows(bool withEffects)
     {
         var bags = _shownGoods = PlayerStats.readOnly.inventory;
         _shownEffects = PlayerStats.readOnly.effectsInventory;
@@ -53,7 +55,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
                 WornId(Artifact.Type.MessageColors),
                 EmptyItemPressed
             );
-        if (ShowIf(config.effectsEnabled, _effectsWidget))
+        if (withEffects && ShowIf(config.effectsEnabled, _effectsWidget))
             _effectsWidget.Init(
                 me.GetActiveEffect(EffectType.RoomEnter),
                 me.GetActiveEffect(EffectType.RoomExit),
@@ -238,8 +240,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     }
 
     // A good that comes, goes or ends while the screen is open takes its place in its row, or leaves it, at once; the
-    // marks of what is new are those of goods that came since the rows were last filled.
-    private void ShowChangedGoods() => InitInventory();
+    // marks of what is new are those of goods that came since the rows were last filled. The effects stand apart.
+    private void ShowChangedGoods() => FillRows(withEffects: false);
 
     private void Unsubscribe()
     {
