@@ -45,6 +45,22 @@ public sealed class CacheTests : ProbeTest
         Assert.Equal([2, 1, 0], Probe.GroupsSent[..3]);
     }
 
+    [Fact]
+    public void A_group_is_stored_as_the_backend_sent_it_whatever_the_game_does_with_the_reply()
+    {
+        // The game changes what it was given as soon as it has it, as the options' loading does, before the file is
+        // written.
+        for (var round = 0; round < 10; round++)
+        {
+            Probe.Stock[1] = $"lily{round}";
+            var reply = Send(new ProbeRequest<StockReply>("stock")).result;
+            reply.second![0] = "weed";
+            reply.second = null;
+            Assert.Equal($"rose lily{round}", Load());
+        }
+        Assert.Equal([1, 0], Probe.GroupsSent[^2..]);
+    }
+
     [Theory]
     [InlineData(false, null)]
     [InlineData(false, "")]

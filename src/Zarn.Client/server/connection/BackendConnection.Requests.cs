@@ -291,6 +291,8 @@ public sealed partial class BackendConnection
         request.url = settings.serverUrl + parameters.requestName;
         request.enableVerboseLogging = settings.urlVerboseLogging;
         request.enableJSONMissingMemberHandling = settings.urlResponseJsonErrorsLogging;
+        // The reply cache stores the groups that changed as the reply's own text had them.
+        request.keepsReplyText = typeof(TResponse).IsDefined(typeof(SupportsSmartTagAttribute));
         request.deserializer =
             settings.enableMsgPack && typeof(TResponse).IsDefined(typeof(MsgPackAttribute))
                 ? SerializerType.MsgPack

@@ -12,6 +12,9 @@ public sealed class BackendRequestsCache
 
     private const string LibraryFile = "library";
 
+    // The member of a reply's envelope that holds the reply.
+    private const string ReplyKey = nameof(BackendConnection.ServerResponseData<EmptyResponse>.response);
+
     private readonly string _folder = folder;
     private readonly Task<(Dictionary<string, ServerResponseCache>? Library, Exception? Failure)> _reading;
     private Dictionary<string, ServerResponseCache>? _entries;
@@ -131,7 +134,7 @@ public sealed class BackendRequestsCache
             .ToHashSet();
         // Groups read while the table or its files changed may be older than what they now hold.
         var stored = readAhead?.changes == _changes ? readAhead.reading : null;
-        var isChecked = TryCheck(request.url!, reply, tags, leftOut, stored);
+        var isChecked = TryCheck(request.url!, reply, request.replyText, tags, leftOut, stored);
         if (!isChecked)
             Drop(request.url!);
         PerformanceStatistics.TrackLoadingTime("End smart tag cache checking");
@@ -144,6 +147,7 @@ public sealed class BackendRequestsCache
     private bool TryCheck(
         string url,
         object reply,
+        string? text,
         string[] tags,
         HashSet<int> leftOut,
         Task<List<StoredValue>?[]>? stored
@@ -154,9 +158,9 @@ public sealed class BackendRequestsCache
             if (tags.Length > (reply.GetType().GetCustomAttribute<SupportsSmartTagAttribute>()?.maxTagIdx ?? 0))
                 throw new InvalidDataException($"{reply.GetType().Name} does not have {tags.Length} groups.");
             if (entries.TryGetValue(url, out var entry))
-                return AppendRequestCache(url, entry, reply, tags, leftOut, stored);
+                return AppendRequestCache(url, entry, reply, text, tags, leftOut, stored);
             if (leftOut.Count == 0)
-                SaveRequestCache(url, reply, tags);
+                SaveRequestCache(url, reply.GetType(), text, tags);
             return leftOut.Count == 0;
         }
         catch (Exception failure)
@@ -167,7 +171,7 @@ public sealed class BackendRequestsCache
         }
     }
 
-    private void SaveRequestCache(string url, object reply, string[] tags)
+    private void SaveRequestCache(string url, Type reply, string? text, string[] tags)
     {
         Log.Info("Cache all data");
         var entry = new ServerResponseCache
@@ -176,22 +180,22 @@ public sealed class BackendRequestsCache
             dataFileNames = [.. tags.Select(_ => Guid.NewGuid().ToString())],
             version = Version.current,
         };
-        var files = entry.dataFileNames.Select((name, group) => (name, DescribeGroup(reply, group))).ToList();
         entries[url] = entry;
-        Save(url, files);
+        Save(url, reply, text, [.. entry.dataFileNames.Index()]);
     }
 
     private bool AppendRequestCache(
         string url,
         ServerResponseCache entry,
         object reply,
+        string? text,
         string[] tags,
         HashSet<int> leftOut,
         Task<List<StoredValue>?[]>? stored
     )
     {
         Log.Info("Append data");
-        List<(string, JObject)> changedFiles = [];
+        List<(int, string)> changedFiles = [];
         foreach (var (group, tag) in tags.Index())
         {
             PerformanceStatistics.TrackLoadingTime($"Process tag {group}");
@@ -208,12 +212,12 @@ public sealed class BackendRequestsCache
             }
             Log.Info($"Cache tag {group}: {tag} - {entry.smartTags[group]}");
             entry.smartTags[group] = tag;
-            changedFiles.Add((entry.dataFileNames[group], DescribeGroup(reply, group)));
+            changedFiles.Add((group, entry.dataFileNames[group]));
         }
         entry.version = Version.current;
         PerformanceStatistics.TrackLoadingTime("Before library save");
         if (changedFiles.Count > 0)
-            Save(url, changedFiles);
+            Save(url, reply.GetType(), text, changedFiles);
         PerformanceStatistics.TrackLoadingTime("End library save");
         return true;
     }
@@ -237,7 +241,7 @@ public sealed class BackendRequestsCache
             Log.Error($"Can not load request cache file: {path}: {failure.Message}");
             return false;
         }
-        foreach (var property in TaggedProperties(reply, group))
+        foreach (var property in TaggedProperties(reply.GetType(), group))
         {
             if (stored[RequestEncoding.KeyOf(property)] is { } value)
                 property.SetValue(reply, value.ToObject(property.PropertyType, _serializer));
@@ -269,32 +273,67 @@ public sealed class BackendRequestsCache
         }
     }
 
-    private JObject DescribeGroup(object reply, int group)
+    /// <summary>
+    /// What the groups' files are to hold: their members as the reply's text has them, for the reply itself is the
+    /// game's to change as soon as it is delivered. A member that the text leaves out or gives as null is not stored.
+    /// </summary>
+    /// <returns>Null when the text holds no reply that can be read.</returns>
+    private static List<(string name, JObject members)>? DescribeGroups(
+        Type reply,
+        string? text,
+        List<(int group, string name)> files
+    )
     {
-        var members = new JObject();
-        foreach (var property in TaggedProperties(reply, group))
+        JObject members;
+        try
         {
-            if (property.GetValue(reply) is { } value)
-                members[RequestEncoding.KeyOf(property)] = JToken.FromObject(value, _serializer);
+            if (text is null)
+                return null;
+            members =
+                ProtocolJson.ParseObject(text).GetValue(ReplyKey, StringComparison.OrdinalIgnoreCase) as JObject
+                ?? new JObject();
         }
-        return members;
+        catch (JsonException)
+        {
+            return null;
+        }
+        return
+        [
+            .. files.Select(file =>
+            {
+                var group = new JObject();
+                foreach (var property in TaggedProperties(reply, file.group))
+                {
+                    var key = RequestEncoding.KeyOf(property);
+                    // The reader takes a member whose name differs only in case as well.
+                    if (
+                        members.GetValue(key, StringComparison.OrdinalIgnoreCase) is { Type: not JTokenType.Null } value
+                    )
+                        group[key] = value.DeepClone();
+                }
+                return (file.name, group);
+            }),
+        ];
     }
-
-    private static IEnumerable<PropertyInfo> TaggedProperties(object reply, int group) =>
-        TaggedProperties(reply.GetType(), group);
 
     private static IEnumerable<PropertyInfo> TaggedProperties(Type reply, int group) =>
         reply.GetProperties().Where(property => property.GetCustomAttribute<SmartTagAttribute>()?.idx == group);
 
-    /// <summary>The library is written last, and only when every file was, so that no tag stands for old content.</summary>
-    private void Save(string url, List<(string name, JObject members)> files)
+    /// <summary>
+    /// The groups' files are described from the reply's text and written on a spare core. The library is written last,
+    /// and only when every file was, so that no tag stands for old content.
+    /// </summary>
+    private void Save(string url, Type reply, string? text, List<(int group, string name)> changed)
     {
         _changes++;
         var library = JsonConvert.SerializeObject(entries);
         Log.Info($"Saving smart tags cache library: {entries.Count} requests");
         AfterEarlierWrites(() =>
         {
-            if (files.All(file => SaveRequestTagCache(file.name, file.members)))
+            var files = DescribeGroups(reply, text, changed);
+            if (files is null)
+                App.Post(() => Log.Error($"The groups of the reply to {url} could not be read from its text"));
+            if (files is not null && files.All(file => SaveRequestTagCache(file.name, file.members)))
             {
                 SaveServerRequestsLibrary(library);
                 return;

@@ -13,7 +13,8 @@ public enum SerializerType
 }
 
 /// <summary>Reads one reply on a worker. It collects what went wrong, for the main thread to report.</summary>
-internal sealed class ReplyDecoder<T>(bool refuseUnknownMembers)
+/// <param name="keepsText">Keeps the JSON text that the reply was read from, as <see cref="text"/>.</param>
+internal sealed class ReplyDecoder<T>(bool refuseUnknownMembers, bool keepsText = false)
 {
     // Reading goes on past an error, but noise would give one for every byte.
     private const int MostErrors = 20;
@@ -24,6 +25,9 @@ internal sealed class ReplyDecoder<T>(bool refuseUnknownMembers)
 
     public List<string> errors { get; } = [];
     public List<string> logLines { get; } = [];
+
+    /// <summary>The JSON text that was read, a MessagePack reply's after its translation; null unless it was asked to keep it.</summary>
+    public string? text { get; private set; }
 
     public T? Decode(byte[] reply, SerializerType format) =>
         format == SerializerType.MsgPack ? DeserializeMsgPack(reply) : DeserializeJson(reply);
@@ -51,6 +55,8 @@ internal sealed class ReplyDecoder<T>(bool refuseUnknownMembers)
 
     private T? ParseJson(string json)
     {
+        if (keepsText)
+            text = json;
         var settings = ProtocolJson.Settings();
         settings.MissingMemberHandling = refuseUnknownMembers
             ? MissingMemberHandling.Error

@@ -29,6 +29,12 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
     public bool enableVerboseLogging;
     public bool enableJSONMissingMemberHandling;
 
+    /// <summary>Keeps the JSON text that a data object was read from, as <see cref="replyText"/>.</summary>
+    public bool keepsReplyText;
+
+    /// <summary>The JSON text that the result was read from, once it has been read, if it was to be kept.</summary>
+    public string? replyText { get; private set; }
+
     public UrlRequest() { }
 
     protected UrlRequest(string url, Action<T>? onSuccess, Action<string>? onFailed)
@@ -47,7 +53,7 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
         if (string.IsNullOrEmpty(url))
             throw new InvalidOperationException("URL Request: Url is empty!");
         var transfer = CreateRequest();
-        var decoder = new ReplyDecoder<T>(enableJSONMissingMemberHandling);
+        var decoder = new ReplyDecoder<T>(enableJSONMissingMemberHandling, keepsReplyText);
         // A data object is decoded by the worker that received it, rather than by another once the main thread has
         // seen the reply: the main thread, busy with a frame, would take the reply up only to hand it on.
         Task<T?>? decoded = null;
@@ -161,6 +167,7 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
             yield return decoding;
         decoder.logLines.ForEach(line => Log.Error(Credentials.Mask(line)));
         state.result = decoding.GetAwaiter().GetResult();
+        replyText = decoder.text;
         if (decoder.errors.Count > 0)
             state.OnFailed(UnreadableReply);
         else if (state.result is null)
