@@ -111,6 +111,28 @@ public sealed class TaskTests : EngineTest
     }
 
     [Fact]
+    public void Parallel_tasks_run_by_an_earlier_routine_end_in_the_frame_of_their_last_task()
+    {
+        List<int> ends = [];
+        IEnumerator Ending(ProgressState state)
+        {
+            yield return null;
+            yield return null;
+            ends.Add(Time.FrameCount);
+        }
+        IEnumerator Running()
+        {
+            yield return null;
+            yield return new ParallelTasks([new FunctionalTask(Ending), Taking(0)]).ProcessTask(new ProgressState());
+            ends.Add(Time.FrameCount);
+        }
+        RoutinesHost.StartRoutine(Running());
+        Frames(5);
+        Assert.Equal(2, ends.Count);
+        Assert.Equal(ends[0], ends[1]);
+    }
+
+    [Fact]
     public void A_throwing_child_does_not_keep_safe_parallel_tasks_waiting()
     {
         ExpectError("boom");

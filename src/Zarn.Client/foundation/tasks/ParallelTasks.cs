@@ -19,14 +19,22 @@ public class ParallelTasks : AsyncTask
         }
     }
 
-    protected override IEnumerator Process(ProgressState state)
+    protected override IEnumerator Process(ProgressState state) => StartAll(task => task.Start());
+
+    /// <summary>
+    /// Starts the tasks and waits on each one's routine, which takes the waiter on as it ends, in that same step: the
+    /// routine that runs these, started before them, would otherwise see their end only in the next frame. A task whose
+    /// routine has ended without it, as one that was stopped, is waited for by its end.
+    /// </summary>
+    protected IEnumerator StartAll(Func<AsyncTask, Routine> start)
     {
-        foreach (var task in _tasks)
-            task.Start();
+        var routines = _tasks.Select(start).ToArray();
         // A wait that is over would still cost a frame.
-        foreach (var callback in _callbacks)
-            if (callback.keepWaiting)
-                yield return callback;
+        for (var i = 0; i < routines.Length; i++)
+        {
+            while (_callbacks[i].keepWaiting)
+                yield return routines[i].IsDone ? _callbacks[i] : routines[i];
+        }
     }
 }
 
@@ -34,11 +42,5 @@ public class ParallelTasks : AsyncTask
 public sealed class ParallelSafeTasks(IReadOnlyList<AsyncTask> tasks, Action<Exception>? onException = null)
     : ParallelTasks(tasks)
 {
-    protected override IEnumerator Process(ProgressState state)
-    {
-        foreach (var task in _tasks)
-            task.StartSafe(onException);
-        foreach (var callback in _callbacks.Where(callback => callback.keepWaiting))
-            yield return callback;
-    }
+    protected override IEnumerator Process(ProgressState state) => StartAll(task => task.StartSafe(onException));
 }
