@@ -43,7 +43,8 @@ public static class Boot
     /// come, while the loading task waits for them: the reader would otherwise describe them on the main thread as it
     /// meets them, some 10 ms for the profile alone. Done while the game boots, it held the boot up by more than that.
     /// Then those of the contest and of the options, which the first screen waits for: their replies are read on
-    /// workers, but the start waits for that reading, and the options' classes alone took it some 5 ms.
+    /// workers, but the start waits for that reading, and the options' classes alone took it some 5 ms. Then the
+    /// content of the payment offers, which applying the options reads on the main thread.
     /// </summary>
     public static void PrepareReplies() =>
         App.RunInBackground(() =>
@@ -57,6 +58,8 @@ public static class Boot
             ProtocolJson.PrepareWithWhatTheyHold([
                 typeof(ContestStats),
                 typeof(BackendConnection.ServerResponseData<OptionsGetResponse>),
+                // Read from the payment offers' module where the options are applied, on the main thread.
+                typeof(CarromTokensPaymentContent),
             ]);
             StartUpTrace.Mark("classes of the contest and the options described");
             return true;
