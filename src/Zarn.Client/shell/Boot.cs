@@ -39,12 +39,13 @@ public static class Boot
     }
 
     /// <summary>
-    /// Has a spare core describe to the JSON reader the classes that the first replies hold, in the order in which they
-    /// come, while the loading task waits for them: the reader would otherwise describe them on the main thread as it
-    /// meets them, some 10 ms for the profile alone. Done while the game boots, it held the boot up by more than that.
-    /// Then those of the contest and of the options, which the first screen waits for: their replies are read on
-    /// workers, but the start waits for that reading, and the options' classes alone took it some 5 ms. Then the
-    /// content of the payment offers, which applying the options reads on the main thread.
+    /// Has a spare core describe to the JSON reader the classes that the first replies and the socket's session start
+    /// hold, in the order in which they come, while the loading task waits for them: the reader would otherwise
+    /// describe them on the main thread as it meets them, some 10 ms for the profile alone. Done while the game boots,
+    /// it held the boot up by more than that. Then those of the contest and of the options, which the first screen
+    /// waits for: their replies are read on workers, but the start waits for that reading, and the options' classes
+    /// alone took it some 5 ms. Then the content of the payment offers, which applying the options reads on the main
+    /// thread.
     /// </summary>
     public static void PrepareReplies() =>
         App.RunInBackground(() =>
@@ -52,6 +53,9 @@ public static class Boot
             ProtocolJson.PrepareWithWhatTheyHold([
                 typeof(BackendConnection.ServerResponseData<PreloginDataResponse>),
                 typeof(BackendConnection.ServerResponseData<SessionStartResponse>),
+                // The socket's session follows the HTTP one: the message that starts it, and the answer.
+                typeof(BackendConnection.SocketStartSessionData),
+                typeof(Network.Events.SessionStart),
                 typeof(Profile),
             ]);
             StartUpTrace.Mark("classes of the first replies described");
