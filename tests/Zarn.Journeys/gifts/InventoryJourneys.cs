@@ -271,11 +271,16 @@ public sealed class InventoryJourneys
     public async Task A_good_that_comes_while_the_inventory_is_open_shows_in_its_row_as_new_that_once()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Order("""push me inventory.received {"item":{"id":"151","type":"hats"}}""");
+        await sam.Until(() => PlayerStats.readOnly.inventory.newItemCount == 1);
         await sam.Click("Inventory");
+        await sam.Sees("#hats > #item-151 > #new");
         await sam.Sees("#frames > #item-4");
         await sam.Order("""push me inventory.received {"item":{"id":"2","type":"frames"}}""");
         await sam.Sees("#frames > #item-2 > #new");
         await sam.Sees("#frames > #item-4");
+        // What was new at the opening stays marked so while the screen is open.
+        await sam.Sees("#hats > #item-151 > #new");
 
         await sam.Click("#back", "Inventory");
         await sam.Sees("#frames > #item-2");

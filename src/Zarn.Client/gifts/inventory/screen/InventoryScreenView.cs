@@ -12,6 +12,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     private InventoryReadOnly? _shownGoods;
     private InventoryReadOnly? _followedGoods;
     private EffectsInventoryReadOnly? _shownEffects;
+    private NewItemsConfig? _marksShown;
 
     private static GameConfig config => GameConfig.instance;
     private static ProfileReadOnly me => PlayerStats.readOnly.profile;
@@ -35,7 +36,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     {
         var bags = _shownGoods = PlayerStats.readOnly.inventory;
         _shownEffects = PlayerStats.readOnly.effectsInventory;
-        var marks = bags.newItemConfig;
+        var stored = bags.newItemConfig;
+        var marks = MarksOfThisShowing(stored);
         var hasVipGoods = config.vipSystemConfig is { isExtendedUi: true };
         foreach (var row in new ExpiredGoodsWidget[] { _framesWidget, _hatsWidget, _iconsWidget })
             row.SetPlaceholderPressable(_viewModel.canGoToLeague);
@@ -72,8 +74,24 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         if (ShowIf(bags.messageFrameBag.goods.Count > 0, _messageFrameWidget))
             _messageFrameWidget.SetData(bags.messageFrameBag, WornId(Artifact.Type.MessageFrame), EmptyItemPressed);
         // Nothing marked here, as before the goods have come, leaves the stored marks for the goods when they come.
-        if (marks.newItemsCount > 0)
+        if (stored.newItemsCount > 0)
             bags.ResetNewItemsConfig();
+    }
+
+    // The rows are filled again whenever a good comes or goes while the screen is open, after the stored marks have
+    // been cleared: what was marked new since the screen was shown stays marked until it is left.
+    private NewItemsConfig MarksOfThisShowing(NewItemsConfig stored)
+    {
+        var shown = _marksShown ??= new NewItemsConfig();
+        Take(shown.newFramesItemList, stored.newFramesItemList);
+        Take(shown.newHatsItemList, stored.newHatsItemList);
+        Take(shown.newIconsItemList, stored.newIconsItemList);
+        Take(shown.newBottlesItemList, stored.newBottlesItemList);
+        Take(shown.newBackgroundsItemList, stored.newBackgroundsItemList);
+        return shown;
+
+        static void Take(List<string> into, List<string> marked) =>
+            into.AddRange(marked.Where(id => !into.Contains(id)));
     }
 
     public void ShowInventoryItemPopup(ExpiredGoodReadOnly good, SceneObject rect) =>
@@ -199,6 +217,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         PlayerStats.readOnly.onProfileChanged -= OnProfileReplaced;
         _followedGoods?.onNewItemAdded -= ShowChangedGoods;
         _followedGoods = null;
+        _marksShown = null;
         _inventoryObserver.UnsubscribeInventoryModelChanges();
         Unsubscribe();
         ClosePopups();
@@ -239,8 +258,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         _followedGoods?.onNewItemAdded += ShowChangedGoods;
     }
 
-    // A good that comes, goes or ends while the screen is open takes its place in its row, or leaves it, at once; the
-    // marks of what is new are those of goods that came since the rows were last filled. The effects stand apart.
+    // A good that comes, goes or ends while the screen is open takes its place in its row, or leaves it, at once; what
+    // came since the screen was shown is marked new. The effects stand apart.
     private void ShowChangedGoods() => FillRows(withEffects: false);
 
     private void Unsubscribe()
