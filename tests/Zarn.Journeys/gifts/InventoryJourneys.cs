@@ -308,6 +308,23 @@ public sealed class InventoryJourneys
         await sam.Sees("#frames > #item-2 > #new");
     }
 
+    // The goods' rows take a good that comes while the effects have come and the rest of the late loads have not; the
+    // effects are still taken once those loads end.
+    [Fact]
+    public async Task Effects_that_came_before_a_good_while_other_loads_wait_still_show_as_owned()
+    {
+        await using var sam = await Player.InLobby(
+            orders: ["still", "delay api/inventory/effects 10", "delay api/sticker/get 30"]
+        );
+        await sam.Click("Inventory", "#RoomEnter");
+        await sam.Sees("#effects > #item-4 > #locked");
+        await sam.Skip(15);
+        await sam.Order("""push me inventory.received {"item":{"id":"2","type":"frames"}}""");
+        await sam.Sees("#frames > #item-2");
+        await sam.Skip(20);
+        await sam.SeesNo("#effects > #item-4 > #locked");
+    }
+
     [Fact]
     public async Task An_effect_whose_time_has_run_out_is_offered_as_not_owned_whether_open_or_opened_later()
     {

@@ -35,7 +35,9 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     private void FillRows(bool withEffects)
     {
         var bags = _shownGoods = PlayerStats.readOnly.inventory;
-        _shownEffects = PlayerStats.readOnly.effectsInventory;
+        // Effects that the block has not been given are still to be taken when the loads end.
+        if (withEffects)
+            _shownEffects = PlayerStats.readOnly.effectsInventory;
         var stored = bags.newItemConfig;
         var marks = MarksOfThisShowing(stored);
         var hasVipGoods = config.vipSystemConfig is { isExtendedUi: true };
