@@ -15,3 +15,6 @@ public sealed class Refusal(string text, int status = 400) : Exception(text)
 
     public static void Unless([DoesNotReturnIf(false)] bool condition, string text) => If(!condition, text);
 }
+
+/// <summary>Ends a turn that gives way to one that waits, to be taken up again later (<c>World.GivesWay</c>).</summary>
+internal sealed class GivingWay() : Exception("Given way to a turn that waits");

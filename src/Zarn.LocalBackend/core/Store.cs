@@ -149,9 +149,17 @@ internal sealed class Store : IDisposable
     private Dictionary<string, Document> Kind(string kind) =>
         _kinds.TryGetValue(kind, out var documents) ? documents : _kinds[kind] = [];
 
+    /// <summary>
+    /// Asked at every record that a turn reads or writes. Once it holds, the turn gives way there with
+    /// <see cref="GivingWay"/>, for work that is taken up again in a later turn.
+    /// </summary>
+    public Func<bool>? GivesWay { get; set; }
+
     private Document Touch<T>(string key)
         where T : class, new()
     {
+        if (GivesWay?.Invoke() == true)
+            throw new GivingWay();
         var kind = typeof(T).FullName!;
         // Also learns, at the first sight of the type, whether it is durable.
         var blank = BlankOf<T>();

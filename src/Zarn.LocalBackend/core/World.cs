@@ -114,6 +114,15 @@ public sealed partial class World
 
     internal int DurableWrites => _store.DurableWrites;
 
+    /// <summary>
+    /// While set, a turn gives way at the next record that it reads or writes once this holds, by throwing
+    /// <see cref="GivingWay"/>, which takes the turn back as a refusal does.
+    /// </summary>
+    internal Func<bool>? GivesWay
+    {
+        set => _store.GivesWay = value;
+    }
+
     internal T Turn<T>(Func<T> work)
     {
         T result;

@@ -39,7 +39,7 @@ internal static class StartRehearsal
         List<Task> describing = [];
         try
         {
-            using var pieces = Pieces(world, describing).GetEnumerator();
+            using var pieces = new Shares(Pieces(world, describing).GetEnumerator());
             var isOver = false;
             while (!isOver)
             {
@@ -129,30 +129,58 @@ internal static class StartRehearsal
         describing.Add(Wire.DescribeAhead(values, describing.LastOrDefault() ?? Task.CompletedTask));
 
     // Takes shares until a request waits or the turn has taken long enough, and tells whether none is left. The shares
-    // of one turn are taken back together.
-    private static void Rehearse(World world, Loop loop, IEnumerator<Action<Player>> pieces, out bool isOver)
+    // of one turn are taken back together. A share gives way at the next record that it reads or writes once a request
+    // waits, and is taken up again from its start in a later turn: what it had run for the first time stays run, so
+    // it goes quicker then.
+    private static void Rehearse(World world, Loop loop, Shares pieces, out bool isOver)
     {
         isOver = true;
         if (world.People.FirstOrDefault() is not { } player)
             return;
         var began = Stopwatch.GetTimestamp();
-        while (pieces.MoveNext())
+        world.GivesWay = () => loop.HasWaitingJobs;
+        try
         {
-            try
+            while (pieces.Next() is { } piece)
             {
-                pieces.Current(player);
-            }
-            catch (Refusal)
-            {
-                // A share that its feature refuses for this player has shown the writer what it could; the turn
-                // is taken back as a whole at its end, so the refusal needs no undoing of its own.
-            }
-            if (loop.HasWaitingJobs || Stopwatch.GetElapsedTime(began) >= LongestTurn)
-            {
-                isOver = false;
-                break;
+                try
+                {
+                    piece(player);
+                }
+                catch (Refusal)
+                {
+                    // A share that its feature refuses for this player has shown the writer what it could; the turn
+                    // is taken back as a whole at its end, so the refusal needs no undoing of its own.
+                }
+                catch (GivingWay)
+                {
+                    isOver = false;
+                    break;
+                }
+                pieces.Done();
+                if (loop.HasWaitingJobs || Stopwatch.GetElapsedTime(began) >= LongestTurn)
+                {
+                    isOver = false;
+                    break;
+                }
             }
         }
+        finally
+        {
+            world.GivesWay = null;
+        }
         throw new Refusal("rehearsed");
+    }
+
+    /// <summary>The shares in their order. One that gave way comes again until it is done.</summary>
+    private sealed class Shares(IEnumerator<Action<Player>> pieces) : IDisposable
+    {
+        private Action<Player>? _pending;
+
+        public Action<Player>? Next() => _pending ??= pieces.MoveNext() ? pieces.Current : null;
+
+        public void Done() => _pending = null;
+
+        public void Dispose() => pieces.Dispose();
     }
 }

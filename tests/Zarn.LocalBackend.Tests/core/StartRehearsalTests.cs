@@ -70,6 +70,32 @@ public sealed class StartRehearsalTests : BackendTest
     }
 
     [Fact]
+    public async Task A_share_gives_way_at_its_next_record_and_is_taken_up_again_later()
+    {
+        var sam = await SignIn();
+        using var release = new SemaphoreSlim(0);
+        (_tallies.Hold, _tallies.ReadsAfterHold) = (release, true);
+
+        _rehearses = true;
+        await Restart();
+        Assert.True(await Task.Run(() => _tallies.Held.Wait(TimeSpan.FromMinutes(2))));
+        var reply = sam.Post("api/SmartOptions/get");
+        await Task.Delay(1000);
+        release.Release();
+
+        // Answered before the share read its next record, so no build of the options had been finished.
+        var options = await reply;
+        Assert.Equal(2, (int)options["built"]!);
+        Assert.Equal(0, (int)options["finished"]!);
+        // The share that gave way, and then the options whole, are built to the end afterwards.
+        var patience = DateTime.UtcNow.AddMinutes(2);
+        while (Volatile.Read(ref _tallies.Finished) < 3 && DateTime.UtcNow < patience)
+            await Task.Delay(10);
+        Assert.Equal(3, Volatile.Read(ref _tallies.Finished));
+        Assert.Equal(4, Volatile.Read(ref _tallies.Built));
+    }
+
+    [Fact]
     public async Task The_modules_classes_are_described_before_any_share_of_the_options_is_built()
     {
         await SignIn();
@@ -131,6 +157,7 @@ public sealed class StartRehearsalTests : BackendTest
     private sealed class Tallies : Feature
     {
         public int Built;
+        public int Finished;
         public int Profiled;
         public bool Breaks;
 
@@ -140,6 +167,9 @@ public sealed class StartRehearsalTests : BackendTest
         /// <summary>Gives the options a class that the spare core fails to describe.</summary>
         public bool BreaksDescribing;
         public SemaphoreSlim? Hold;
+
+        /// <summary>Has the options read a record again once the hold is over, and only then count as finished.</summary>
+        public bool ReadsAfterHold;
         public readonly ManualResetEventSlim Held = new();
 
         public override void FillOptions(OptionsDocument options)
@@ -147,14 +177,19 @@ public sealed class StartRehearsalTests : BackendTest
             if (options.Player is null)
                 return;
             options.Add("built", Interlocked.Increment(ref Built));
+            options.Add("finished", Volatile.Read(ref Finished));
             options.Add("tally", ++World.State<Tally>().Count);
             options.Add("profiled", Profiled);
             if (BreaksDescribing)
                 options.Add("broken", new Undescribable());
-            if (Hold is not { } hold || Held.IsSet)
-                return;
-            Held.Set();
-            hold.Wait();
+            if (Hold is { } hold && !Held.IsSet)
+            {
+                Held.Set();
+                hold.Wait();
+            }
+            if (ReadsAfterHold)
+                _ = World.State<Tally>().Count;
+            Interlocked.Increment(ref Finished);
         }
 
         public override void FillModules(ModuleList modules)
