@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Zarn.LocalBackend.Tests;
@@ -51,20 +52,8 @@ public sealed class StartRehearsalTests : BackendTest
     [Fact]
     public async Task A_request_waits_only_for_the_share_of_the_rehearsal_under_way()
     {
-        var sam = await SignIn();
-        using var release = new SemaphoreSlim(0);
-        _tallies.Hold = release;
-
-        _rehearses = true;
-        await Restart();
-        Assert.True(await Task.Run(() => _tallies.Held.Wait(TimeSpan.FromMinutes(2))));
-        var reply = sam.Post("api/SmartOptions/get");
-        // Time for the request to reach the loop, which is busy with this feature's share of the options.
-        await Task.Delay(1000);
-        release.Release();
-
         // Built after that share, and before the rehearsal's user, whose full profile would have counted first.
-        var options = await reply;
+        var options = await OptionsAskedWhileTheRehearsalsShareIsHeld();
         Assert.Equal(2, (int)options["built"]!);
         Assert.Equal(1, (int)options["profiled"]!);
     }
@@ -72,19 +61,10 @@ public sealed class StartRehearsalTests : BackendTest
     [Fact]
     public async Task A_share_gives_way_at_its_next_record_and_is_taken_up_again_later()
     {
-        var sam = await SignIn();
-        using var release = new SemaphoreSlim(0);
-        (_tallies.Hold, _tallies.ReadsAfterHold) = (release, true);
-
-        _rehearses = true;
-        await Restart();
-        Assert.True(await Task.Run(() => _tallies.Held.Wait(TimeSpan.FromMinutes(2))));
-        var reply = sam.Post("api/SmartOptions/get");
-        await Task.Delay(1000);
-        release.Release();
+        _tallies.ReadsAfterHold = true;
 
         // Answered before the share read its next record, so no build of the options had been finished.
-        var options = await reply;
+        var options = await OptionsAskedWhileTheRehearsalsShareIsHeld();
         Assert.Equal(2, (int)options["built"]!);
         Assert.Equal(0, (int)options["finished"]!);
         // The share that gave way, and then the options whole, are built to the end afterwards.
@@ -148,6 +128,23 @@ public sealed class StartRehearsalTests : BackendTest
         Assert.Contains("The options' class is broken", warning);
         (_tallies.BreaksUser, _tallies.BreaksDescribing) = (false, false);
         Assert.Equal(1, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
+    }
+
+    // The options are asked for while the loop is held in this feature's share of the options, and the hold ends once
+    // the request has had the time to reach the loop.
+    private async Task<JsonNode> OptionsAskedWhileTheRehearsalsShareIsHeld()
+    {
+        var sam = await SignIn();
+        using var release = new SemaphoreSlim(0);
+        _tallies.Hold = release;
+
+        _rehearses = true;
+        await Restart();
+        Assert.True(await Task.Run(() => _tallies.Held.Wait(TimeSpan.FromMinutes(2))));
+        var reply = sam.Post("api/SmartOptions/get");
+        await Task.Delay(1000);
+        release.Release();
+        return await reply;
     }
 
     /// <summary>
