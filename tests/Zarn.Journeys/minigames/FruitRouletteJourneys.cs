@@ -275,6 +275,26 @@ public sealed class FruitRouletteJourneys
         );
     }
 
+    // Opened again in the lottery of the round it was closed in, the sheet still shows the stake that is in it.
+    [Fact]
+    public async Task A_sheet_opened_again_in_its_own_rounds_lottery_keeps_the_stake()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await Bet(sam, "#chip-100", "#slot-3");
+        await sam.Sees("#slot-3 > #bet");
+        await sam.Click("#roulette-close");
+        await sam.Order("roulette-next");
+        await sam.Click("#chat-roulette");
+        await sam.Sees("#roulette-status > Lottery:");
+        await sam.Sees("Round 1 of Today");
+        await sam.Sees("#slot-3 > #bet");
+        Assert.Equal(
+            (100UL, true),
+            await sam.Inside(() => (Panel().machine.betSum, Panel().jackpotPanel.grand.isActive))
+        );
+    }
+
     private static UI.FruitRoulette.FruitRoulettePanel Panel() =>
         ((RoomScreenView)UIManager.instance.currentScreen!.view).fruitRoulettePanel;
 
