@@ -87,6 +87,9 @@ public sealed class Backend : IAsyncDisposable
     /// <summary>Ends when the world has opened and every feature has started.</summary>
     public Task Opened => _server.Opened;
 
+    /// <summary>Ends when the rehearsal of the start is over (<see cref="BackendOptions.RehearsesStart"/>).</summary>
+    internal Task Rehearsed => _server.Rehearsed;
+
     public static async Task<Backend> StartAsync(BackendOptions? options = null)
     {
         var backend = await ListenAsync(options).ConfigureAwait(false);

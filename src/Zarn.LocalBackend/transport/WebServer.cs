@@ -31,6 +31,7 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     private readonly Loop _loop;
     private readonly WebSocketMiddleware _pipeline;
     private readonly TaskCompletionSource _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _rehearsed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ConcurrentDictionary<SocketConnection, string> _sockets = [];
     private KestrelServer? _kestrel;
     private volatile bool _stopping;
@@ -51,6 +52,9 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
 
     /// <summary>Ends when the world has opened, in the loop's first turn. Requests wait for it.</summary>
     public Task Opened => _opened.Task;
+
+    /// <summary>Ends when the rehearsal of the start is over, well or not; it never ends without one.</summary>
+    public Task Rehearsed => _rehearsed.Task;
 
     /// <summary>Listens, and leaves the world opening: the address is known before the world is.</summary>
     public async Task StartAsync()
@@ -139,11 +143,15 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
                     .RunAsync(_world, _loop)
                     .ContinueWith(
                         rehearsal =>
-                            WarnUnlessStopping(
-                                $"The rehearsal of the start failed, so the game waits for its first replies to be built: {rehearsal.Exception!.InnerException}"
-                            ),
+                        {
+                            if (rehearsal.IsFaulted)
+                                WarnUnlessStopping(
+                                    $"The rehearsal of the start failed, so the game waits for its first replies to be built: {rehearsal.Exception!.InnerException}"
+                                );
+                            _rehearsed.SetResult();
+                        },
                         CancellationToken.None,
-                        TaskContinuationOptions.OnlyOnFaulted,
+                        TaskContinuationOptions.None,
                         TaskScheduler.Default
                     );
         }

@@ -33,11 +33,9 @@ public sealed class StartRehearsalTests : BackendTest
         _rehearses = true;
         await Restart();
         // The rehearsal takes milliseconds, but a crowded machine can hold the loop for far longer than that.
-        var patience = DateTime.UtcNow.AddMinutes(2);
-        // The options are built in their feature's share and then whole.
-        while (Volatile.Read(ref _tallies.Built) < 3 && DateTime.UtcNow < patience)
-            await Task.Delay(10);
+        await Backend.Rehearsed.WaitAsync(TimeSpan.FromMinutes(2));
 
+        // The options are built in their feature's share and then whole.
         Assert.Equal(3, Volatile.Read(ref _tallies.Built));
         Assert.Equal(2, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
         Assert.Equal(4, Volatile.Read(ref _tallies.Built));
@@ -68,9 +66,7 @@ public sealed class StartRehearsalTests : BackendTest
         Assert.Equal(2, (int)options["built"]!);
         Assert.Equal(0, (int)options["finished"]!);
         // The share that gave way, and then the options whole, are built to the end afterwards.
-        var patience = DateTime.UtcNow.AddMinutes(2);
-        while (Volatile.Read(ref _tallies.Finished) < 3 && DateTime.UtcNow < patience)
-            await Task.Delay(10);
+        await Backend.Rehearsed.WaitAsync(TimeSpan.FromMinutes(2));
         Assert.Equal(3, Volatile.Read(ref _tallies.Finished));
         Assert.Equal(4, Volatile.Read(ref _tallies.Built));
     }
