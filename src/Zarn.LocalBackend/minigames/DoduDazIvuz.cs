@@ -174,7 +174,8 @@ public sealed class DoduDazIvuz : Feature
         return new
         {
             id = quest.Id,
-            enabled = true,
+            // A quest whose prize was taken is off the list, and still counts as collected.
+            enabled = !story.Collected.Contains(quest.Id),
             reward_collected = story.Collected.Contains(quest.Id),
             total_stages = quest.Goal,
             completed_stages = story.Stages.GetValueOrDefault(quest.Id),

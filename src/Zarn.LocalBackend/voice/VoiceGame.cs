@@ -146,11 +146,13 @@ public sealed class VoiceGame : Feature
     private object DescribeTask(Player? player, VoiceTask task)
     {
         var day = player is null ? null : Today(player);
+        var collected = day?.Collected.Contains(task.Id) ?? false;
         return new
         {
             id = task.Id,
-            enabled = true,
-            reward_collected = day?.Collected.Contains(task.Id) ?? false,
+            // A task whose prize was taken is off the list, and still counts as collected.
+            enabled = !collected,
+            reward_collected = collected,
             total_stages = task.Stages,
             completed_stages = day?.Stages.GetValueOrDefault(task.Id) ?? 0,
             title = task.Title,

@@ -156,6 +156,32 @@ public sealed class StoryJourneys
         Assert.Equal(4, await sam.Inside(() => Story().energy!.currentEnergy));
     }
 
+    // A quest whose prize was taken is gone from the quests, also for a game started again, and the next one stays.
+    [Fact]
+    public async Task A_quest_whose_prize_was_taken_stays_off_the_quests_of_a_game_started_again()
+    {
+        await using var sam = await Player.InLobby(world: "story", orders: ["still", "story-quest me 201"]);
+        await OpensTheQuests(sam);
+        await sam.Click("#take");
+        await sam.Sees("A little present");
+        await sam.SeesNo("Say hello");
+        await sam.Key("esc");
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await OpensTheQuests(sam);
+        await sam.Sees("A little present");
+        await sam.SeesNo("Say hello");
+    }
+
+    private static async Task OpensTheQuests(Player sam)
+    {
+        await sam.Click("#story-widget");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Click("#quests");
+        await sam.IsShown<DoduDazIvuzTasksDialog>();
+    }
+
     [Fact]
     public async Task A_quest_s_coins_count_once_into_the_coins_while_they_fly()
     {

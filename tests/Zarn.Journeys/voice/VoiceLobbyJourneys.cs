@@ -335,6 +335,44 @@ public sealed class VoiceLobbyJourneys
         Assert.Equal(0, await sam.Count("#voice-room-tasks > #task"));
     }
 
+    // A task whose prize was taken is gone from the list of a game started again, and still counts as collected: once
+    // all are, the screen of a game started again says so.
+    [Fact]
+    public async Task A_voice_room_task_whose_prize_was_taken_stays_off_the_list_of_a_game_started_again()
+    {
+        await using var sam = await InVoiceLobby("still");
+        for (var task = 1; task <= 4; task++)
+            await sam.Order($"voice-task me {task}");
+        await OpensTheTasks(sam);
+        await sam.Click("#voice-room-tasks > #task[2] > #take");
+        await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == 3);
+
+        await sam.Restart();
+        await OpensTheTasks(sam);
+        await sam.Sees("Visit 3 voice rooms");
+        await sam.SeesNo("Say hello");
+        Assert.Equal(3, await sam.Count("#voice-room-tasks > #task"));
+        Assert.Equal(3, await sam.Inside(() => InGame.Game.voiceGameController.dailyTasksCount));
+        for (var left = 3; left > 0; left--)
+        {
+            await sam.Click("#voice-room-tasks > #task > #take");
+            await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == left - 1);
+        }
+
+        await sam.Restart();
+        await OpensTheTasks(sam);
+        await sam.Sees("#voice-tasks-done");
+        Assert.Equal(0, await sam.Count("#voice-room-tasks > #task"));
+    }
+
+    private static async Task OpensTheTasks(Player sam)
+    {
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Sees("#rooms-popular > #room");
+        await sam.Click("#voice-tasks");
+        await sam.IsShown<VoiceGameTasksScreen>();
+    }
+
     [Fact]
     public async Task A_list_that_cannot_be_fetched_stays_silent_and_is_asked_for_again_when_it_is_chosen_again()
     {

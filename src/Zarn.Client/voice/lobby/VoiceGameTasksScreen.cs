@@ -618,9 +618,14 @@ public sealed class VoiceGameTasksPanelVoiceRoom()
             RemoveRow(row, ShowAllDone);
     }
 
-    // Every shown task had its row when the panel was filled, and a row goes only once its task is collected.
+    // Every shown task had its row when the panel was filled, and a row goes only once its task is collected. The
+    // backend sends a task collected before as off, so the period's tasks are those on and those collected.
     private void ShowAllDone() =>
-        _allDone.SetActive(_items.Count == 0 && _context is { } context && context.tasksData.Any(task => task.enabled));
+        _allDone.SetActive(
+            _items.Count == 0
+                && _context is { } context
+                && context.tasksData.Any(task => task.enabled || task.rewardCollected)
+        );
 }
 
 /// <summary>The player's one-off tasks: each a row with its first step, its prize, and its reward once finished.</summary>
