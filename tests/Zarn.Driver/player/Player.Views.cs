@@ -64,6 +64,28 @@ public sealed partial class Player
             await Skip(1);
     }
 
+    /// <summary>Whether the screen's loading spinner is up, dimming what is behind it.</summary>
+    public Task<bool> SeesTheSpinner() => Inside(() => Scene.FindAll<UI.ScreenLoadingSpinner>().Count > 0);
+
+    /// <summary>
+    /// Holds back the answer to <paramref name="path"/>, opens the screen that loads it by the clicks, sees its spinner,
+    /// and leaves it by the back key while it still loads: the screen behind, <typeparamref name="TBehind"/>, is shown
+    /// without the spinner.
+    /// </summary>
+    public async Task LeavesWhileItLoads<TBehind>(string path, params string[] opens)
+    {
+        await Order($"delay {path} 60");
+        await Click(opens);
+        await Skip(2);
+        if (!await SeesTheSpinner())
+            throw new StepFailure($"No spinner while {path} was on its way");
+        await Key("esc");
+        await IsShown<TBehind>();
+        await Skip(1);
+        if (await SeesTheSpinner())
+            throw new StepFailure($"The spinner of {path} stayed on {typeof(TBehind).Name}");
+    }
+
     /// <summary>Plays until the screen is the current one, or the dialog is visible.</summary>
     public Task IsShown<T>(double within = Patience) => IsShown(typeof(T), within);
 

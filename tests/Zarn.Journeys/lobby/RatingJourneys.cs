@@ -63,21 +63,12 @@ public sealed class RatingJourneys
     public async Task The_spinner_of_tops_still_loading_goes_with_the_ratings()
     {
         await using var sam = await Player.InLobby(orders: "still");
-        await sam.Order("delay api/ratings/getTops 60");
-        await sam.Click("#ratings");
-        await sam.Skip(2);
-        Assert.True(await sam.Inside(SpinnerIsUp));
-        await sam.Key("esc");
-        await sam.IsShown<Zarn.UI.LobbyScreen>();
-        await sam.Skip(1);
-        Assert.False(await sam.Inside(SpinnerIsUp));
+        await sam.LeavesWhileItLoads<Zarn.UI.LobbyScreen>("api/ratings/getTops", "#ratings");
         await sam.Click("#ratings");
         await sam.Sees("#winner-1");
         await sam.Skip(1);
-        Assert.False(await sam.Inside(SpinnerIsUp));
+        Assert.False(await sam.SeesTheSpinner());
     }
-
-    private static bool SpinnerIsUp() => Scene.FindAll<Zarn.UI.ScreenLoadingSpinner>().Count > 0;
 
     [Fact]
     public async Task A_rating_that_a_later_load_lacks_keeps_no_winners_of_before()

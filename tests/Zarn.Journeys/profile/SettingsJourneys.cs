@@ -847,6 +847,21 @@ public sealed class SettingsJourneys
         await sam.Sees("#settings-profile");
     }
 
+    // The list's spinner belongs to the block list: left while the list is still on its way, the screen takes it along.
+    [Fact]
+    public async Task The_spinner_of_a_block_list_still_loading_goes_with_it()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("block Leo me");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.LeavesWhileItLoads<ProfileSettingsScreen>("api/blackList/getProfiles", "#settings", "#black-list");
+        await sam.Click("#black-list");
+        await sam.Sees("#blocked > Leo");
+        await sam.Skip(1);
+        Assert.False(await sam.SeesTheSpinner());
+    }
+
     [Fact]
     public async Task An_unblock_that_the_backend_refuses_puts_the_row_back_in_its_place()
     {

@@ -22,8 +22,7 @@ public sealed class RatingsScreen : AScreenViewModel<RatingsScreenView>
     /// <summary>The spinner of tops still on their way goes with the screen, rather than lie over the next one.</summary>
     public override IEnumerator OnHiding(ProgressState state)
     {
-        if (_load is { state: AsyncTask.State.Waiting or AsyncTask.State.Processing })
-            ZarnUI.instance.HideLoadingSpinner();
+        ZarnUI.instance.HideLoadingSpinnerOf(_load);
         _load = null;
         return base.OnHiding(state);
     }

@@ -4,6 +4,8 @@ namespace Zarn.UI.BlackList;
 [ScreenResource("BlackListScreen", typeof(BlackListScreenView))]
 public sealed class BlackListScreen : AScreenViewModel<BlackListScreenView>
 {
+    private AsyncTask? _load;
+
     public override bool canGoBack => true;
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
@@ -12,8 +14,16 @@ public sealed class BlackListScreen : AScreenViewModel<BlackListScreenView>
         var load = new FunctionalTaskWithResult<BlackListGetProfilesResponse>(GetBlackListProfiles);
         load.onCompletedResult += reply => _view.Init(reply.users!);
         load.onFailed += OnLoadFailed;
-        ZarnUI.instance.ShowLoadingSpinner(load);
+        ZarnUI.instance.ShowLoadingSpinner(_load = load);
         return base.OnShowing(state, parameter);
+    }
+
+    /// <summary>The spinner of a list still on its way goes with the screen, rather than lie over the next one.</summary>
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        ZarnUI.instance.HideLoadingSpinnerOf(_load);
+        _load = null;
+        return base.OnHiding(state);
     }
 
     public IEnumerator GetBlackListProfiles(ProgressWithResultState<BlackListGetProfilesResponse> state)

@@ -14,6 +14,16 @@ public sealed partial class ZarnUI
 
     public void HideLoadingSpinner() => _screenLoadingSpinner.Hide();
 
+    /// <summary>
+    /// Takes the spinner down with a screen that goes while its load is still waiting or running, rather than leave
+    /// it over the next screen until the load ends.
+    /// </summary>
+    public void HideLoadingSpinnerOf(AsyncTask? load)
+    {
+        if (load is { state: AsyncTask.State.Waiting or AsyncTask.State.Processing })
+            HideLoadingSpinner();
+    }
+
     public void ShowWebView(string url)
     {
         if (SystemInfoEx.isAllowedOperatingSystem)
