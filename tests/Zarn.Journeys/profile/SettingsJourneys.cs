@@ -836,10 +836,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task A_block_list_that_does_not_load_is_told_and_leads_back_to_the_settings()
     {
-        await using var sam = await Player.InLobby();
-        await sam.Order("block Leo me");
-        await sam.Restart();
-        await sam.GetPastStartUp();
+        await using var sam = await WhoBlocked("Leo");
         sam.ExpectError("Get BlackList profile request is failed!");
         await sam.Order("refuse api/blackList/getProfiles");
         await sam.Click("#settings", "#black-list");
@@ -851,10 +848,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task The_spinner_of_a_block_list_still_loading_goes_with_it()
     {
-        await using var sam = await Player.InLobby();
-        await sam.Order("block Leo me");
-        await sam.Restart();
-        await sam.GetPastStartUp();
+        await using var sam = await WhoBlocked("Leo");
         await sam.LeavesWhileItLoads<ProfileSettingsScreen>("api/blackList/getProfiles", "#settings", "#black-list");
         await sam.Click("#black-list");
         await sam.Sees("#blocked > Leo");
@@ -865,11 +859,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task An_unblock_that_the_backend_refuses_puts_the_row_back_in_its_place()
     {
-        await using var sam = await Player.InLobby();
-        await sam.Order("block Leo me");
-        await sam.Order("block Omar me");
-        await sam.Restart();
-        await sam.GetPastStartUp();
+        await using var sam = await WhoBlocked("Leo", "Omar");
         await sam.Click("#settings", "#black-list");
         await sam.Sees("#blocked > Omar");
         var rows = await sam.Inside(BlockedNames);
@@ -890,6 +880,17 @@ public sealed class SettingsJourneys
                     .GetData()
                     .Select(user => user.firstName!),
             ];
+    }
+
+    // A player who blocked the others, in a game started again, so that the block list comes from the backend.
+    private static async Task<Player> WhoBlocked(params string[] others)
+    {
+        var sam = await Player.InLobby();
+        foreach (var other in others)
+            await sam.Order($"block {other} me");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        return sam;
     }
 
     private static async Task<Player> OnPage(string page)
