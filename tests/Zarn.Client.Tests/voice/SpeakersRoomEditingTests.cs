@@ -103,6 +103,42 @@ public sealed class SpeakersRoomEditingTests : EngineTest
         Assert.True(save.Interactable);
     }
 
+    // A full name, a description and a tag on make no room without a picture; tags are never needed.
+    [Theory]
+    [InlineData(40, 113, true, false, false)]
+    [InlineData(40, 113, true, true, true)]
+    [InlineData(40, 200, false, true, true)]
+    [InlineData(1, 1, false, true, true)]
+    [InlineData(-3, 20, true, true, false)]
+    [InlineData(12, -3, true, true, false)]
+    [InlineData(12, 0, true, true, false)]
+    [InlineData(0, 20, true, true, false)]
+    public void A_room_can_be_made_once_it_has_a_picture_a_name_and_a_description(
+        int nameLength,
+        int descriptionLength,
+        bool tagOn,
+        bool withPicture,
+        bool unlocked
+    )
+    {
+        WithTags(Tags(1, 2, 3));
+        var panel = Scene.Root.Add(new CreateSpeakersRoomView(() => "all_rooms"));
+        panel.Initialize(_ => { }, () => { }, Tags(1, 2, 3), null);
+        var create = Button(panel, "confirmCreate");
+
+        Field(panel, "roomName").Text = Entry('N', nameLength);
+        Field(panel, "roomDescription").Text = Entry('d', descriptionLength);
+        TagViews(panel)[0].isOn = tagOn;
+        if (withPicture)
+            panel.LoadIcon("http://127.0.0.1:9/rooms/7.png");
+
+        Assert.Equal(unlocked, create.Interactable);
+    }
+
+    // A negative length stands for that many spaces.
+    private static string Entry(char letter, int length) =>
+        length < 0 ? new string(' ', -length) : new string(letter, length);
+
     [Fact]
     public void A_cancelled_or_unreadable_picture_stops_the_icon_spinner()
     {
