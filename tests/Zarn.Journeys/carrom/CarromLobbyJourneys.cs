@@ -1237,6 +1237,31 @@ public sealed class CarromLobbyJourneys
         await sam.ReadsNumber("#pot", 1000);
     }
 
+    [Theory]
+    [InlineData(7000, "7 000", 2u)]
+    [InlineData(1234567, "1 234 567", 3u)]
+    public async Task The_built_lobby_starts_on_the_bet_that_the_balance_chooses(long tokens, string shown, uint betId)
+    {
+        await using var sam = await Player.Start(
+            ProceduralStops.Player with
+            {
+                Orders = ["""module redesign on {"isCarromMainScene": true}""", $"tokens me {tokens}"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Sees("#bets");
+        await sam.Reads("#tokenCount", shown);
+        await sam.Skip(1);
+        Assert.Equal(betId, await sam.Inside(() => CurrentBet()?.betId ?? 0));
+        Assert.Equal(
+            1f,
+            await sam.Inside(() =>
+                Scene.FindAll<PCarromBetsPagerElement>().Single(card => card.betId == betId).cardScale
+            ),
+            0.01f
+        );
+    }
+
     [Fact]
     public async Task Before_the_first_game_a_hand_points_at_the_built_lobby_s_play_which_then_plays()
     {
