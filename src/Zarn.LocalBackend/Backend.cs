@@ -46,7 +46,28 @@ public sealed record BackendOptions
 
     /// <summary>Features beside those of this assembly, which tests bring.</summary>
     public IReadOnlyList<Feature> ExtraFeatures { get; init; } = [];
+
+    /// <summary>
+    /// Hears every reply as it is written: each HTTP reply, each frame sent on a socket and each reply that the
+    /// rehearsal of the start builds and throws away, so that two runs' replies can be compared byte for byte. For
+    /// tests only: it is called on the loop or off it, and must not keep the body's bytes past the call unless it
+    /// copies them.
+    /// </summary>
+    public Action<WrittenReply>? Replies { get; init; }
 }
+
+/// <summary>A reply as it was written (<see cref="BackendOptions.Replies"/>).</summary>
+/// <param name="Source">"http", "socket" or "rehearsal".</param>
+/// <param name="Path">The route asked for; on a socket, empty.</param>
+/// <param name="Headers">The headers that the reply sets itself, besides its type and length.</param>
+public sealed record WrittenReply(
+    string Source,
+    string Path,
+    int Status,
+    string ContentType,
+    IReadOnlyDictionary<string, string> Headers,
+    byte[] Body
+);
 
 /// <summary>The running backend, as its host and tests see it. Every member may be used from any thread.</summary>
 public sealed class Backend : IAsyncDisposable

@@ -30,6 +30,7 @@ internal sealed class HttpExchange(
         if (holdAnswer is not null)
             await holdAnswer();
         var body = reply.Body();
+        world.Options.Replies?.Invoke(new("http", path, reply.Status, reply.ContentType, reply.Headers, body));
         if (fault?.Garbling is { } garbling)
             body = Faults.Garble(body, garbling);
         if (!_pushesSent.IsCompleted)

@@ -110,11 +110,14 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
             );
     }
 
+    private static readonly Dictionary<string, string> NoHeaders = [];
+
     private void Send(byte[] frame)
     {
         if (_isDropped)
             return;
         _sent++;
+        World.Options.Replies?.Invoke(new("socket", "", 200, "", NoHeaders, frame));
         Flushed = SendAfterAsync(Flushed, frame);
     }
 

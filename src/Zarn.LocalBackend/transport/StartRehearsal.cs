@@ -107,9 +107,13 @@ internal static class StartRehearsal
         foreach (var call in Calls)
             yield return player => Rehearse(world, player, call);
         yield return player =>
-            HttpExchange.Wrap(
-                new Call(world, []) { Caller = player },
-                world.Feature<PointsContest>().Describe(player, listedPlaces: 1)
+            Heard(
+                world,
+                "contest",
+                HttpExchange.Wrap(
+                    new Call(world, []) { Caller = player },
+                    world.Feature<PointsContest>().Describe(player, listedPlaces: 1)
+                )
             );
         yield return player => Rehearse(world, player, LastCall);
     }
@@ -121,7 +125,14 @@ internal static class StartRehearsal
         if (world.Routes.Table.Find(call.Verb, call.Path, values) is not { } route)
             return;
         var asked = new Call(world, values) { Caller = caller };
-        HttpExchange.Wrap(asked, route.Handler(asked));
+        Heard(world, call.Path, HttpExchange.Wrap(asked, route.Handler(asked)));
+    }
+
+    // A test that compares replies hears the rehearsal's too, which the game never sees.
+    private static void Heard(World world, string path, Reply reply)
+    {
+        if (world.Options.Replies is { } replies)
+            replies(new("rehearsal", path, reply.Status, reply.ContentType, reply.Headers, reply.Body()));
     }
 
     // One spare core describes one share after another.

@@ -58,13 +58,15 @@ public sealed class Stage : IAsyncDisposable
         CrashReport.Install();
         setup ??= new();
         var clock = new VirtualClock(setup.Start);
-        var options = new BackendOptions
-        {
-            World = setup.World,
-            Seed = setup.Seed,
-            DataPath = setup.DataPath,
-            Time = clock,
-        };
+        var options = ReplyCapture.Into(
+            new BackendOptions
+            {
+                World = setup.World,
+                Seed = setup.Seed,
+                DataPath = setup.DataPath,
+                Time = clock,
+            }
+        );
         var open = await Unloading.Enter();
         try
         {
