@@ -60,7 +60,7 @@ public sealed class Matches : Feature
         routes.Public.Post("api/games_meta/startup", call => Announce(FromGameServer<ServerCall>(call)));
         routes.Public.Post(
             "api/games_meta/getStatus",
-            call => new { success = true, gameData = HandOut(FromGameServer<ServerCall>(call)) }
+            call => new HandedOut(success: true, gameData: HandOut(FromGameServer<ServerCall>(call)))
         );
         routes.Public.Post("api/games_meta/finish", call => Settle(FromGameServer<FinishCall>(call)));
         routes.Public.Post("api/games_meta/gameAction", call => CountStrike(FromGameServer<ActionCall>(call)));
@@ -108,39 +108,61 @@ public sealed class Matches : Feature
         World.FindState<RealtimeMatch>(sessionId) ?? throw new Refusal("session_not_found");
 
     /// <summary>The session record for one of the players, or with null for the dedicated server.</summary>
-    public static object SessionFor(RealtimeMatch match, Player? player)
+    public static Session SessionFor(RealtimeMatch match, Player? player)
     {
         var isHost = player == null || match.Server == null;
         var own = match.Seats.Find(seat => seat.UserId == player?.Id);
-        return new
-        {
-            sessionGuid = match.SessionId,
-            gameType = CarromContent.GameType,
-            modeType = CarromContent.GameType,
-            gameVersion = CarromContent.RulesVersion,
-            gameRulesSettings = match.RulesSettings,
-            clientData = new
-            {
-                serverIp = match.Server?.Address ?? InAppAddress,
-                serverPort = match.Server?.Port ?? InAppPort,
-                playerGuid = own?.PlayerId,
-                voiceData = VoiceFor(match, player),
-            },
-            serverData = new
-            {
-                guidPass = isHost ? match.Pass : null,
-                players = match
-                    .Seats.Select(seat => new
-                    {
-                        uid = seat.UserId,
-                        playerId = seat.PlayerId,
-                        isBot = seat.BotPreset != null,
-                        botPreset = isHost ? seat.BotPreset : null,
-                    })
-                    .ToList(),
-            },
-        };
+        return new(
+            sessionGuid: match.SessionId,
+            gameType: CarromContent.GameType,
+            modeType: CarromContent.GameType,
+            gameVersion: CarromContent.RulesVersion,
+            gameRulesSettings: match.RulesSettings,
+            clientData: new(
+                serverIp: match.Server?.Address ?? InAppAddress,
+                serverPort: match.Server?.Port ?? InAppPort,
+                playerGuid: own?.PlayerId,
+                voiceData: VoiceFor(match, player)
+            ),
+            serverData: new(
+                guidPass: isHost ? match.Pass : null,
+                players:
+                [
+                    .. match.Seats.Select(seat => new SessionSeat(
+                        uid: seat.UserId,
+                        playerId: seat.PlayerId,
+                        isBot: seat.BotPreset != null,
+                        botPreset: isHost ? seat.BotPreset : null
+                    )),
+                ]
+            )
+        );
     }
+
+    // A match's session as the games and the servers read it, its members spelled and ordered as they read them.
+    public sealed record Session(
+        string sessionGuid,
+        string gameType,
+        string modeType,
+        int gameVersion,
+        string gameRulesSettings,
+        SessionClient clientData,
+        SessionServer serverData
+    );
+
+    public sealed record SessionClient(
+        string serverIp,
+        int serverPort,
+        string? playerGuid,
+        VoiceCredentials? voiceData
+    );
+
+    public sealed record SessionServer(string? guidPass, List<SessionSeat> players);
+
+    public sealed record SessionSeat(long uid, string playerId, bool isBot, string? botPreset);
+
+    // What a server is handed when it asks for its matches.
+    public sealed record HandedOut(bool success, List<Session> gameData);
 
     // Two people at the board may talk; a bot has nothing to say, and a server needs no channel.
     private static VoiceCredentials? VoiceFor(RealtimeMatch match, Player? player) =>
@@ -187,7 +209,7 @@ public sealed class Matches : Feature
         lost.ForEach(CallOff);
     }
 
-    private List<object> HandOut(ServerCall call)
+    private List<Session> HandOut(ServerCall call)
     {
         // A server announces itself only once, and the backend may have been restarted since.
         Register(call);

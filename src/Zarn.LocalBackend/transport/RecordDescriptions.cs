@@ -103,6 +103,9 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Status))]
 [JsonSerializable(typeof(SortedDictionary<string, Wire.Written>))]
 [JsonSerializable(typeof(ProceduralContent.DefinitionFile), TypeInfoPropertyName = "ProceduralContentDefinitionFile")]
+// The real-time matches' sessions, as a match's players and its server are told of it.
+[JsonSerializable(typeof(Matches.Session), TypeInfoPropertyName = "MatchesSession")]
+[JsonSerializable(typeof(Matches.HandedOut), TypeInfoPropertyName = "MatchesHandedOut")]
 // The carrom settings, written as the world opens.
 [JsonSerializable(typeof(CarromContent.Rules), TypeInfoPropertyName = "CarromContentRules")]
 [JsonSerializable(typeof(CarromContent.BotPreset), TypeInfoPropertyName = "CarromContentBotPreset")]
