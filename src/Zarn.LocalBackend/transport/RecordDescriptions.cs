@@ -118,6 +118,16 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(List<FruitRoulette.Win>), TypeInfoPropertyName = "FruitRouletteWins")]
 [JsonSerializable(typeof(Ratings.Win), TypeInfoPropertyName = "RatingsWin")]
 [JsonSerializable(typeof(List<Ratings.Win>), TypeInfoPropertyName = "RatingsWins")]
+// Replies: the shop.
+// (sorted by class)
+// Replies: gifts, mini-games and options.
+// (sorted by class)
+// Replies: chat, voice and the rooms.
+// (sorted by class)
+// Replies: tasks, carrom, leagues, notifications and the transport.
+// (sorted by class)
+// Replies: the player, lobby, profile, accounts, screens from data and the shell.
+// (sorted by class)
 internal sealed partial class RecordDescriptions : JsonSerializerContext
 {
     /// <summary>The classes named above, as the build's metadata lists them.</summary>
