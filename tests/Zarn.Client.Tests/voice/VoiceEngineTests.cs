@@ -94,15 +94,35 @@ public sealed class VoiceEngineTests : IAsyncLifetime
         Assert.Equal(annId, VoiceIdOf(0));
     }
 
+    // A bot is in no channel, but the first of its levels tells of it as joining, so that one who blocked it mutes it
+    // before it is ever seen speaking.
     [Fact]
-    public void A_bot_without_sound_is_seen_speaking()
+    public void A_bot_without_sound_is_seen_speaking_once_told_of_as_joining_unless_muted_then()
     {
         var (bob, _, bobDevices) = Join(1);
-        var botId = VoiceIdOf(5);
+        var (botId, mutedId) = (VoiceIdOf(5), VoiceIdOf(6));
         var levels = new List<VoiceLevel>();
         bob.VolumeIndication += report => levels.AddRange(report);
-        _backend.Run(world => world.Feature<VoiceChannels>().TellLevel(Channel, world.Bots.ElementAt(5), 90));
-        PumpUntil(() => levels.Any(level => level.uid == botId && level.volume == 90));
+        var joined = new List<uint>();
+        bob.UserJoined += uid =>
+        {
+            joined.Add(uid);
+            if (uid == mutedId)
+                bob.MuteRemoteAudioStream(uid, true);
+        };
+
+        PumpUntil(() =>
+        {
+            _backend.Run(world =>
+            {
+                world.Feature<VoiceChannels>().TellLevel(Channel, world.Bots.ElementAt(5), 90);
+                world.Feature<VoiceChannels>().TellLevel(Channel, world.Bots.ElementAt(6), 90);
+            });
+            return levels.Any(level => level.uid == botId && level.volume == 90);
+        });
+        Pump(0.5);
+        Assert.Equal(new[] { botId, mutedId }.Order(), joined.Order());
+        Assert.DoesNotContain(levels, level => level.uid == mutedId);
         Assert.Equal(0, bobDevices.HeardCount);
     }
 

@@ -165,6 +165,48 @@ public sealed class SpeakersRoomJourneys
         await sam.SeesNo("#slot2 > #speaking");
     }
 
+    // A bot only shows that it speaks, but it is blocked as a person is: at once in the channel, and from the start of
+    // a channel joined afresh, as after a load of the options.
+    [Fact]
+    public async Task A_blocked_speaker_is_neither_heard_nor_seen_speaking_now_or_after_the_channel_is_joined_again()
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        var roomId = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.roomId);
+        var bot = sam.Backend.Run(world => world.Bots.Last().Id);
+        await sam.Order($"speakers-enter {bot} {roomId}");
+        await sam.Order($"speakers-sit {bot} 3");
+        await sam.Sees("#slot3 > #speaking", within: 10);
+
+        var miaId = (ulong)mia.Id!.Value;
+        await sam.Inside(() => InGame.Game.playerStats.blackList.AddToBlackList(miaId, ""));
+        await FallsSilent(sam);
+        await sam.Inside(() => InGame.Game.playerStats.blackList.AddToBlackList((ulong)bot, ""));
+        await SeesNobodySpeak(sam);
+
+        await sam.Inside(() =>
+        {
+            InGame.Game.voiceRoom!.Initialize();
+            InGame.Game.speakersRoomController.roomState.TryConnectVoice();
+        });
+        await sam.Until(() => IsInVoice);
+        await sam.Inside(() => Devices.ClearHeard());
+        await SeesNobodySpeak(sam);
+        Assert.Equal(0, await sam.Inside(() => Devices.HeardCount));
+    }
+
+    // Bots speak four seconds of every seven, and a lit mark lasts at least a second.
+    private static async Task SeesNobodySpeak(Player listener)
+    {
+        await listener.Skip(1);
+        for (var second = 0; second < 8; second++)
+        {
+            Assert.Equal(0, await listener.Count("#speaking"));
+            await listener.Skip(1);
+        }
+    }
+
     [Fact]
     public async Task A_speaker_lifts_her_own_mute_but_is_not_offered_to_lift_the_owners()
     {

@@ -62,6 +62,7 @@ public sealed class VoiceEngine : IDisposable
     private readonly Dictionary<uint, Remote> _remotes = [];
     private readonly Dictionary<uint, uint> _levels = [];
     private readonly HashSet<uint> _mutedRemotes = [];
+    private readonly HashSet<uint> _members = [];
     private readonly List<VoiceLevel> _report = [];
     private readonly float[] _frame = new float[FrameSamples];
     private readonly byte[] _packet = new byte[VoicePackets.Largest];
@@ -204,7 +205,12 @@ public sealed class VoiceEngine : IDisposable
     public int MuteRemoteAudioStream(uint uid, bool mute)
     {
         lock (_lock)
+        {
             _ = mute ? _mutedRemotes.Add(uid) : _mutedRemotes.Remove(uid);
+            // What was heard of them since the last report goes unreported.
+            if (mute)
+                _levels.Remove(uid);
+        }
         return 0;
     }
 
@@ -297,6 +303,7 @@ public sealed class VoiceEngine : IDisposable
                 remote.Output?.Dispose();
             _remotes.Clear();
             _levels.Clear();
+            _members.Clear();
         }
     }
 
@@ -425,8 +432,9 @@ public sealed class VoiceEngine : IDisposable
                 break;
             case VoicePackets.Level when packet.Length >= 6 && _state == VoiceConnectionState.Connected:
                 var uid = VoicePackets.ReadUid(packet);
+                // A level of one first heard now waits for the next: their owner may mute them meanwhile.
                 lock (_lock)
-                    if (!_mutedRemotes.Contains(uid))
+                    if (!TellIfNew(uid) && !_mutedRemotes.Contains(uid))
                         _levels[uid] = Math.Max(packet[5], _levels.GetValueOrDefault(uid));
                 break;
             case VoicePackets.Sound when packet.Length > VoicePackets.HeaderOfSound:
@@ -456,13 +464,29 @@ public sealed class VoiceEngine : IDisposable
     {
         if (present)
         {
-            _callbacks.Enqueue(() => UserJoined?.Invoke(uid));
+            lock (_lock)
+                _ = TellIfNew(uid);
             return;
         }
         lock (_lock)
+        {
+            _members.Remove(uid);
             if (_remotes.Remove(uid, out var remote))
                 remote.Output?.Dispose();
+        }
         _callbacks.Enqueue(() => UserOffline?.Invoke(uid));
+    }
+
+    /// <summary>
+    /// Tells the owner of a member that is new to the channel: one announced, or one first heard, as a speaker without
+    /// sound of its own whom the channel never announces. False for one told of already.
+    /// </summary>
+    private bool TellIfNew(uint uid)
+    {
+        if (!_members.Add(uid))
+            return false;
+        _callbacks.Enqueue(() => UserJoined?.Invoke(uid));
+        return true;
     }
 
     private void OnSound(ReadOnlySpan<byte> packet, float[] pcm)
