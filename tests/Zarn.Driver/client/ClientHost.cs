@@ -35,6 +35,9 @@ internal static class ClientHost
     {
         App.DataPath = setup.DataPath!;
         App.Reset(clock);
+        // The game's own dice, such as the gift that a newcomer's marker offers, fall the same way on every run.
+        if (setup.Seed is { } gameSeed)
+            App.Random = new Random(gameSeed);
         Log.Output = message => Record(message, setup, errors);
         Platform.IsDeveloperMode = setup.IsDeveloperMode || setup.SelectsServer;
         Platform.BundleId = setup.BundleId;

@@ -63,7 +63,7 @@ public sealed record PlayerSetup
     /// <summary>Prints every line of the game's log to standard error.</summary>
     public bool PrintsLog { get; init; }
 
-    /// <summary>Seeds the dice of the matches that the game hosts, as the stage's seed does the backend's.</summary>
+    /// <summary>Seeds the game's dice and those of the matches that it hosts, as the stage's seed does the backend's.</summary>
     public int? Seed { get; init; }
 
     /// <summary>Builds the scene, in the client's context: the game, unless a test wants another.</summary>

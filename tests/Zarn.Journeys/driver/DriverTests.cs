@@ -180,6 +180,19 @@ public sealed class DriverTests
     // A kept world has drawn from its dice in the runs before; the same dice again would repeat those draws, such as
     // the portrait of a player added earlier. A fresh world, or given dice, rolls as it always did.
     [Fact]
+    public async Task A_games_own_dice_fall_as_the_stages_seed_has_them()
+    {
+        static async Task<string> Draws(int seed)
+        {
+            await using var sam = await Player.Start(OnProbe, new StageSetup { Seed = seed });
+            return await sam.Inside(() => $"{App.Random.Next()} {App.Random.Next()} {App.Random.Next()}");
+        }
+
+        Assert.Equal(await Draws(1), await Draws(1));
+        Assert.NotEqual(await Draws(1), await Draws(2));
+    }
+
+    [Fact]
     public async Task Players_added_in_later_drives_on_a_data_folder_get_portraits_of_their_own()
     {
         var data = Directory.CreateTempSubdirectory("zarn-drive-");
