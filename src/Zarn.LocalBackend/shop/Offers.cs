@@ -169,31 +169,27 @@ public sealed class Offers : Feature
         var running = options.Player is { } player ? OffersOf(player).Nice.Where(run => run.Until > World.UnixNow) : [];
         options.Add(
             "nice_offers_config",
-            new
-            {
-                nice_offers_active = running.Select(run => new { type = run.Kind, finish_time = run.Until }),
-                nice_offers = NiceKinds.Select(kind => new
-                {
-                    type = kind,
-                    description = kind,
-                    items = NiceItems
+            new NiceConfig(
+                nice_offers_active: running.Select(run => new NiceShown(type: run.Kind, finish_time: run.Until)),
+                nice_offers: NiceKinds.Select(kind => new NiceKind(
+                    type: kind,
+                    description: kind,
+                    items: NiceItems
                         .Where(item => item.Kind == kind)
-                        .Select(item => new
-                        {
-                            sku = item.Sku,
-                            price_coef = item.PriceCoef,
-                            price = (double)item.Price,
-                            products = item.Products.Select(product => new
-                            {
+                        .Select(item => new NicePack(
+                            sku: item.Sku,
+                            price_coef: item.PriceCoef,
+                            price: (double)item.Price,
+                            products: item.Products.Select(product => new NiceProduct(
                                 // The products' own pictures, as the counters and the other offers show them.
-                                icon = World.ContentUrl($"products/{(int)product.Product}"),
-                                prev_count = product.Before,
-                                count = product.Count,
-                                product_id = (int)product.Product,
-                            }),
-                        }),
-                }),
-            }
+                                icon: World.ContentUrl($"products/{(int)product.Product}"),
+                                prev_count: product.Before,
+                                count: product.Count,
+                                product_id: (int)product.Product
+                            ))
+                        ))
+                ))
+            )
         );
     }
 
@@ -212,21 +208,19 @@ public sealed class Offers : Feature
     {
         if (player is null || !Runs(OffersOf(player).RichUntil))
             return null;
-        return new
-        {
-            title = "Arrive in style",
-            description = "A racing car brings you to the table. Take it for a week, or keep it.",
-            widgetTitle = "Racing car",
-            widgetDescription = "The entrance that every table sees",
-            offersData = RichItems.Select(item => new
-            {
-                sku = item.Sku,
-                effects = RichPrize(item).DescribeEffects(),
-                priceStickerText = item.Sticker,
-            }),
-            offerType = 1,
-            finishTime = OffersOf(player).RichUntil,
-        };
+        return new RichOffer(
+            title: "Arrive in style",
+            description: "A racing car brings you to the table. Take it for a week, or keep it.",
+            widgetTitle: "Racing car",
+            widgetDescription: "The entrance that every table sees",
+            offersData: RichItems.Select(item => new RichPack(
+                sku: item.Sku,
+                effects: RichPrize(item).DescribeEffects(),
+                priceStickerText: item.Sticker
+            )),
+            offerType: 1,
+            finishTime: OffersOf(player).RichUntil
+        );
     }
 
     /// <summary>
@@ -303,12 +297,7 @@ public sealed class Offers : Feature
                 offers.WasteOffered = true;
                 player.Push(
                     "offers.waste_coins",
-                    new
-                    {
-                        coins = WasteCoinsPrice,
-                        points = WastePoints,
-                        coeff = 0.1,
-                    }
+                    new WasteOffered(coins: WasteCoinsPrice, points: WastePoints, coeff: 0.1)
                 );
                 break;
         }
@@ -322,7 +311,7 @@ public sealed class Offers : Feature
         var kind = NiceKinds[offers.NextNice++ % NiceKinds.Length];
         var run = new NiceRun { Kind = kind, Until = World.UnixNow + NiceSeconds };
         offers.Nice.Add(run);
-        player.Push("nice_offers.added", new { offers = new[] { new { type = run.Kind, finish_time = run.Until } } });
+        player.Push("nice_offers.added", new NiceAdded(offers: [new(type: run.Kind, finish_time: run.Until)]));
         return new { };
     }
 
@@ -342,51 +331,40 @@ public sealed class Offers : Feature
         World.Feature<Prizes>().Grant(purchase.Buyer, prize, purchase.Delivery);
     }
 
-    private object? DescribeValue(OfferState offers) =>
-        new
-        {
-            active_offer = Runs(offers.ValueUntil)
-                ? new
-                {
-                    id = 8,
-                    finishTime = offers.ValueUntil,
-                    close_action = "confirmation_popup",
-                    purchase_action = "",
-                    title = "Your best deal",
-                    isNovice = false,
-                    content = ValueItems.Select(item => new
-                    {
-                        value = item.Value,
-                        value_as_number = item.Multiplier,
-                        label_n = "",
-                        label = "",
-                        sku = item.Sku,
-                        products = item.Products.Select(product => new
-                        {
-                            id = (int)product.Product,
-                            count = product.Count,
-                            title = product.Title,
-                        }),
-                        set = item.Goods.Select(good =>
+    private ValueModule DescribeValue(OfferState offers) =>
+        new(
+            active_offer: Runs(offers.ValueUntil)
+                ? new ValueOffer(
+                    id: 8,
+                    finishTime: offers.ValueUntil,
+                    close_action: "confirmation_popup",
+                    purchase_action: "",
+                    title: "Your best deal",
+                    isNovice: false,
+                    content: ValueItems.Select(item => new ValueContent(
+                        value: item.Value,
+                        value_as_number: item.Multiplier,
+                        label_n: "",
+                        label: "",
+                        sku: item.Sku,
+                        products: item.Products.Select(product => new OfferProduct(
+                            id: (int)product.Product,
+                            count: product.Count,
+                            title: product.Title
+                        )),
+                        set: item.Goods.Select(good =>
                             new OwnedGood(good.Type, good.Id, 1, World.UnixNow + good.Seconds).ToWire()
                         ),
-                        special_products = item.Special,
-                    }),
-                }
+                        special_products: item.Special
+                    ))
+                )
                 : null,
-            isShowAfterBankClosing = false,
-            special_products_params = new
-            {
-                reward_increase = new
-                {
-                    league_percent = 20,
-                    clan_percent = 10,
-                    event_percent = 10,
-                    tours_count = 3,
-                },
-                points_well = new { league_points = 100, days = 7 },
-            },
-        };
+            isShowAfterBankClosing: false,
+            special_products_params: new(
+                reward_increase: new(league_percent: 20, clan_percent: 10, event_percent: 10, tours_count: 3),
+                points_well: new(league_points: 100, days: 7)
+            )
+        );
 
     private void SellValue(Purchase purchase, ValueItem item)
     {
@@ -413,31 +391,28 @@ public sealed class Offers : Feature
         return new { };
     }
 
-    private object? DescribeTriple(OfferState offers)
+    private TripleModule? DescribeTriple(OfferState offers)
     {
         if (!Runs(offers.TripleUntil))
             return null;
-        return new
-        {
-            urlTemplate = World.ContentUrl(PiecePath),
-            secondsLeft = offers.TripleUntil - (offers.OptionsAt > 0 ? offers.OptionsAt : World.UnixNow),
-            bannerName = "photo",
-            offers = TripleItems.Select(item => new
-            {
-                sku = item.Sku ?? "",
-                products = item.Products.Select(product => new
-                {
-                    id = (int)product.Product,
-                    count = product.Count,
-                    title = product.Title,
-                }),
-                set = Array.Empty<object>(),
-                isFree = item.IsFree,
-                isLocked = item.Locked && !offers.TripleUnlocked,
-                isReceived = offers.TripleReceived.Contains(item.Piece),
-                photoPieceId = item.Piece,
-            }),
-        };
+        return new(
+            urlTemplate: World.ContentUrl(PiecePath),
+            secondsLeft: offers.TripleUntil - (offers.OptionsAt > 0 ? offers.OptionsAt : World.UnixNow),
+            bannerName: "photo",
+            offers: TripleItems.Select(item => new TriplePiece(
+                sku: item.Sku ?? "",
+                products: item.Products.Select(product => new OfferProduct(
+                    id: (int)product.Product,
+                    count: product.Count,
+                    title: product.Title
+                )),
+                set: Array.Empty<object>(),
+                isFree: item.IsFree,
+                isLocked: item.Locked && !offers.TripleUnlocked,
+                isReceived: offers.TripleReceived.Contains(item.Piece),
+                photoPieceId: item.Piece
+            ))
+        );
     }
 
     private void SellTriple(Purchase purchase, TripleItem item)
@@ -511,34 +486,26 @@ public sealed class Offers : Feature
         offers.ForcingUntil > 0 && purchase.PaidBefore(offers.ForcingUntil + ForcingShowSeconds)
         || purchase.PaidBefore(offers.ForcingSaleUntil, offers.ForcingPaymentsAtEnd);
 
-    private object DescribeForcing(OfferState offers) =>
-        new
-        {
-            end_time = offers.ForcingUntil > 0 ? offers.ForcingUntil : 0,
-            show_delay = ForcingLastShow(offers)
+    private ForcingModule DescribeForcing(OfferState offers) =>
+        new(
+            end_time: offers.ForcingUntil > 0 ? offers.ForcingUntil : 0,
+            show_delay: ForcingLastShow(offers)
                 ? offers.ForcingUntil + ForcingShowSeconds - World.UnixNow
                 : ForcingShowSeconds,
-            last_show = ForcingLastShow(offers),
-            offers = ForcingItems.Select(item => new
-            {
-                sku = item.Sku,
-                product = new { id = (int)Product.Coins, count = item.Coins },
-                discount = item.Discount,
-            }),
-        };
+            last_show: ForcingLastShow(offers),
+            offers: ForcingItems.Select(item => new ForcingPack(
+                sku: item.Sku,
+                product: new(id: (int)Product.Coins, count: item.Coins),
+                discount: item.Discount
+            ))
+        );
 
     private void PushForcing(Player player, OfferState offers) =>
         player.Push(
             "forcing_offers.update",
-            new
-            {
-                module = new
-                {
-                    type = "forcing_offers",
-                    enabled = ForcingShown(offers),
-                    parameters = DescribeForcing(offers),
-                },
-            }
+            new ForcingUpdate(
+                module: new(type: "forcing_offers", enabled: ForcingShown(offers), parameters: DescribeForcing(offers))
+            )
         );
 
     private void SellForcing(Purchase purchase, ForcingItem item)
@@ -614,6 +581,105 @@ public sealed class Offers : Feature
         return $"nice {(nice == "" ? "off" : nice)}\nvalue {Left(offers.ValueUntil)}\ntriple {Left(offers.TripleUntil)}"
             + $"\nforcing {forcing}\nrich {Left(offers.RichUntil)}";
     }
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record NiceConfig(IEnumerable<NiceShown> nice_offers_active, IEnumerable<NiceKind> nice_offers);
+
+    internal sealed record NiceShown(string type, long finish_time);
+
+    internal sealed record NiceKind(string type, string description, IEnumerable<NicePack> items);
+
+    internal sealed record NicePack(string sku, float price_coef, double price, IEnumerable<NiceProduct> products);
+
+    internal sealed record NiceProduct(string icon, int prev_count, int count, int product_id);
+
+    internal sealed record NiceAdded(NiceShown[] offers);
+
+    internal sealed record RichOffer(
+        string title,
+        string description,
+        string widgetTitle,
+        string widgetDescription,
+        IEnumerable<RichPack> offersData,
+        int offerType,
+        long finishTime
+    );
+
+    internal sealed record RichPack(string sku, object effects, string priceStickerText);
+
+    internal sealed record WasteOffered(long coins, long points, double coeff);
+
+    internal sealed record ValueModule(
+        ValueOffer? active_offer,
+        bool isShowAfterBankClosing,
+        ValueSpecialParameters special_products_params
+    );
+
+    internal sealed record ValueOffer(
+        int id,
+        long finishTime,
+        string close_action,
+        string purchase_action,
+        string title,
+        bool isNovice,
+        IEnumerable<ValueContent> content
+    );
+
+    internal sealed record ValueContent(
+        string value,
+        float value_as_number,
+        string label_n,
+        string label,
+        string sku,
+        IEnumerable<OfferProduct> products,
+        IEnumerable<object> set,
+        string[] special_products
+    );
+
+    internal sealed record OfferProduct(int id, int count, string title);
+
+    internal sealed record ValueSpecialParameters(ValueRewardIncrease reward_increase, ValuePointsWell points_well);
+
+    internal sealed record ValueRewardIncrease(
+        int league_percent,
+        int clan_percent,
+        int event_percent,
+        int tours_count
+    );
+
+    internal sealed record ValuePointsWell(int league_points, int days);
+
+    internal sealed record TripleModule(
+        string urlTemplate,
+        long secondsLeft,
+        string bannerName,
+        IEnumerable<TriplePiece> offers
+    );
+
+    internal sealed record TriplePiece(
+        string sku,
+        IEnumerable<OfferProduct> products,
+        object[] set,
+        bool isFree,
+        bool isLocked,
+        bool isReceived,
+        string photoPieceId
+    );
+
+    internal sealed record ForcingModule(
+        long end_time,
+        long show_delay,
+        bool last_show,
+        IEnumerable<ForcingPack> offers
+    );
+
+    internal sealed record ForcingPack(string sku, ForcingCoins product, int discount);
+
+    internal sealed record ForcingCoins(int id, int count);
+
+    internal sealed record ForcingUpdate(ForcingUpdatedModule module);
+
+    internal sealed record ForcingUpdatedModule(string type, bool enabled, object parameters);
 
     /// <summary>A pack of a nice offer, with each product's amount outside the offer.</summary>
     public sealed record NiceItem(

@@ -119,6 +119,14 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Ratings.Win), TypeInfoPropertyName = "RatingsWin")]
 [JsonSerializable(typeof(List<Ratings.Win>), TypeInfoPropertyName = "RatingsWins")]
 // Replies: the shop.
+[JsonSerializable(typeof(Offers.ForcingModule), TypeInfoPropertyName = "OffersForcingModule")]
+[JsonSerializable(typeof(Offers.ForcingUpdate), TypeInfoPropertyName = "OffersForcingUpdate")]
+[JsonSerializable(typeof(Offers.NiceAdded), TypeInfoPropertyName = "OffersNiceAdded")]
+[JsonSerializable(typeof(Offers.NiceConfig), TypeInfoPropertyName = "OffersNiceConfig")]
+[JsonSerializable(typeof(Offers.RichOffer), TypeInfoPropertyName = "OffersRichOffer")]
+[JsonSerializable(typeof(Offers.TripleModule), TypeInfoPropertyName = "OffersTripleModule")]
+[JsonSerializable(typeof(Offers.ValueModule), TypeInfoPropertyName = "OffersValueModule")]
+[JsonSerializable(typeof(Offers.WasteOffered), TypeInfoPropertyName = "OffersWasteOffered")]
 // (sorted by class)
 // Replies: gifts, mini-games and options.
 // (sorted by class)
