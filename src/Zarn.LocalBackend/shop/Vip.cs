@@ -194,21 +194,19 @@ public sealed class Vip : Feature
         options.Add("vipSubscriptionsUrl", World.Url + HelpPath);
         options.Add(
             "super_vip_config",
-            new
-            {
-                experiment_type = World.Is(ByLeagueWorld) ? "svip_coins" : "svip",
-                rewards = DailyReward(),
-                rewards_variants = RewardsByLeague.Select(variant => new
-                {
-                    rewards = variant.Prize.AsPrizesBasic(World),
-                    min_league = variant.MinLeague,
-                    max_league = variant.MaxLeague,
-                }),
+            new SuperVipConfig(
+                experiment_type: World.Is(ByLeagueWorld) ? "svip_coins" : "svip",
+                rewards: DailyReward(),
+                rewards_variants: RewardsByLeague.Select(variant => new SuperVipRewardVariant(
+                    rewards: variant.Prize.AsPrizesBasic(World),
+                    min_league: variant.MinLeague,
+                    max_league: variant.MaxLeague
+                )),
                 // The daily reward dialog opens at start while today's reward is still to take.
-                reward = isSuperVip && player!.State<VipState>().RewardDay != Today,
-                show_trial = World.Is("vip-trial"),
-                success_percent = 80,
-            }
+                reward: isSuperVip && player!.State<VipState>().RewardDay != Today,
+                show_trial: World.Is("vip-trial"),
+                success_percent: 80
+            )
         );
         if (World.Is(PromosWorld) && player is not null)
             foreach (var kind in PromoKinds)
@@ -230,23 +228,22 @@ public sealed class Vip : Feature
         var state = modules.Player is { } own ? Position(own) : new VipState();
         modules.Add(
             "vip_system",
-            new
-            {
-                currentLevel = state.Level,
-                finishTime = state.LevelFinish,
-                currentVipPoints = state.Points,
-                pointsCurrentLevelGoal = GoalAfter(state.Level),
-                isShowPromoMsg = false,
-                isShowHint = false,
-                isExtendedUi = !World.Is(PlainWorld),
-                levels = LevelPoints.Select((_, level) => DescribeLevel(level)),
-            }
+            new VipSystem(
+                currentLevel: state.Level,
+                finishTime: state.LevelFinish,
+                currentVipPoints: state.Points,
+                pointsCurrentLevelGoal: GoalAfter(state.Level),
+                isShowPromoMsg: false,
+                isShowHint: false,
+                isExtendedUi: !World.Is(PlainWorld),
+                levels: LevelPoints.Select((_, level) => DescribeLevel(level))
+            )
         );
         // What the subscription offers: guests, VIP gifts, the album exchange, name and message colours, the badge
         // and the golden kick. The pets' safe is left out, there being no pets to keep one.
         modules.Add(
             "vip_subscription",
-            new { subscriptionBenefits = new[] { 27, 26, 23, 6, 7, 10, 15 } },
+            new VipSubscription(subscriptionBenefits: [27, 26, 23, 6, 7, 10, 15]),
             enabled: World.Is("vip-subscription")
         );
         if (
@@ -255,7 +252,7 @@ public sealed class Vip : Feature
             && player.State<VipState>().FirstSeen is > 0 and var first
         )
             // The window leaves out its first second, so it opens a second before the first start to be open at it.
-            modules.Add("super_vip_sale", new { startTime = first - 1, finishTime = first + 86400 });
+            modules.Add("super_vip_sale", new SuperVipSale(startTime: first - 1, finishTime: first + 86400));
     }
 
     public override void FillStatus(Player player, Status status)
@@ -319,17 +316,15 @@ public sealed class Vip : Feature
     private void PushPosition(Player player, VipState state) =>
         player.Push(
             "vipSystem.updateConfigShort",
-            new
-            {
-                vipSystemShort = new
-                {
-                    currentLevel = state.Level,
-                    finishTime = state.LevelFinish,
-                    currentVipPoints = state.Points,
-                    pointsCurrentLevelGoal = GoalAfter(state.Level),
-                    isShowPromoMsg = false,
-                },
-            }
+            new VipPositionUpdate(
+                vipSystemShort: new(
+                    currentLevel: state.Level,
+                    finishTime: state.LevelFinish,
+                    currentVipPoints: state.Points,
+                    pointsCurrentLevelGoal: GoalAfter(state.Level),
+                    isShowPromoMsg: false
+                )
+            )
         );
 
     private void Extend(Player player, SuperVipPack pack)
@@ -350,7 +345,7 @@ public sealed class Vip : Feature
     private string PromoteInWidget(Player player)
     {
         Refusal.If(IsSuperVip(player), "Super VIP already: there is nothing to offer.");
-        player.Push("widget.change", new { widgetType = "supervip" });
+        player.Push("widget.change", new WidgetChange(widgetType: "supervip"));
         return "widget changed";
     }
 
@@ -413,8 +408,7 @@ public sealed class Vip : Feature
 
     private static long GoalAfter(int level) => LevelPoints[Math.Min(level + 1, LevelPoints.Length - 1)];
 
-    private static object DailyReward() =>
-        new { products = new[] { new { id = (int)Product.Coins, count = DailyCoins } } };
+    private static SuperVipDailyReward DailyReward() => new(products: [new(id: (int)Product.Coins, count: DailyCoins)]);
 
     private static Prize LevelPrize(int level) =>
         new()
@@ -422,15 +416,8 @@ public sealed class Vip : Feature
             Products = new() { [Product.Chance] = 2L * level, [Product.Kick] = level },
         };
 
-    private static object Describe(SuperVipPack pack) =>
-        new
-        {
-            sku = pack.Sku,
-            price = (double)pack.Price,
-            type = 1,
-            count = pack.Days * 86400L,
-            discount = pack.Discount,
-        };
+    private static SuperVipProduct Describe(SuperVipPack pack) =>
+        new(sku: pack.Sku, price: (double)pack.Price, type: 1, count: pack.Days * 86400L, discount: pack.Discount);
 
     // What reaching a level gives: its chances and kicks, and the prizes of the benefits in force at it.
     private static Prize LevelPrizes(int level)
@@ -446,52 +433,114 @@ public sealed class Vip : Feature
 
     private static bool IsActive((int Type, int From) benefit, int level) => level >= benefit.From && level > 0;
 
-    private object DescribeLevel(int level) =>
-        new
-        {
-            levelId = level,
-            levelColors = new { benefitsInfoColorCode = LevelColors[level], levelInfoColorCode = LevelColors[level] },
-            benefits = Benefits.Select(benefit => DescribeBenefit(benefit.Type, level, IsActive(benefit, level))),
-        };
+    private VipLevel DescribeLevel(int level) =>
+        new(
+            levelId: level,
+            levelColors: new(benefitsInfoColorCode: LevelColors[level], levelInfoColorCode: LevelColors[level]),
+            benefits: Benefits.Select(benefit => DescribeBenefit(benefit.Type, level, IsActive(benefit, level)))
+        );
 
-    private object DescribeBenefit(int type, int level, bool isActive)
+    private VipBenefit DescribeBenefit(int type, int level, bool isActive)
     {
         var id = level.ToString(CultureInfo.InvariantCulture);
         var color = LevelColors[level];
         object nonPrize = type switch
         {
-            5 => new
-            {
-                multiplier = CoinsMultiplierAt(level),
+            5 => new CoinsBonusBenefit(
+                multiplier: CoinsMultiplierAt(level),
                 id,
-                description = $"Daily bonus coins ×{CoinsMultiplierAt(level)}",
-            },
-            6 => new { nameColorGradient = new { topColorCode = "#FFE066", bottomColorCode = color }, id },
-            7 => new { badgeType = level, id },
-            10 => new { messageBackgroundColorCode = color + "40", id },
-            8 => new { id, description = $"{10 * level} league points every day" },
-            15 => new { id, description = "Kick with a golden boot that nobody can buy off" },
-            18 => new { id, description = "An animated picture as your photo" },
-            12 => new { id, description = "Nobody can kick you off the table" },
-            13 => new { id, description = "Your letters to support are answered first" },
-            1 => new { id, description = "The Valentine background for your profile" },
-            3 => new { id, description = "The Royal gold frame round your photo" },
-            11 => new { id, description = "A dragon flies in when you sit down" },
-            _ => new { id, description = "One more slot for achievement medals" },
+                description: $"Daily bonus coins ×{CoinsMultiplierAt(level)}"
+            ),
+            6 => new NameColorBenefit(nameColorGradient: new(topColorCode: "#FFE066", bottomColorCode: color), id),
+            7 => new BadgeBenefit(badgeType: level, id),
+            10 => new MessageColorBenefit(messageBackgroundColorCode: color + "40", id),
+            8 => new DescribedBenefit(id, description: $"{10 * level} league points every day"),
+            15 => new DescribedBenefit(id, description: "Kick with a golden boot that nobody can buy off"),
+            18 => new DescribedBenefit(id, description: "An animated picture as your photo"),
+            12 => new DescribedBenefit(id, description: "Nobody can kick you off the table"),
+            13 => new DescribedBenefit(id, description: "Your letters to support are answered first"),
+            1 => new DescribedBenefit(id, description: "The Valentine background for your profile"),
+            3 => new DescribedBenefit(id, description: "The Royal gold frame round your photo"),
+            11 => new DescribedBenefit(id, description: "A dragon flies in when you sit down"),
+            _ => new DescribedBenefit(id, description: "One more slot for achievement medals"),
         };
-        return new
-        {
+        return new(
             type,
             isActive,
-            reward = new
-            {
-                prizeReward = type == 5 && level > 0 ? LevelPrize(level).AsPrizesBasic(World)
-                : isActive && BenefitPrizes.TryGetValue(type, out var prize) ? prize.AsPrizesBasic(World)
-                : null,
-                nonPrizeReward = nonPrize,
-            },
-        };
+            reward: new(
+                prizeReward: type == 5 && level > 0 ? LevelPrize(level).AsPrizesBasic(World)
+                    : isActive && BenefitPrizes.TryGetValue(type, out var prize) ? prize.AsPrizesBasic(World)
+                    : null,
+                nonPrizeReward: nonPrize
+            )
+        );
     }
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record SuperVipConfig(
+        string experiment_type,
+        SuperVipDailyReward rewards,
+        IEnumerable<SuperVipRewardVariant> rewards_variants,
+        bool reward,
+        bool show_trial,
+        int success_percent
+    );
+
+    internal sealed record SuperVipDailyReward(SuperVipCoins[] products);
+
+    internal sealed record SuperVipCoins(int id, int count);
+
+    internal sealed record SuperVipRewardVariant(object rewards, int min_league, int max_league);
+
+    internal sealed record SuperVipProduct(string sku, double price, int type, long count, int discount);
+
+    internal sealed record VipSystem(
+        int currentLevel,
+        long finishTime,
+        long currentVipPoints,
+        long pointsCurrentLevelGoal,
+        bool isShowPromoMsg,
+        bool isShowHint,
+        bool isExtendedUi,
+        IEnumerable<VipLevel> levels
+    );
+
+    internal sealed record VipLevel(int levelId, VipLevelColors levelColors, IEnumerable<VipBenefit> benefits);
+
+    internal sealed record VipLevelColors(string benefitsInfoColorCode, string levelInfoColorCode);
+
+    internal sealed record VipBenefit(int type, bool isActive, VipBenefitReward reward);
+
+    internal sealed record VipBenefitReward(object? prizeReward, object nonPrizeReward);
+
+    // A benefit's own reward, one record for each shape.
+    internal sealed record CoinsBonusBenefit(int multiplier, string id, string description);
+
+    internal sealed record NameColorBenefit(VipGradient nameColorGradient, string id);
+
+    internal sealed record VipGradient(string topColorCode, string bottomColorCode);
+
+    internal sealed record BadgeBenefit(int badgeType, string id);
+
+    internal sealed record MessageColorBenefit(string messageBackgroundColorCode, string id);
+
+    internal sealed record DescribedBenefit(string id, string description);
+
+    internal sealed record VipSubscription(int[] subscriptionBenefits);
+
+    internal sealed record SuperVipSale(long startTime, long finishTime);
+
+    internal sealed record VipPositionUpdate(VipPosition vipSystemShort);
+
+    internal sealed record VipPosition(
+        int currentLevel,
+        long finishTime,
+        long currentVipPoints,
+        long pointsCurrentLevelGoal,
+        bool isShowPromoMsg
+    );
+
+    internal sealed record WidgetChange(string widgetType);
 
     [Durable]
     internal sealed class VipState

@@ -127,6 +127,18 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Offers.TripleModule), TypeInfoPropertyName = "OffersTripleModule")]
 [JsonSerializable(typeof(Offers.ValueModule), TypeInfoPropertyName = "OffersValueModule")]
 [JsonSerializable(typeof(Offers.WasteOffered), TypeInfoPropertyName = "OffersWasteOffered")]
+[JsonSerializable(typeof(Vip.BadgeBenefit), TypeInfoPropertyName = "VipBadgeBenefit")]
+[JsonSerializable(typeof(Vip.CoinsBonusBenefit), TypeInfoPropertyName = "VipCoinsBonusBenefit")]
+[JsonSerializable(typeof(Vip.DescribedBenefit), TypeInfoPropertyName = "VipDescribedBenefit")]
+[JsonSerializable(typeof(Vip.MessageColorBenefit), TypeInfoPropertyName = "VipMessageColorBenefit")]
+[JsonSerializable(typeof(Vip.NameColorBenefit), TypeInfoPropertyName = "VipNameColorBenefit")]
+[JsonSerializable(typeof(Vip.SuperVipConfig), TypeInfoPropertyName = "VipSuperVipConfig")]
+[JsonSerializable(typeof(Vip.SuperVipProduct), TypeInfoPropertyName = "VipSuperVipProduct")]
+[JsonSerializable(typeof(Vip.SuperVipSale), TypeInfoPropertyName = "VipSuperVipSale")]
+[JsonSerializable(typeof(Vip.VipPositionUpdate), TypeInfoPropertyName = "VipVipPositionUpdate")]
+[JsonSerializable(typeof(Vip.VipSubscription), TypeInfoPropertyName = "VipVipSubscription")]
+[JsonSerializable(typeof(Vip.VipSystem), TypeInfoPropertyName = "VipVipSystem")]
+[JsonSerializable(typeof(Vip.WidgetChange), TypeInfoPropertyName = "VipWidgetChange")]
 // (sorted by class)
 // Replies: gifts, mini-games and options.
 // (sorted by class)
