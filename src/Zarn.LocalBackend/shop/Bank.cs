@@ -122,7 +122,7 @@ public sealed class Bank : Feature
             purchases.Sell(pack.Sku, pack.Price, title, purchase => Grant(purchase, pack));
             purchases.Sell(SaleSku(pack), () => SalePriceOf(pack), title, purchase => Grant(purchase, pack));
         }
-        routes.Get("api/payment/get_coin_packs", call => new { packs = DescribePacks(call.Player) });
+        routes.Get("api/payment/get_coin_packs", call => new CoinPacks(packs: DescribePacks(call.Player)));
         routes.Post(
             "api/payment/buyProductForCoins",
             call => BuyForCoins(call.Player, call.Enum<Product>("type"), call.Int("count", 1, 1000))
@@ -165,17 +165,16 @@ public sealed class Bank : Feature
         {
             ["coins"] = JsonNode.Parse(
                 Wire.Write(
-                    new
-                    {
-                        type = (int)Product.Coins,
-                        code = "coins",
-                        name = "Coins",
-                        description = "Coins for gifts, kicks and chances",
-                        is_free = false,
-                        is_sale = OfferedPacks(options.Player).Any(pack => pack.HasBonus) ? 1 : 0,
-                        count = 0,
-                        packs = DescribePacks(options.Player),
-                    }
+                    new CoinsProduct(
+                        type: (int)Product.Coins,
+                        code: "coins",
+                        name: "Coins",
+                        description: "Coins for gifts, kicks and chances",
+                        is_free: false,
+                        is_sale: OfferedPacks(options.Player).Any(pack => pack.HasBonus) ? 1 : 0,
+                        count: 0,
+                        packs: DescribePacks(options.Player)
+                    )
                 )
             ),
         };
@@ -201,13 +200,12 @@ public sealed class Bank : Feature
     public override void FillModules(ModuleList modules)
     {
         // Type 0 shows no offer widget; an order can choose another.
-        var widget = new
-        {
-            isShowPayerOffer = false,
-            isShowMagicBox = World.Is(MagicBoxBannerWorld),
-            type = World.State<Ordered>().WidgetType ?? 0,
-            notEnoughMoneyDialogType = World.Is("bank-new-style") ? 1 : 0,
-        };
+        var widget = new BankWidget(
+            isShowPayerOffer: false,
+            isShowMagicBox: World.Is(MagicBoxBannerWorld),
+            type: World.State<Ordered>().WidgetType ?? 0,
+            notEnoughMoneyDialogType: World.Is("bank-new-style") ? 1 : 0
+        );
         // The web page's part of the module, and what it sold, come from the page.
         var bank = modules.Player is { } player
             ? JsonNode.Parse(Wire.Write(World.Feature<LandingPage>().Describe(player)))!.AsObject()
@@ -216,25 +214,14 @@ public sealed class Bank : Feature
         modules.Add("bank", bank);
         modules.Add(
             "payment_shop",
-            new
-            {
-                offers = new[]
-                {
-                    new { type = "carromTokens", content = new { packs = TokenPacks.Select(DescribeTokens) } },
-                },
-            }
+            new PaymentShop(offers: [new(type: "carromTokens", content: new(packs: TokenPacks.Select(DescribeTokens)))])
         );
     }
 
     /// <summary>The running discount of coin packs, for the options' sales; null when none runs.</summary>
     public object? DescribeCoinSale() =>
         Running(World.State<Sales>().Discount) is { } sale
-            ? new
-            {
-                finish_time = sale.Ends,
-                percent = sale.Percent,
-                type = "coins",
-            }
+            ? new CoinSale(finish_time: sale.Ends, percent: sale.Percent, type: "coins")
             : null;
 
     /// <summary>How many percent the running sale takes off the coin packs; null when none runs.</summary>
@@ -260,7 +247,7 @@ public sealed class Bank : Feature
     /// <summary>The running multiplier of coin packs, for the options' sales; null when none runs.</summary>
     public object? DescribeCoinMultiplier() =>
         Running(World.State<Sales>().Multiplier) is { } sale
-            ? new { finish_time = sale.Ends, percent = sale.Percent }
+            ? new CoinMultiplier(finish_time: sale.Ends, percent: sale.Percent)
             : null;
 
     /// <summary>Whether the packs' bonuses are on sale: through the season of goods on top, or for an ordered while.</summary>
@@ -297,7 +284,7 @@ public sealed class Bank : Feature
             Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400),
         };
 
-    private IEnumerable<object> DescribePacks(Player? player) => OfferedPacks(player).Select(Describe);
+    private IEnumerable<OfferedCoinPack> DescribePacks(Player? player) => OfferedPacks(player).Select(Describe);
 
     /// <summary>The packs as the player is now offered them: while a coins sale runs, by their sale SKUs.</summary>
     public IEnumerable<CoinPack> OfferedPacks(Player? player)
@@ -314,47 +301,35 @@ public sealed class Bank : Feature
         );
     }
 
-    private object Describe(CoinPack pack) =>
-        new
-        {
-            price = (double)PriceOf(pack),
-            count = pack.Coins,
-            points = pack.Points,
-            value = pack.Icon,
-            stickers = pack.Badges,
-            sticker = 0,
-            sku = pack.Sku,
-            sale_bonus = pack.HasBonus
-                ? new
-                {
-                    percent = pack.BonusPercent,
-                    products = (pack.BonusProducts ?? []).Select(bonus => new
-                    {
-                        count = bonus.Count,
-                        productId = (int)bonus.Product,
-                    }),
-                }
-                : null,
-        };
+    private OfferedCoinPack Describe(CoinPack pack) =>
+        new(
+            price: (double)PriceOf(pack),
+            count: pack.Coins,
+            points: pack.Points,
+            value: pack.Icon,
+            stickers: pack.Badges,
+            sticker: 0,
+            sku: pack.Sku,
+            sale_bonus: pack.HasBonus
+                ? new(
+                    percent: pack.BonusPercent,
+                    products: (pack.BonusProducts ?? []).Select(bonus => new BonusProduct(
+                        count: bonus.Count,
+                        productId: (int)bonus.Product
+                    ))
+                )
+                : null
+        );
 
-    private static object DescribeTokens((string Sku, int Tokens, int OldTokens, decimal Price) pack) =>
-        new
-        {
-            sku = pack.Sku,
-            mainImageId = $"tokens_{pack.Tokens}",
+    private static TokenPack DescribeTokens((string Sku, int Tokens, int OldTokens, decimal Price) pack) =>
+        new(
+            sku: pack.Sku,
+            mainImageId: $"tokens_{pack.Tokens}",
             // In the game's own way of writing amounts: "6 000 tokens".
-            title = pack.Tokens.ToString("#,0", new NumberFormatInfo { NumberGroupSeparator = " " }) + " tokens",
-            discount = pack.OldTokens < pack.Tokens ? $"+{(pack.Tokens - pack.OldTokens) * 100 / pack.OldTokens}%" : "",
-            products = new[]
-            {
-                new
-                {
-                    id = (int)Product.CarromToken,
-                    count = pack.Tokens,
-                    oldCount = pack.OldTokens,
-                },
-            },
-        };
+            title: pack.Tokens.ToString("#,0", new NumberFormatInfo { NumberGroupSeparator = " " }) + " tokens",
+            discount: pack.OldTokens < pack.Tokens ? $"+{(pack.Tokens - pack.OldTokens) * 100 / pack.OldTokens}%" : "",
+            products: [new(id: (int)Product.CarromToken, count: pack.Tokens, oldCount: pack.OldTokens)]
+        );
 
     // The pack's coins, and the extra coins of its bonus, reach the client in the status block; the bonus products
     // are credited by a client that says it does so; the league points are pushed; the gifts are added when the player
@@ -389,7 +364,10 @@ public sealed class Bank : Feature
         );
         buyer.Push(
             "pack_bonus.rewards",
-            new { coins = extra, gifts = gifts.Select(gift => new { count = gift.Count, giftId = gift.GiftId }) }
+            new PackBonusRewards(
+                coins: extra,
+                gifts: gifts.Select(gift => new PackBonusGift(count: gift.Count, giftId: gift.GiftId))
+            )
         );
     }
 
@@ -399,13 +377,70 @@ public sealed class Bank : Feature
         Refusal.If(price == 0, "not_for_sale");
         player.Wallet.Charge((long)price * count);
         player.Wallet[product] += count;
-        return new
-        {
-            type = (int)product,
-            count,
-            total = player.Wallet[product],
-        };
+        return new BoughtForCoins(type: (int)product, count, total: player.Wallet[product]);
     }
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record CoinPacks(IEnumerable<OfferedCoinPack> packs);
+
+    internal sealed record CoinsProduct(
+        int type,
+        string code,
+        string name,
+        string description,
+        bool is_free,
+        int is_sale,
+        int count,
+        IEnumerable<OfferedCoinPack> packs
+    );
+
+    internal sealed record OfferedCoinPack(
+        double price,
+        int count,
+        int points,
+        int value,
+        int[] stickers,
+        int sticker,
+        string sku,
+        PackSaleBonus? sale_bonus
+    );
+
+    internal sealed record PackSaleBonus(int percent, IEnumerable<BonusProduct> products);
+
+    internal sealed record BonusProduct(int count, int productId);
+
+    internal sealed record BankWidget(
+        bool isShowPayerOffer,
+        bool isShowMagicBox,
+        int type,
+        int notEnoughMoneyDialogType
+    );
+
+    internal sealed record PaymentShop(PaymentShopOffer[] offers);
+
+    internal sealed record PaymentShopOffer(string type, TokenPacksContent content);
+
+    internal sealed record TokenPacksContent(IEnumerable<TokenPack> packs);
+
+    internal sealed record TokenPack(
+        string sku,
+        string mainImageId,
+        string title,
+        string discount,
+        TokenProduct[] products
+    );
+
+    internal sealed record TokenProduct(int id, int count, int oldCount);
+
+    internal sealed record CoinSale(long finish_time, int percent, string type);
+
+    internal sealed record CoinMultiplier(long finish_time, int percent);
+
+    internal sealed record PackBonusRewards(int coins, IEnumerable<PackBonusGift> gifts);
+
+    internal sealed record PackBonusGift(int count, int giftId);
+
+    internal sealed record BoughtForCoins(int type, int count, long total);
 
     internal sealed class Sale
     {

@@ -53,26 +53,48 @@ public sealed class CoinsBonusSale : Feature
             return;
         options.Add(
             "coins_bonus_sale",
-            new
-            {
-                promo = new
-                {
-                    products = new
-                    {
-                        products = new Dictionary<string, int> { ["coins"] = 1 },
-                        frames = Array.Empty<object>(),
-                        hats = Array.Empty<object>(),
-                        icons = Array.Empty<object>(),
-                        new_gifts = PromotedGifts,
-                    },
-                    close_color = "#FFF4D6",
-                    text_color = "#25114C",
-                    background = World.ContentUrl(BackgroundPath),
-                    background_offset = new { x = 0, y = 0 },
-                },
-                coins_panel_sticker_color = "#19BFA0",
-                bank_bonuses_icons = World.ContentUrl(BankBonusPath),
-            }
+            new BonusSaleOptions(
+                promo: new(
+                    products: new(
+                        products: new Dictionary<string, int> { ["coins"] = 1 },
+                        frames: Array.Empty<object>(),
+                        hats: Array.Empty<object>(),
+                        icons: Array.Empty<object>(),
+                        new_gifts: PromotedGifts
+                    ),
+                    close_color: "#FFF4D6",
+                    text_color: "#25114C",
+                    background: World.ContentUrl(BackgroundPath),
+                    background_offset: new(x: 0, y: 0)
+                ),
+                coins_panel_sticker_color: "#19BFA0",
+                bank_bonuses_icons: World.ContentUrl(BankBonusPath)
+            )
         );
     }
+
+    // The options' records, their members spelled and ordered as the client reads them.
+    internal sealed record BonusSaleOptions(
+        BonusSalePromo promo,
+        string coins_panel_sticker_color,
+        string bank_bonuses_icons
+    );
+
+    internal sealed record BonusSalePromo(
+        BonusSaleGoods products,
+        string close_color,
+        string text_color,
+        string background,
+        BonusSaleOffset background_offset
+    );
+
+    internal sealed record BonusSaleGoods(
+        Dictionary<string, int> products,
+        object[] frames,
+        object[] hats,
+        object[] icons,
+        int[] new_gifts
+    );
+
+    internal sealed record BonusSaleOffset(int x, int y);
 }

@@ -23,7 +23,7 @@ public sealed class LandingPage : Feature
         routes.Post("api/bank/updateCurrency", call => Currency(call.Player, call.Text("currency", 8)));
         routes.Post(
             "api/shop/getLandingPageItems",
-            call => new { prizes = HandOver(call.Player, Delivery.ClientCredits) }
+            call => new LandingPrizes(prizes: HandOver(call.Player, Delivery.ClientCredits))
         );
         routes.Public.Get(Pictures.Root + PagePath, call => Page(call.Text("token", 64), bought: null));
         routes.Public.Post(
@@ -39,17 +39,15 @@ public sealed class LandingPage : Feature
 
     /// <summary>The page's address, whether it is offered, and what waits to be delivered at this start.</summary>
     public object Describe(Player player) =>
-        new
-        {
-            landingPage = new
-            {
-                status = World.Is(OpenWorld) ? 1 : 0,
-                currencyList = Array.Empty<string>(),
-                url = UrlOf(player),
-            },
-            purchasedItems = HandOver(player, Delivery.Silent) is { } prizes ? new { prizes } : null,
-            paymentCurrency = CurrencyOf(player),
-        };
+        new LandingBank(
+            landingPage: new(
+                status: World.Is(OpenWorld) ? 1 : 0,
+                currencyList: Array.Empty<string>(),
+                url: UrlOf(player)
+            ),
+            purchasedItems: HandOver(player, Delivery.Silent) is { } prizes ? new(prizes) : null,
+            paymentCurrency: CurrencyOf(player)
+        );
 
     /// <summary>The address of the player's own page.</summary>
     public string UrlOf(Player player) => World.ContentUrl(PagePath.Replace("{token}", TokenOf(player)));
@@ -121,6 +119,17 @@ public sealed class LandingPage : Feature
             """
         );
     }
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record LandingBank(
+        LandingPageShown landingPage,
+        LandingPrizes? purchasedItems,
+        string? paymentCurrency
+    );
+
+    internal sealed record LandingPageShown(int status, string[] currencyList, string url);
+
+    internal sealed record LandingPrizes(object? prizes);
 
     /// <summary>The page's token, the coins bought on it and not yet delivered, and the store's last currency.</summary>
     internal sealed class Purchases
