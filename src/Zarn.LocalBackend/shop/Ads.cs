@@ -89,19 +89,11 @@ public sealed class Ads : Feature
 
     public override void FillOptions(OptionsDocument options)
     {
-        options.Add(
-            "ad_points",
-            Served.Select(point => new
-            {
-                point = point.Point,
-                product = (int)point.Product,
-                count = point.Count,
-            })
-        );
+        options.Add("ad_points", Served.Select(DescribePoint).ToArray());
         options.Add("ad_points_available", World.Is(NoAdsWorld) ? [] : Served.Select(point => point.Point));
         options.Add(
             "ad_points_probability",
-            new[] { new { point = "interstitial_after_x_room_round", probability = 100 } }
+            new AdPointProbability[] { new(point: "interstitial_after_x_room_round", probability: 100) }
         );
     }
 
@@ -110,30 +102,30 @@ public sealed class Ads : Feature
         var state = modules.Player?.State<AdState>();
         modules.Add(
             "ads",
-            new
-            {
-                novice_timeout = NoviceSeconds,
-                adPointSendingEnabled = true,
-                minRam = 0,
-                minApiLevel = 0,
-                interstitial = new
-                {
-                    intervals = new
-                    {
-                        roundCount = World.Is(RoundsWorld) ? 3 : 0,
-                        messengerCount = 0,
-                        chatCount = 0,
-                        profileCount = 0,
-                    },
-                },
-                remarketing_magic_box = World.Feature<Remarketing>().BoxFor(modules.Player),
-            }
+            new AdsModule(
+                novice_timeout: NoviceSeconds,
+                adPointSendingEnabled: true,
+                minRam: 0,
+                minApiLevel: 0,
+                interstitial: new(
+                    intervals: new(
+                        roundCount: World.Is(RoundsWorld) ? 3 : 0,
+                        messengerCount: 0,
+                        chatCount: 0,
+                        profileCount: 0
+                    )
+                ),
+                remarketing_magic_box: World.Feature<Remarketing>().BoxFor(modules.Player)
+            )
         );
         modules.Add(
             "ad_reward",
-            new { isOnceDoubleRewardForVideo = World.Is(DoubleWorld) && state?.DoubleUsed != true }
+            new AdRewardModule(isOnceDoubleRewardForVideo: World.Is(DoubleWorld) && state?.DoubleUsed != true)
         );
-        modules.Add("rewarded_video", new { timeLeft = (int)Math.Max(0, (state?.RestsUntil ?? 0) - World.UnixNow) });
+        modules.Add(
+            "rewarded_video",
+            new VideosResting(timeLeft: (int)Math.Max(0, (state?.RestsUntil ?? 0) - World.UnixNow))
+        );
     }
 
     // The network's servers' word: the video at this place was watched to its end.
@@ -161,28 +153,44 @@ public sealed class Ads : Feature
         state.Pending = null;
         state.RestsUntil = World.UnixNow + RestSeconds;
         World.Feature<Prizes>().Grant(player, Prize.Of(reward.Product, reward.Count), Delivery.ClientCredits);
-        player.Push("rewardedVideo.disabled", new { timeLeft = RestSeconds });
+        player.Push("rewardedVideo.disabled", new VideosResting(timeLeft: RestSeconds));
         // The slider's video goes while videos rest, and comes back with them.
         World.Feature<SaleSlides>().PushSlides(player);
         World.After(RestSeconds, () => World.Feature<SaleSlides>().PushSlides(player));
         // The doubling is used up: the places pay as usual again.
         if (reward.Doubled)
-            player.Push(
-                "adPoints.changed",
-                new
-                {
-                    adPoints = Served.Select(point => new
-                    {
-                        point = point.Point,
-                        product = (int)point.Product,
-                        count = point.Count,
-                    }),
-                }
-            );
+            player.Push("adPoints.changed", new AdPointsChanged(adPoints: Served.Select(DescribePoint)));
         return new { result = new { product = (int)reward.Product, count = reward.Count } };
     }
 
+    private static ServedPoint DescribePoint(AdPoint point) =>
+        new(point: point.Point, product: (int)point.Product, count: point.Count);
+
     internal sealed record Reward(Product Product, long Count, bool Doubled);
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record ServedPoint(string point, int product, int count);
+
+    internal sealed record AdPointProbability(string point, int probability);
+
+    internal sealed record AdsModule(
+        long novice_timeout,
+        bool adPointSendingEnabled,
+        int minRam,
+        int minApiLevel,
+        AdsInterstitial interstitial,
+        object? remarketing_magic_box
+    );
+
+    internal sealed record AdsInterstitial(AdsIntervals intervals);
+
+    internal sealed record AdsIntervals(int roundCount, int messengerCount, int chatCount, int profileCount);
+
+    internal sealed record AdRewardModule(bool isOnceDoubleRewardForVideo);
+
+    internal sealed record VideosResting(int timeLeft);
+
+    internal sealed record AdPointsChanged(IEnumerable<ServedPoint> adPoints);
 
     internal sealed class AdState
     {

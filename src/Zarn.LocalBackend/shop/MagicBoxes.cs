@@ -138,21 +138,20 @@ public sealed class MagicBoxes : Feature
 
     /// <summary>A box as the client reads it, on offer until a given time.</summary>
     public object Wire(BoxContent box, long until) =>
-        new
-        {
-            id = box.Id,
-            name = box.Name,
-            description = "",
-            products = box.Products.Select(product => new { productId = product.Key, count = product.Value }),
-            set = box.Goods.Select(good => new OwnedGood(good.Type, good.Id, 1, OwnedGood.NeverEnds).ToWire()),
-            end_date = until,
-            price_level = box.PriceLevel,
-            sku = box.Sku,
-            value = box.Discount,
-            type = NoviceType,
-            image = World.ContentUrl(PicturePath),
-            timeout = until - World.UnixNow,
-        };
+        new OfferedBox(
+            id: box.Id,
+            name: box.Name,
+            description: "",
+            products: box.Products.Select(product => new BoxProduct(productId: product.Key, count: product.Value)),
+            set: box.Goods.Select(good => new OwnedGood(good.Type, good.Id, 1, OwnedGood.NeverEnds).ToWire()),
+            end_date: until,
+            price_level: box.PriceLevel,
+            sku: box.Sku,
+            value: box.Discount,
+            type: NoviceType,
+            image: World.ContentUrl(PicturePath),
+            timeout: until - World.UnixNow
+        );
 
     /// <summary>Gives a bought box: its coins show in the status, and the client adds the rest itself.</summary>
     public void Sell(Purchase purchase, BoxContent box)
@@ -177,7 +176,7 @@ public sealed class MagicBoxes : Feature
                 offer.BoughtAt[box.Id] = World.UnixNow;
                 if (offer.Boxes.Count == 0)
                     offer.EmptiedAt = World.UnixNow;
-                player.Push("magicbox.purchased", new { id = box.Id });
+                player.Push("magicbox.purchased", new BoxPurchased(id: box.Id));
             }
         }
         var prizes = World.Feature<Prizes>();
@@ -256,6 +255,26 @@ public sealed class MagicBoxes : Feature
             0,
             []
         );
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record OfferedBox(
+        int id,
+        string name,
+        string description,
+        IEnumerable<BoxProduct> products,
+        IEnumerable<object> set,
+        long end_date,
+        int price_level,
+        string sku,
+        int value,
+        string type,
+        string image,
+        long timeout
+    );
+
+    internal sealed record BoxProduct(Product productId, long count);
+
+    internal sealed record BoxPurchased(int id);
 
     /// <summary>An offer's end, -1 once ended by order, the boxes not yet bought and when the last one was.</summary>
     internal sealed class BoxOffer

@@ -71,21 +71,30 @@ public sealed class MagicZarnSale : Feature
         World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, pack.Coins + pack.FreeCoins), Delivery.Silent);
     }
 
-    private object Wire(long until) =>
-        new
-        {
-            time_disable = until,
-            title = "Magic zarn",
-            body_text = "Free coins on top of every pack.\\nOnly today!",
-            image = World.ContentUrl(PicturePath),
-            packs = Packs.Select(pack => new
-            {
-                sku = pack.Sku,
-                count = pack.Coins,
-                packId = pack.Id,
-                freeCoins = pack.FreeCoins,
-            }),
-        };
+    private MagicZarnOffer Wire(long until) =>
+        new(
+            time_disable: until,
+            title: "Magic zarn",
+            body_text: "Free coins on top of every pack.\\nOnly today!",
+            image: World.ContentUrl(PicturePath),
+            packs: Packs.Select(pack => new MagicZarnOfferedPack(
+                sku: pack.Sku,
+                count: pack.Coins,
+                packId: pack.Id,
+                freeCoins: pack.FreeCoins
+            ))
+        );
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record MagicZarnOffer(
+        long time_disable,
+        string title,
+        string body_text,
+        string image,
+        IEnumerable<MagicZarnOfferedPack> packs
+    );
+
+    internal sealed record MagicZarnOfferedPack(string sku, int count, int packId, int freeCoins);
 
     private SaleState? SaleOf(Player player)
     {

@@ -16,7 +16,10 @@ public sealed class Remarketing : Feature
         [new(ComebackWorld, "Everyone is offered, once, a box that a campaign brings them back with.")];
 
     public override void Setup(Routes routes) =>
-        routes.Post("api/advertisement/setRemarketingRef", call => new { magicBoxData = LinkOpened(call) });
+        routes.Post(
+            "api/advertisement/setRemarketingRef",
+            call => new RemarketingLinked(magicBoxData: LinkOpened(call))
+        );
 
     /// <summary>The box of the module "ads" that <see cref="Ads"/> serves; null outside the campaign or once bought.</summary>
     public object? BoxFor(Player? player)
@@ -70,6 +73,9 @@ public sealed class Remarketing : Feature
             campaign.Until = World.UnixNow + OfferSeconds;
         return campaign;
     }
+
+    // The reply's record, its member spelled as the client reads it.
+    internal sealed record RemarketingLinked(object? magicBoxData);
 
     /// <summary>
     /// When the player's box stops being offered, whether and when it was bought, the last link heard and whether a link
