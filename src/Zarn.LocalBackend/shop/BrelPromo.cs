@@ -21,14 +21,22 @@ public sealed class BrelPromo : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "brel_promo",
-            new
-            {
-                intervalInSec = 600,
-                startDelay = 30,
-                storeUrl = "https://store.example.com/brel",
-                roomChatPromoText = "Try Brel, our other game: tap here to get it",
-                popupPromoText = "Brel is our other game. Play it for free!",
-            },
+            new BrelPromoModule(
+                intervalInSec: 600,
+                startDelay: 30,
+                storeUrl: "https://store.example.com/brel",
+                roomChatPromoText: "Try Brel, our other game: tap here to get it",
+                popupPromoText: "Brel is our other game. Play it for free!"
+            ),
             enabled: World.Is(PromoWorld)
         );
+
+    // The module's record, its members spelled and ordered as the client reads them.
+    internal sealed record BrelPromoModule(
+        int intervalInSec,
+        int startDelay,
+        string storeUrl,
+        string roomChatPromoText,
+        string popupPromoText
+    );
 }

@@ -53,18 +53,16 @@ public sealed class NoviceBonus : Feature
         var calendar = player!.State<Calendar>();
         options.Add(
             "free_novice_products_config",
-            new
-            {
-                need_to_show = !calendar.Collected.Contains(day),
-                push_time = (World.UnixNow / Day + 1) * Day + 12 * 3600,
-                offer_data = new
-                {
-                    title_key = "engine_free_novice_title",
-                    description_key = "engine_free_novice_description",
-                    current_day = day,
-                    prizes = DailyCoins.Select((_, index) => DescribeDay(player, index)),
-                },
-            }
+            new NoviceConfig(
+                need_to_show: !calendar.Collected.Contains(day),
+                push_time: (World.UnixNow / Day + 1) * Day + 12 * 3600,
+                offer_data: new(
+                    title_key: "engine_free_novice_title",
+                    description_key: "engine_free_novice_description",
+                    current_day: day,
+                    prizes: DailyCoins.Select((_, index) => DescribeDay(player, index))
+                )
+            )
         );
     }
 
@@ -84,44 +82,70 @@ public sealed class NoviceBonus : Feature
     private bool HasGoods => World.Is(Vip.PlainWorld);
 
     // The server names each day's layout: one reward, two, or as many as the day has.
-    private object DescribeDay(Player player, int day)
+    private NoviceDay DescribeDay(Player player, int day)
     {
         var prize = PrizeOf(player, day);
         var rewards = new List<object>
         {
-            new
-            {
-                product_type = (int)Product.Coins,
-                quantity = CoinsOf(player, day),
-                image_url = "",
-                additional_image_url = "",
-                duration = -1,
-            },
+            new NoviceCoins(
+                product_type: (int)Product.Coins,
+                quantity: CoinsOf(player, day),
+                image_url: "",
+                additional_image_url: "",
+                duration: -1
+            ),
         };
         rewards.AddRange(
             Goods
                 .Where(good => prize.Goods.Contains(good.Good))
-                .Select(good => new
-                {
-                    product_type = 0,
-                    quantity = 1,
-                    image_url = World.ContentUrl(good.Picture),
-                    additional_image_url = World.ContentUrl(LimitedPath),
-                    duration = good.Good.Seconds,
-                })
+                .Select(good => new NoviceGood(
+                    product_type: 0,
+                    quantity: 1,
+                    image_url: World.ContentUrl(good.Picture),
+                    additional_image_url: World.ContentUrl(LimitedPath),
+                    duration: good.Good.Seconds
+                ))
         );
-        return new
-        {
-            view_type = rewards.Count switch
+        return new(
+            view_type: rewards.Count switch
             {
                 1 => "FixedDay",
                 2 => "FixedDayTwo",
                 _ => "ManyRewardsDay",
             },
             day,
-            rewards,
-        };
+            rewards
+        );
     }
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record NoviceConfig(bool need_to_show, long push_time, NoviceOffer offer_data);
+
+    internal sealed record NoviceOffer(
+        string title_key,
+        string description_key,
+        int current_day,
+        IEnumerable<NoviceDay> prizes
+    );
+
+    internal sealed record NoviceDay(string view_type, int day, List<object> rewards);
+
+    // A day's coins and its goods differ in the type of their amount and duration.
+    internal sealed record NoviceCoins(
+        int product_type,
+        long quantity,
+        string image_url,
+        string additional_image_url,
+        int duration
+    );
+
+    internal sealed record NoviceGood(
+        int product_type,
+        int quantity,
+        string image_url,
+        string additional_image_url,
+        long duration
+    );
 
     // Once a day, while the calendar lasts; a refusal is a reply that says no.
     private bool Collect(Player player)

@@ -105,17 +105,15 @@ public sealed class Purchases : Feature
         routes.Order("receipts [PLAYER]", "Lists the store's receipts, or those a player was given.", ListReceipts);
     }
 
-    private object DescribePrices() =>
-        new
-        {
-            currency = StoreCurrency,
-            products = _skus.Select(sku => new
-            {
-                sku = sku.Key,
-                price = sku.Value.Price().ToString(CultureInfo.InvariantCulture),
-                title = sku.Value.Title,
-            }),
-        };
+    private StorePrices DescribePrices() =>
+        new(
+            currency: StoreCurrency,
+            products: _skus.Select(sku => new StorePrice(
+                sku: sku.Key,
+                price: sku.Value.Price().ToString(CultureInfo.InvariantCulture),
+                title: sku.Value.Title
+            ))
+        );
 
     // The store's side: its sheet opens for a purchase, under the receipt that its payment will have.
     private object Open(string sku, string receipt)
@@ -158,7 +156,7 @@ public sealed class Purchases : Feature
             PaidAt = World.UnixNow,
             BegunAt = begunAt,
         };
-        return new { orderId };
+        return new Paid(orderId);
     }
 
     private object Deliver(Call call)
@@ -178,7 +176,7 @@ public sealed class Purchases : Feature
             // status block leaves out once more the coins that the delivery left to it.
             if (clientCredits)
                 buyer.ClientCredits(receipt.ClientCredited);
-            return new { granted = false };
+            return new Delivered(granted: false);
         }
 
         var recipientId = call.Has("idUserTo") ? call.Long("idUserTo") : 0;
@@ -201,7 +199,7 @@ public sealed class Purchases : Feature
         receipt.DeliveredTo = buyer.Id;
         buyer.State<Bought>().Receipts.Add(receiptId);
         World.Raise(new Purchased(purchase));
-        return new { granted = true };
+        return new Delivered(granted: true);
     }
 
     private string ListReceipts(Arguments order)
@@ -221,6 +219,15 @@ public sealed class Purchases : Feature
     }
 
     private sealed record Sku(Func<decimal> Price, string Title, Action<Purchase> Grant);
+
+    // The replies' records, their members spelled and ordered as the store and the client read them.
+    internal sealed record StorePrices(string currency, IEnumerable<StorePrice> products);
+
+    internal sealed record StorePrice(string sku, string price, string title);
+
+    internal sealed record Paid(string orderId);
+
+    internal sealed record Delivered(bool granted);
 
     [Durable]
     internal sealed class Ledger

@@ -59,12 +59,7 @@ public sealed class Restriction : Feature
 
     /// <summary>The restriction packs of the options' "products".</summary>
     public IEnumerable<(string Key, object Value)> DescribeProducts() =>
-        [
-            (
-                "restriction",
-                new { packs = new[] { new { sku = RoomSku, type = 1 }, new { sku = MessagesSku, type = 2 } } }
-            ),
-        ];
+        [("restriction", new RestrictionProducts(packs: [new(sku: RoomSku, type: 1), new(sku: MessagesSku, type: 2)]))];
 
     public override void FillModules(ModuleList modules)
     {
@@ -73,36 +68,32 @@ public sealed class Restriction : Feature
         var held = modules.Player?.State<Held>();
         modules.Add(
             "restriction",
-            new
-            {
-                room = new
-                {
-                    isEnabled = true,
-                    secondsLeftToShowPopup = RoomDelaySeconds,
-                    secondLeftToHideRestriction = Math.Max(0, (held?.RestrictedUntil ?? 0) - World.UnixNow),
-                },
-                message = new { isEnabled = true, secondsLeftToShowPopup = MessageDelaySeconds },
-            }
+            new RestrictionModule(
+                room: new(
+                    isEnabled: true,
+                    secondsLeftToShowPopup: RoomDelaySeconds,
+                    secondLeftToHideRestriction: Math.Max(0, (held?.RestrictedUntil ?? 0) - World.UnixNow)
+                ),
+                message: new(isEnabled: true, secondsLeftToShowPopup: MessageDelaySeconds)
+            )
         );
     }
 
     /// <summary>The popups' blocks of the module "popups".</summary>
     public object RoomPopup() =>
-        new
-        {
-            worth = RoomCoins,
-            leaguePercent = 20,
-            products = new[] { new { count = RoomCoins, productId = (int)Product.Coins } },
-            restrictionPeriod = PeriodSeconds,
-        };
+        new RoomPopupBlock(
+            worth: RoomCoins,
+            leaguePercent: 20,
+            products: [new(count: RoomCoins, productId: (int)Product.Coins)],
+            restrictionPeriod: PeriodSeconds
+        );
 
     public object MessagePopup() =>
-        new
-        {
-            worth = MessageCoins,
-            leaguePercent = 10,
-            products = new[] { new { count = MessageCoins, productId = (int)Product.Coins } },
-        };
+        new MessagePopupBlock(
+            worth: MessageCoins,
+            leaguePercent: 10,
+            products: [new(count: MessageCoins, productId: (int)Product.Coins)]
+        );
 
     // The pay-walls neither fly nor add the coins: the balance comes with the status block.
     private void Credit(Purchase purchase, int coins) =>
@@ -118,8 +109,34 @@ public sealed class Restriction : Feature
             (held.Started, held.Messages) = (true, 2);
         held.RestrictedUntil = World.UnixNow + PeriodSeconds;
         var portraits = World.Feature<Portraits>();
-        return new { result = true, photos = World.Bots.Take(held.Messages).Select(bot => portraits.Url(bot, 128)) };
+        return new Restricted(
+            result: true,
+            photos: World.Bots.Take(held.Messages).Select(bot => portraits.Url(bot, 128))
+        );
     }
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record RestrictionProducts(RestrictionPack[] packs);
+
+    internal sealed record RestrictionPack(string sku, int type);
+
+    internal sealed record RestrictionModule(RoomRestriction room, MessageRestriction message);
+
+    internal sealed record RoomRestriction(
+        bool isEnabled,
+        int secondsLeftToShowPopup,
+        long secondLeftToHideRestriction
+    );
+
+    internal sealed record MessageRestriction(bool isEnabled, int secondsLeftToShowPopup);
+
+    internal sealed record RoomPopupBlock(int worth, int leaguePercent, PopupCoins[] products, int restrictionPeriod);
+
+    internal sealed record MessagePopupBlock(int worth, int leaguePercent, PopupCoins[] products);
+
+    internal sealed record PopupCoins(int count, int productId);
+
+    internal sealed record Restricted(bool result, IEnumerable<string> photos);
 
     internal sealed class Held
     {

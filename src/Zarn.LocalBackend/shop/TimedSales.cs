@@ -53,7 +53,7 @@ public sealed class TimedSales : Feature
     /// <summary>The player's running sale of more points in voice rooms, with the seconds it has left; null while none runs.</summary>
     public object? DescribePercent(Player? player) =>
         Until(player, "percent") is > 0 and var until
-            ? new { remain_time = until - World.UnixNow, percent = VoicePercent }
+            ? new VoicePercentSale(remain_time: until - World.UnixNow, percent: VoicePercent)
             : null;
 
     private string Order(Player player, string kind, long seconds, string how)
@@ -68,7 +68,7 @@ public sealed class TimedSales : Feature
         sales.Until[kind] = World.UnixNow + seconds;
         player.Push(
             "league.regular_promo",
-            new { points_type = kind == "contest" ? "event" : kind, finish_time = sales.Until[kind] }
+            new RegularPromo(points_type: kind == "contest" ? "event" : kind, finish_time: sales.Until[kind])
         );
         return $"{kind} runs";
     }
@@ -117,6 +117,11 @@ public sealed class TimedSales : Feature
 
     private static JsonNode? Node(object? value) => JsonSerializer.SerializeToNode(value, Wire.Format);
 
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record VoicePercentSale(long remain_time, uint percent);
+
+    internal sealed record RegularPromo(string points_type, long finish_time);
+
     internal sealed class SaleState
     {
         public Dictionary<string, long> Pending { get; set; } = [];
@@ -142,17 +147,12 @@ public sealed class SaleSlides : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "sale_slides",
-            new
-            {
-                template = Template,
-                sales = Slides(modules.Player),
-                delayTime = DelaySeconds,
-            }
+            new SlidesModule(template: Template, sales: Slides(modules.Player), delayTime: DelaySeconds)
         );
 
     private string Template => World.ContentUrl(PicturePath);
 
-    private object Describe(Player player) => new { template = Template, sales = Slides(player) };
+    private SlidesShown Describe(Player player) => new(template: Template, sales: Slides(player));
 
     /// <summary>Tells a player's client the slides anew, when they change without a sale starting.</summary>
     public void PushSlides(Player player)
@@ -161,64 +161,34 @@ public sealed class SaleSlides : Feature
             player.Push("rewardedVideo.sliderViewed", Describe(player));
     }
 
-    private List<object> Slides(Player? player)
+    private List<SaleSlide> Slides(Player? player)
     {
-        List<object> slides =
-        [
-            new
-            {
-                type = "offers_block",
-                data = "",
-                title = "Offers for you",
-            },
-        ];
+        List<SaleSlide> slides = [new SaleSlide(type: "offers_block", data: "", title: "Offers for you")];
         if (World.Feature<TimedSales>().Until(player, "league") > 0)
-            slides.Add(
-                new
-                {
-                    type = "league_x2",
-                    data = "",
-                    title = "League points x2",
-                }
-            );
+            slides.Add(new SaleSlide(type: "league_x2", data: "", title: "League points x2"));
         if (World.Feature<MagicZarnSale>().Describe(player) is not null)
-            slides.Add(
-                new
-                {
-                    type = "magic_zarn",
-                    data = "",
-                    title = "Magic zarn",
-                }
-            );
+            slides.Add(new SaleSlide(type: "magic_zarn", data: "", title: "Magic zarn"));
         if (World.Feature<TimedSales>().Until(player, "stickers") > 0)
             slides.Add(
-                new
-                {
-                    type = "album",
-                    data = "",
-                    title = $"Stickers x{World.Feature<AlbumSeasons>().StickersPerTask(player)}",
-                }
+                new SaleSlide(
+                    type: "album",
+                    data: "",
+                    title: $"Stickers x{World.Feature<AlbumSeasons>().StickersPerTask(player)}"
+                )
             );
         if (World.Feature<Ads>().OffersSliderVideo(player))
-            slides.Add(
-                new
-                {
-                    type = "advertisement",
-                    data = "",
-                    title = "Coins for a video",
-                }
-            );
+            slides.Add(new SaleSlide(type: "advertisement", data: "", title: "Coins for a video"));
         if (World.Feature<Bank>().DescribeCoinSale() is not null)
-            slides.Add(
-                new
-                {
-                    type = "coins_sale",
-                    data = "",
-                    title = "Coins sale",
-                }
-            );
+            slides.Add(new SaleSlide(type: "coins_sale", data: "", title: "Coins sale"));
         return slides;
     }
+
+    // The replies' records, their members spelled and ordered as the client reads them.
+    internal sealed record SlidesModule(string template, List<SaleSlide> sales, uint delayTime);
+
+    internal sealed record SlidesShown(string template, List<SaleSlide> sales);
+
+    internal sealed record SaleSlide(string type, string data, string title);
 
     private static Drawing Slide(string type) =>
         new(
