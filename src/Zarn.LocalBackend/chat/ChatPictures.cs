@@ -33,12 +33,7 @@ public sealed class ChatPictures : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "chat_image",
-            new
-            {
-                cooldown = Cooldown,
-                banTimeLeft = CensoredFor(modules.Player),
-                leagueLevel = 0,
-            }
+            new ImageModule(cooldown: Cooldown, banTimeLeft: CensoredFor(modules.Player), leagueLevel: 0)
         );
 
     /// <summary>Keeps an upload and gives its name, or null when it is no picture of a sane size or its sender may send none.</summary>
@@ -82,17 +77,22 @@ public sealed class ChatPictures : Feature
     public string FullPath(string name) => $"{Folder}{name}/full";
 
     /// <summary>A message's "attachment", or null for a message without a picture.</summary>
-    public object? Attachment(string? name) =>
+    public PictureAttachment? Attachment(string? name) =>
         name is null
             ? null
-            : new
-            {
-                image = new
-                {
-                    urlFull = World.ContentUrl(FullPath(name)),
-                    urlPreview = World.ContentUrl($"{Folder}{name}/preview"),
-                },
-            };
+            : new(
+                image: new(
+                    urlFull: World.ContentUrl(FullPath(name)),
+                    urlPreview: World.ContentUrl($"{Folder}{name}/preview")
+                )
+            );
+
+    /// <summary>A message's picture, by the addresses of the whole and of its preview.</summary>
+    public sealed record PictureAttachment(PictureAddresses image);
+
+    public sealed record PictureAddresses(string urlFull, string urlPreview);
+
+    internal sealed record ImageModule(int cooldown, long banTimeLeft, int leagueLevel);
 
     private static byte[]? PreviewOf(SKCodec codec)
     {
@@ -114,7 +114,7 @@ public sealed class ChatPictures : Feature
     private void Censor(Player player, int seconds)
     {
         player.State<Censorship>().Until = World.UnixNow + seconds;
-        player.Push("imageSend.ban", new { banTimeLeft = seconds });
+        player.Push("imageSend.ban", new Moderation.BanTimeLeft(banTimeLeft: seconds));
     }
 
     private void Forget(Player player)

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>A private message has been delivered.</summary>
@@ -55,7 +57,7 @@ public sealed class Conversations : Feature
     public override void FillOptions(OptionsDocument options) => options.Add("need_show_dialogs_icon", true);
 
     public override void FillModules(ModuleList modules) =>
-        modules.Add("messenger", new { isSocketBasedMessaging = true });
+        modules.Add("messenger", new MessengerModule(isSocketBasedMessaging: true));
 
     // A mentor counts what the wards wrote apart: it shows on the wards' tab.
     public override void FillStatus(Player player, Status status)
@@ -132,17 +134,15 @@ public sealed class Conversations : Feature
         var received = Append(to, from, new(World.UnixNow, IsReceived: true, letter));
         to.Push(
             "messenger.receive_message",
-            new
-            {
-                message = new
-                {
-                    message = Describe(received, from),
-                    sender = from.FullProfile(to),
-                    unreaded_count = UnreadFrom(to, from),
-                    is_ward = IsWard(to, from),
-                    wardData = WardDataOf(to, from),
-                },
-            }
+            new Received(
+                message: new(
+                    message: Describe(received, from),
+                    sender: from.FullProfile(to),
+                    unreaded_count: UnreadFrom(to, from),
+                    is_ward: IsWard(to, from),
+                    wardData: WardDataOf(to, from)
+                )
+            )
         );
     }
 
@@ -195,16 +195,18 @@ public sealed class Conversations : Feature
             .Skip(offset)
             .Take(ChatsPerPage)
             .Select(chat => World.Player(chat.With))
-            .Select(other => new
-            {
-                interlocutor = other.ShortProfile(owner),
-                last_message = Describe(History(owner, other)[^1], other),
-                unreaded_count = UnreadFrom(owner, other),
-                isNeedCachedMessages = true,
-                is_ward = IsWard(owner, other),
-                wardData = WardDataOf(owner, other),
-            });
-        return new { result = page.ToList(), offset = chats.Count - offset > ChatsPerPage ? offset + ChatsPerPage : 0 };
+            .Select(other => new ChatSummary(
+                interlocutor: other.ShortProfile(owner),
+                last_message: Describe(History(owner, other)[^1], other),
+                unreaded_count: UnreadFrom(owner, other),
+                isNeedCachedMessages: true,
+                is_ward: IsWard(owner, other),
+                wardData: WardDataOf(owner, other)
+            ));
+        return new ChatPage(
+            result: page.ToList(),
+            offset: chats.Count - offset > ChatsPerPage ? offset + ChatsPerPage : 0
+        );
     }
 
     private object Read(Player owner, Player other, int offset)
@@ -226,28 +228,60 @@ public sealed class Conversations : Feature
             World.DeleteState<Thread>(KeyOf(owner, other));
     }
 
-    private object Describe(Entry entry, Player interlocutor) =>
-        new
-        {
-            time = entry.Time,
-            direction = entry.IsReceived,
-            text = entry.Letter.Text,
-            stickerId = entry.Letter.StickerId,
-            lang = Translator.LanguageOf(entry.Letter.Text),
-            attachment = World.Feature<ChatPictures>().Attachment(entry.Letter.Picture),
-            type = entry.Letter.Gift is null ? "" : "personal_dialog_gift_message",
-            giftPack = entry.Letter.Gift is { } gift
-                ? new
-                {
-                    giftId = gift.GiftId,
-                    count = gift.Count,
-                    user = interlocutor.ShortProfile(),
-                }
+    private Message Describe(Entry entry, Player interlocutor) =>
+        new(
+            time: entry.Time,
+            direction: entry.IsReceived,
+            text: entry.Letter.Text,
+            stickerId: entry.Letter.StickerId,
+            lang: Translator.LanguageOf(entry.Letter.Text),
+            attachment: World.Feature<ChatPictures>().Attachment(entry.Letter.Picture),
+            type: entry.Letter.Gift is null ? "" : "personal_dialog_gift_message",
+            giftPack: entry.Letter.Gift is { } gift
+                ? new(giftId: gift.GiftId, count: gift.Count, user: interlocutor.ShortProfile())
                 : null,
-            linkData = entry.Letter.AsksForPhoto
-                ? new { buttonText = "Add a photo", internalLink = LinkToOwnProfile }
-                : null,
-        };
+            linkData: entry.Letter.AsksForPhoto ? new(buttonText: "Add a photo", internalLink: LinkToOwnProfile) : null
+        );
+
+    internal sealed record MessengerModule(bool isSocketBasedMessaging);
+
+    /// <summary>A message as a conversation shows it, in the keys that the client reads.</summary>
+    internal sealed record Message(
+        long time,
+        bool direction,
+        string text,
+        int stickerId,
+        string lang,
+        ChatPictures.PictureAttachment? attachment,
+        string type,
+        GiftPack? giftPack,
+        LinkData? linkData
+    );
+
+    internal sealed record GiftPack(int giftId, int count, JsonObject user);
+
+    internal sealed record LinkData(string buttonText, int internalLink);
+
+    internal sealed record Received(ReceivedMessage message);
+
+    internal sealed record ReceivedMessage(
+        Message message,
+        JsonObject sender,
+        int unreaded_count,
+        bool? is_ward,
+        object? wardData
+    );
+
+    internal sealed record ChatSummary(
+        JsonObject interlocutor,
+        Message last_message,
+        int unreaded_count,
+        bool isNeedCachedMessages,
+        bool? is_ward,
+        object? wardData
+    );
+
+    internal sealed record ChatPage(List<ChatSummary> result, int offset);
 
     /// <summary>A message in one player's copy of a conversation.</summary>
     public sealed record Entry(long Time, bool IsReceived, Letter Letter);

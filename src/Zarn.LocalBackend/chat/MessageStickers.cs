@@ -47,40 +47,36 @@ public sealed class MessageStickers : Feature
         var own = modules.Player?.State<Holdings>() ?? new();
         modules.Add(
             "sticker",
-            new
-            {
-                packUrl = World.ContentUrl("message-stickers/pack/{id}"),
-                baseUrl = World.ContentUrl("message-stickers/full/{id}"),
-                previewUrl = World.ContentUrl("message-stickers/preview/{id}"),
-                packs = StickerCatalogue
-                    .Packs.Select(pack => new
-                    {
-                        id = pack.Id,
-                        name = pack.Name,
-                        description = pack.About,
-                        minLeagueLevel = pack.Id,
-                    })
+            new StickerModule(
+                packUrl: World.ContentUrl("message-stickers/pack/{id}"),
+                baseUrl: World.ContentUrl("message-stickers/full/{id}"),
+                previewUrl: World.ContentUrl("message-stickers/preview/{id}"),
+                packs: StickerCatalogue
+                    .Packs.Select(pack => new PackWire(
+                        id: pack.Id,
+                        name: pack.Name,
+                        description: pack.About,
+                        minLeagueLevel: pack.Id
+                    ))
                     .ToList(),
-                stickers = StickerCatalogue
-                    .Stickers.Select(sticker => new
-                    {
-                        id = sticker.Id,
-                        packId = sticker.Pack.Id,
-                        isAvailable = own.Has(sticker.Id),
-                    })
+                stickers: StickerCatalogue
+                    .Stickers.Select(sticker => new StickerWire(
+                        id: sticker.Id,
+                        packId: sticker.Pack.Id,
+                        isAvailable: own.Has(sticker.Id)
+                    ))
                     .OrderBy(sticker => !sticker.isAvailable)
                     .ToList(),
-                recentStickers = own.Recent,
-                rewards = own.Waiting,
-                emoji = new
-                {
-                    enabled = true,
-                    emojis = StickerCatalogue.Emoji,
-                    recentEmoji = own.RecentEmoji,
-                    recentMin = 1,
-                    recentMax = RecentEmojiKept,
-                },
-            }
+                recentStickers: own.Recent,
+                rewards: own.Waiting,
+                emoji: new(
+                    enabled: true,
+                    emojis: StickerCatalogue.Emoji,
+                    recentEmoji: own.RecentEmoji,
+                    recentMin: 1,
+                    recentMax: RecentEmojiKept
+                )
+            )
         );
     }
 
@@ -109,7 +105,7 @@ public sealed class MessageStickers : Feature
         Refusal.If(StickerCatalogue.Find(stickerId) is null, "no_such_sticker");
         Refusal.If(own.Has(stickerId) || own.Waiting.Contains(stickerId), "already_awarded");
         own.Waiting.Add(stickerId);
-        player.Push("sticker.got", new { rewards = own.Waiting });
+        player.Push("sticker.got", new Rewards(rewards: own.Waiting));
     }
 
     /// <summary>
@@ -122,6 +118,32 @@ public sealed class MessageStickers : Feature
         (own.Won, own.Waiting) = ([.. own.Won, .. own.Waiting], []);
         return true;
     }
+
+    internal sealed record StickerModule(
+        string packUrl,
+        string baseUrl,
+        string previewUrl,
+        List<PackWire> packs,
+        List<StickerWire> stickers,
+        List<int> recentStickers,
+        List<int> rewards,
+        EmojiPanel emoji
+    );
+
+    internal sealed record PackWire(int id, string name, string description, int minLeagueLevel);
+
+    internal sealed record StickerWire(int id, int packId, bool isAvailable);
+
+    internal sealed record EmojiPanel(
+        bool enabled,
+        IReadOnlyList<string> emojis,
+        List<string> recentEmoji,
+        int recentMin,
+        int recentMax
+    );
+
+    /// <summary>The stickers awarded and not yet accepted.</summary>
+    internal sealed record Rewards(List<int> rewards);
 
     internal sealed class Holdings
     {

@@ -21,15 +21,13 @@ public sealed class Moderation : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "moderation",
-            new
-            {
-                bansTimeLeft = new
-                {
-                    image = SecondsLeft(modules.Player, Ban.Image),
-                    message = SecondsLeft(modules.Player, Ban.Message),
-                    name = SecondsLeft(modules.Player, Ban.Name),
-                },
-            }
+            new ModerationModule(
+                bansTimeLeft: new(
+                    image: SecondsLeft(modules.Player, Ban.Image),
+                    message: SecondsLeft(modules.Player, Ban.Message),
+                    name: SecondsLeft(modules.Player, Ban.Name)
+                )
+            )
         );
 
     public bool IsBanned(Player player, Ban ban) => SecondsLeft(player, ban) > 0;
@@ -37,11 +35,18 @@ public sealed class Moderation : Feature
     public void Forbid(Player player, Ban ban, int seconds)
     {
         player.State<Bans>().Until[ban] = World.UnixNow + seconds;
-        player.Push($"moderation.{ban.ToString().ToLowerInvariant()}Ban", new { banTimeLeft = seconds });
+        player.Push($"moderation.{ban.ToString().ToLowerInvariant()}Ban", new BanTimeLeft(banTimeLeft: seconds));
     }
 
     private long SecondsLeft(Player? player, Ban ban) =>
         Math.Max((player?.State<Bans>().Until.GetValueOrDefault(ban) ?? 0) - World.UnixNow, 0);
+
+    internal sealed record ModerationModule(BansTimeLeft bansTimeLeft);
+
+    internal sealed record BansTimeLeft(long image, long message, long name);
+
+    /// <summary>How long a ban lasts, as the ban's news tells it.</summary>
+    internal sealed record BanTimeLeft(int banTimeLeft);
 
     internal sealed class Bans
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>One message at a table: a text, a sticker, or the name of a stored picture.</summary>
@@ -25,10 +27,10 @@ public sealed class RoomChat : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/chat/list", call => new { list = History(call.Player.Table).Select(Describe).ToList() });
+        routes.Get("api/chat/list", call => new Listed(list: History(call.Player.Table).Select(Describe).ToList()));
         routes.Post(
             "api/chat/send",
-            call => Send(call) is { } error ? (object)new { result = false, error } : new { result = true }
+            call => Send(call) is { } error ? (object)new Refused(result: false, error) : new { result = true }
         );
         World.On<ChatMessageRemoved>(removed =>
             _lines
@@ -45,24 +47,10 @@ public sealed class RoomChat : Feature
 
     public override void FillModules(ModuleList modules)
     {
-        var stack = new
-        {
-            enabled = true,
-            lifetime = 30,
-            additionOpen = 25,
-            resetThreshold = 4,
-        };
+        var stack = new Stack(enabled: true, lifetime: 30, additionOpen: 25, resetThreshold: 4);
         modules.Add(
             "chat",
-            new
-            {
-                adminMessages = new
-                {
-                    isGiftEnabled = true,
-                    isChanceIncreaseEnabled = true,
-                    stack,
-                },
-            }
+            new ChatModule(adminMessages: new(isGiftEnabled: true, isChanceIncreaseEnabled: true, stack))
         );
         modules.Add("reply_messages", new { });
     }
@@ -75,7 +63,7 @@ public sealed class RoomChat : Feature
         var table = line.Author.RequireSeat().Table;
         line = line with { Id = $"{++_linesWritten}" };
         _lines[table] = [.. History(table).TakeLast(MessagesKept - 1), line];
-        table.Push("chat.new", new { chatMessage = Describe(line), roomId = table.Id });
+        table.Push("chat.new", new NewLine(chatMessage: Describe(line), roomId: table.Id));
         World.Raise(new ChatLineWritten(table, line));
     }
 
@@ -108,16 +96,39 @@ public sealed class RoomChat : Feature
         return null;
     }
 
-    private object Describe(ChatLine line) =>
-        new
-        {
-            id = line.Id,
-            replyId = line.ReplyId,
-            user = line.Author.ShortProfile(),
-            text = line.Text,
-            stickerId = line.StickerId,
-            attachment = World.Feature<ChatPictures>().Attachment(line.Picture),
-            receivers = line.Receivers.Select(player => player.Id).ToList(),
-            lang = Translator.LanguageOf(line.Text),
-        };
+    private Message Describe(ChatLine line) =>
+        new(
+            id: line.Id,
+            replyId: line.ReplyId,
+            user: line.Author.ShortProfile(),
+            text: line.Text,
+            stickerId: line.StickerId,
+            attachment: World.Feature<ChatPictures>().Attachment(line.Picture),
+            receivers: line.Receivers.Select(player => player.Id).ToList(),
+            lang: Translator.LanguageOf(line.Text)
+        );
+
+    /// <summary>A line of a chat as the tables and the speakers rooms show it.</summary>
+    public sealed record Message(
+        string id,
+        string? replyId,
+        JsonObject user,
+        string text,
+        int stickerId,
+        ChatPictures.PictureAttachment? attachment,
+        IReadOnlyList<long> receivers,
+        string lang
+    );
+
+    internal sealed record Listed(List<Message> list);
+
+    internal sealed record NewLine(Message chatMessage, int roomId);
+
+    internal sealed record Refused(bool result, string error);
+
+    internal sealed record ChatModule(AdminMessages adminMessages);
+
+    internal sealed record AdminMessages(bool isGiftEnabled, bool isChanceIncreaseEnabled, Stack stack);
+
+    internal sealed record Stack(bool enabled, int lifetime, int additionOpen, int resetThreshold);
 }

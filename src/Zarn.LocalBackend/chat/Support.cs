@@ -25,7 +25,7 @@ public sealed class Support : Feature
     public override void FillOptions(OptionsDocument options) =>
         options.Add(
             "ticketSubjects",
-            Subjects.Select((title, place) => new { subject_id = place + 1, title }).ToList()
+            Subjects.Select((title, place) => new TicketSubject(subject_id: place + 1, title)).ToList()
         );
 
     private object Complain(Call call)
@@ -66,6 +66,8 @@ public sealed class Support : Feature
                 entriesOf(person.State<StaffFile>()).Select(entry => $"{person}: {entry}")
             )
         );
+
+    internal sealed record TicketSubject(int subject_id, string title);
 
     internal sealed record Complaint(long Time, long About, string Reason, string Comment);
 

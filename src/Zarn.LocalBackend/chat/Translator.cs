@@ -78,8 +78,12 @@ public sealed class Translator : Feature
     {
         if (language != English)
             return new { error = "wrong_params" };
-        return Find(text) is { } phrase ? new { translation = phrase.English } : new { error = "service_error" };
+        return Find(text) is { } phrase
+            ? new Translation(translation: phrase.English)
+            : new { error = "service_error" };
     }
+
+    internal sealed record Translation(string translation);
 
     private static List<Phrase> ReadPhrases(string table) =>
         [.. table.Split('\n').Select(row => row.Split('|')).Select(cells => new Phrase(cells[0], cells[1], cells[2]))];
