@@ -76,21 +76,20 @@ public sealed class FirstRoom : Feature
     {
         var state = StepOf(player);
         if (state is NoTutorial or LastStep)
-            return new { state };
-        return new
-        {
+            return new Step(state);
+        return new Script(
             state,
-            players = Seat(player).Select(seated => SeatProfile(seated, player)).ToList(),
-            gift_id_female = GiftForWomen,
-            gift_id_male = GiftForMen,
-            coins_count = Reward,
-            experiments = Experiments
+            players: Seat(player).Select(seated => SeatProfile(seated, player)).ToList(),
+            gift_id_female: GiftForWomen,
+            gift_id_male: GiftForMen,
+            coins_count: Reward,
+            experiments: Experiments
                 .Where(experiment => World.Is(experiment.World.Name))
                 .Select(experiment => experiment.Group),
-            isNeedName = player.Name == Accounts.GuestName,
-            isNeedAge = player.State<Biography>().Birthday is null,
-            isNeedPhoto = false,
-        };
+            isNeedName: player.Name == Accounts.GuestName,
+            isNeedAge: player.State<Biography>().Birthday is null,
+            isNeedPhoto: false
+        );
     }
 
     // A newcomer's seat would open the short shop of free gifts, in which the lessons cannot be done.
@@ -130,6 +129,22 @@ public sealed class FirstRoom : Feature
         );
         prizes.Grant(player, Prize.Of(Product.Coins, Reward), Delivery.Push);
     }
+
+    /// <summary>The step of one who is done with the first room, or never had one.</summary>
+    internal sealed record Step(int state);
+
+    /// <summary>The first room as its script plays it.</summary>
+    internal sealed record Script(
+        int state,
+        List<JsonObject> players,
+        int gift_id_female,
+        int gift_id_male,
+        int coins_count,
+        IEnumerable<string> experiments,
+        bool isNeedName,
+        bool isNeedAge,
+        bool isNeedPhoto
+    );
 
     internal sealed class Progress
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>Takes people to a friend's table, and keeps them in line while it is full.</summary>
@@ -23,11 +25,10 @@ public sealed class FriendQueues : Feature
     public override void FillOptions(OptionsDocument options) =>
         options.Add(
             "sit_down_to_friends",
-            new
-            {
-                enabled = true,
-                is_queue = _line.Find(waiting => waiting.Person == options.Player).Friend?.ShortProfile(options.Player),
-            }
+            new QueueOption(
+                enabled: true,
+                is_queue: _line.Find(waiting => waiting.Person == options.Player).Friend?.ShortProfile(options.Player)
+            )
         );
 
     /// <summary>The first person in line for a table.</summary>
@@ -44,23 +45,18 @@ public sealed class FriendQueues : Feature
     private static bool CanJoin(Player person, Player friend) =>
         friend.IsOnline && friend.Table is { } table && !table.KickedOut.Contains(person) && !friend.HasBlocked(person);
 
-    private object Join(Player person, Player friend)
+    private Joined Join(Player person, Player friend)
     {
         // A bot is always online, so one that sits nowhere is glad to open a table.
         var opensTable = friend is { IsBot: true, Table: null };
         if (friend == person || !(opensTable || CanJoin(person, friend)))
-            return new
-            {
-                result = false,
-                queue = false,
-                error = "disabled",
-            };
+            return new Joined(result: false, queue: false, error: "disabled");
 
         var wasInLine = LeaveLine(person);
         if (friend.Table is { IsFull: true } full && full != person.Table)
         {
             _line.Add((person, friend));
-            return new { result = true, queue = true };
+            return new Joined(result: true, queue: true);
         }
         // The join names no kind of table, so one opened for a bot keeps the voice of the table that is left for it.
         if (friend.Table is not { } table)
@@ -68,8 +64,13 @@ public sealed class FriendQueues : Feature
         else if (table != person.Table)
             Tables.Sit(person, table);
         Tables.AnnounceTable(person, fromQueue: wasInLine);
-        return new { result = true, queue = false };
+        return new Joined(result: true, queue: false);
     }
+
+    internal sealed record QueueOption(bool enabled, JsonObject? is_queue);
+
+    /// <summary>Whether the person sits down, or waits in line; an error only when they may do neither.</summary>
+    internal sealed record Joined(bool result, bool queue, string? error = null);
 
     private void MoveUp()
     {

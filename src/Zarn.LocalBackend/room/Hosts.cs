@@ -25,11 +25,10 @@ public sealed class Hosts : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             Module,
-            new
-            {
-                adminRoomMessageRepeatPeriod = LabelRepeatPeriod,
-                isEntertainer = modules.Player is { } player && IsHost(player),
-            }
+            new HostModule(
+                adminRoomMessageRepeatPeriod: LabelRepeatPeriod,
+                isEntertainer: modules.Player is { } player && IsHost(player)
+            )
         );
 
     public bool IsHost(Player player) => !player.IsBot && (World.Is(HostWorld) || player.State<HostRole>().IsHost);
@@ -49,7 +48,7 @@ public sealed class Hosts : Feature
     public static void SetLabel(Table table, string text)
     {
         table.Label = text;
-        table.Push("room.updateLabel", new { text });
+        table.Push("room.updateLabel", new Label(text));
     }
 
     private static Table OwnTable(Player player) =>
@@ -57,9 +56,16 @@ public sealed class Hosts : Feature
 
     private void RemoveMessage(Table table, Player author, string text)
     {
-        table.Push("room.removeChatMessage", new { authorId = author.Id, text });
+        table.Push("room.removeChatMessage", new RemovedMessage(authorId: author.Id, text));
         World.Raise(new ChatMessageRemoved(table, author, text));
     }
+
+    internal sealed record HostModule(int adminRoomMessageRepeatPeriod, bool isEntertainer);
+
+    internal sealed record Label(string text);
+
+    /// <summary>A chat line taken away, by its author and its text, as the screens find it.</summary>
+    internal sealed record RemovedMessage(long authorId, string text);
 
     internal sealed class HostRole
     {

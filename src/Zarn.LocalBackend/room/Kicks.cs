@@ -31,7 +31,7 @@ public sealed class Kicks : Feature
             call =>
             {
                 Rob(call.Player, call.PlayerOf("receiverId"));
-                return new { succes = true };
+                return new Robbed(succes: true);
             }
         );
     }
@@ -46,13 +46,12 @@ public sealed class Kicks : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "product_robber",
-            new
-            {
-                price = RobberPrice,
-                add_points = PointsGained,
-                stolen_points = PointsStolen,
-                min_league_level = 0,
-            }
+            new RobberModule(
+                price: RobberPrice,
+                add_points: PointsGained,
+                stolen_points: PointsStolen,
+                min_league_level: 0
+            )
         );
 
     public void Kick(Player by, Player target, bool isGolden = false)
@@ -64,13 +63,7 @@ public sealed class Kicks : Feature
         seat.Kick = new(isGolden, World.After(Delay, () => ThrowOut(seat)));
         seat.Table.Push(
             "kick.kicked",
-            new
-            {
-                senderId = by.Id,
-                receiverId = target.Id,
-                roomId = seat.Table.Id,
-                isGoldenKick = isGolden,
-            }
+            new Kicked(senderId: by.Id, receiverId: target.Id, roomId: seat.Table.Id, isGoldenKick: isGolden)
         );
         World.Raise(new PlayerKicked(seat.Table, by, target, isGolden));
     }
@@ -82,15 +75,7 @@ public sealed class Kicks : Feature
         Pay(by, Product.Kick, SavePrice);
         seat.Kick.Timer.Cancel();
         seat.Kick = null;
-        seat.Table.Push(
-            "kick.saved",
-            new
-            {
-                senderId = by.Id,
-                receiverId = target.Id,
-                roomId = seat.Table.Id,
-            }
-        );
+        seat.Table.Push("kick.saved", new Deed(senderId: by.Id, receiverId: target.Id, roomId: seat.Table.Id));
         World.Feature<Rounds>().StartSoon(seat.Table);
         World.Raise(new PlayerSaved(seat.Table, by, target));
     }
@@ -106,18 +91,20 @@ public sealed class Kicks : Feature
         target
             .Audience.Append(by)
             .Distinct()
-            .Push(
-                "robber.stealing",
-                new
-                {
-                    senderId = by.Id,
-                    receiverId = target.Id,
-                    roomId = target.Table?.Id ?? 0,
-                }
-            );
+            .Push("robber.stealing", new Deed(senderId: by.Id, receiverId: target.Id, roomId: target.Table?.Id ?? 0));
         standings.PushLeaguePoints(target);
         standings.PushLeaguePoints(by);
     }
+
+    // The robber's answer keeps the spelling that the client reads.
+    internal sealed record Robbed(bool succes);
+
+    internal sealed record RobberModule(int price, int add_points, int stolen_points, int min_league_level);
+
+    internal sealed record Kicked(long senderId, long receiverId, int roomId, bool isGoldenKick);
+
+    /// <summary>Who did something to whom, and at which table; 0 for none.</summary>
+    internal sealed record Deed(long senderId, long receiverId, int roomId);
 
     /// <summary>A product in stock goes before coins, as on the client.</summary>
     private static void Pay(Player player, Product product, int price)

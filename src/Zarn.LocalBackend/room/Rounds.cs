@@ -31,16 +31,16 @@ public sealed class Rounds : Feature
 
     private int _roundsStarted;
 
-    internal static object Settings { get; } = new
-    {
-        timeoutChance = ChanceTime,
-        timeoutSpinning = SpinTime,
-        timeoutAnswer = AnswerTime,
-        timeoutAfterAnswer = AfterAnswerTime,
-        minPlayersCountToStartGame = 2,
-        minPlayersCountOfOneSexToStartGame = 0,
-        maxDuration = ChanceTime + SpinTime + AnswerTime + AfterAnswerTime,
-    };
+    internal static GameSettings Settings { get; } =
+        new(
+            timeoutChance: ChanceTime,
+            timeoutSpinning: SpinTime,
+            timeoutAnswer: AnswerTime,
+            timeoutAfterAnswer: AfterAnswerTime,
+            minPlayersCountToStartGame: 2,
+            minPlayersCountOfOneSexToStartGame: 0,
+            maxDuration: ChanceTime + SpinTime + AnswerTime + AfterAnswerTime
+        );
 
     private TableOrders Orders => World.Feature<TableOrders>();
 
@@ -134,14 +134,13 @@ public sealed class Rounds : Feature
         round.ChancesBought[seat] = step + 1;
         seat.Table.Push(
             "room.incrementedChance",
-            new
-            {
-                roundId = round.Id,
-                senderId = player.Id,
-                fromUserId = round.Spinner.Player.Id,
-                percent = (step + 1) * PercentPerChance,
-                roomId = seat.Table.Id,
-            }
+            new IncrementedChance(
+                roundId: round.Id,
+                senderId: player.Id,
+                fromUserId: round.Spinner.Player.Id,
+                percent: (step + 1) * PercentPerChance,
+                roomId: seat.Table.Id
+            )
         );
     }
 
@@ -170,14 +169,13 @@ public sealed class Rounds : Feature
         table.Round = round;
         table.Push(
             "room.started",
-            new
-            {
-                fromUserId = round.Spinner.Player.Id,
-                roomId = table.Id,
-                roundId = round.Id,
-                userIds = table.Players.Select(player => player.Id),
-                zarns = table.Players.ToDictionary(player => player.Key, player => player.Standing.Zarns),
-            }
+            new Started(
+                fromUserId: round.Spinner.Player.Id,
+                roomId: table.Id,
+                roundId: round.Id,
+                userIds: table.Players.Select(player => player.Id),
+                zarns: table.Players.ToDictionary(player => player.Key, player => player.Standing.Zarns)
+            )
         );
         World.After(ChanceTime + SpinMargin, () => Spin(round));
         World.Raise(new RoundStarted(table, round));
@@ -248,28 +246,62 @@ public sealed class Rounds : Feature
             );
     }
 
-    private static object Spinned(Round round) =>
-        new
-        {
-            roomId = round.Table.Id,
-            roundId = round.Id,
-            fromUserId = round.Spinner.Player.Id,
-            toUserId = round.Chosen!.Player.Id,
-        };
+    private static Spun Spinned(Round round) =>
+        new(
+            roomId: round.Table.Id,
+            roundId: round.Id,
+            fromUserId: round.Spinner.Player.Id,
+            toUserId: round.Chosen!.Player.Id
+        );
 
-    private static object Answered(Round round, Seat seat, Answer answer) =>
-        new
-        {
+    private static AnswerGiven Answered(Round round, Seat seat, Answer answer) =>
+        new(
             answer,
-            answerBefore = round.PartnerOf(seat) is { } partner ? round.AnswerOf(partner) ?? 0 : 0,
-            fromUserId = round.Spinner.Player.Id,
-            toUserId = round.Chosen!.Player.Id,
-            senderId = seat.Player.Id,
-            receiverId = round.PartnerOf(seat)!.Player.Id,
-            roomId = round.Table.Id,
-            roundId = round.Id,
-            timeoutAnswered = AfterAnswerTime,
-        };
+            answerBefore: round.PartnerOf(seat) is { } partner ? round.AnswerOf(partner) ?? 0 : 0,
+            fromUserId: round.Spinner.Player.Id,
+            toUserId: round.Chosen!.Player.Id,
+            senderId: seat.Player.Id,
+            receiverId: round.PartnerOf(seat)!.Player.Id,
+            roomId: round.Table.Id,
+            roundId: round.Id,
+            timeoutAnswered: AfterAnswerTime
+        );
+
+    /// <summary>The rounds' timing, which the clients keep themselves.</summary>
+    internal sealed record GameSettings(
+        int timeoutChance,
+        int timeoutSpinning,
+        int timeoutAnswer,
+        int timeoutAfterAnswer,
+        int minPlayersCountToStartGame,
+        int minPlayersCountOfOneSexToStartGame,
+        int maxDuration
+    );
+
+    // The news of a round, in the keys that the client reads.
+    internal sealed record Started(
+        long fromUserId,
+        int roomId,
+        string roundId,
+        IEnumerable<long> userIds,
+        Dictionary<string, long> zarns
+    );
+
+    internal sealed record IncrementedChance(string roundId, long senderId, long fromUserId, int percent, int roomId);
+
+    internal sealed record Spun(int roomId, string roundId, long fromUserId, long toUserId);
+
+    internal sealed record AnswerGiven(
+        Answer answer,
+        Answer answerBefore,
+        long fromUserId,
+        long toUserId,
+        long senderId,
+        long receiverId,
+        int roomId,
+        string roundId,
+        int timeoutAnswered
+    );
 
     /// <summary>Shows the answers at a moment that may be put off meanwhile, for a client that has caught up.</summary>
     private void ShowAnswersAt(Round round, Func<DateTimeOffset> due) =>

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>Seats people, together where it can, and keeps a table open for as long as one of them is at it.</summary>
@@ -74,12 +76,7 @@ public sealed class Tables : Feature
     public static void AnnounceTable(Player person, bool fromQueue = false) =>
         person.Push(
             "room.changed",
-            new
-            {
-                roomId = person.RequireSeat().Table.Id,
-                fromQueue,
-                isVoice = person.RequireSeat().Table.IsVoice,
-            }
+            new Changed(roomId: person.RequireSeat().Table.Id, fromQueue, isVoice: person.RequireSeat().Table.IsVoice)
         );
 
     /// <summary>Takes a player from wherever they sit to a free seat. Everyone but the player is told.</summary>
@@ -90,12 +87,7 @@ public sealed class Tables : Feature
         var seat = new Seat(table, player, ChoosePosition(table, player), World.Now);
         table.PushToEach(
             "room.userEnter",
-            viewer => new
-            {
-                position = seat.Position,
-                roomId = table.Id,
-                user = player.FullProfile(viewer),
-            }
+            viewer => new UserEnter(position: seat.Position, roomId: table.Id, user: player.FullProfile(viewer))
         );
         table.Add(seat);
         player.Seat = seat;
@@ -114,7 +106,7 @@ public sealed class Tables : Feature
         player.Seat = null;
         if (table.IsVoice)
             World.Feature<VoiceChannels>().Revoke(player, table.VoiceChannel);
-        var exit = new { roomId = table.Id, userId = player.Id };
+        var exit = new UserExit(roomId: table.Id, userId: player.Id);
         table.Push("room.userExit", exit);
         if (toldToo)
             player.Push("room.userExit", exit);
@@ -246,7 +238,7 @@ public sealed class Tables : Feature
             AnnounceTable(person);
     }
 
-    private object Snapshot(Player person, bool isVoice)
+    private TableSnapshot Snapshot(Player person, bool isVoice)
     {
         // A client that has been away cannot know that its seat was given up meanwhile.
         if (person.Seat is null)
@@ -261,29 +253,53 @@ public sealed class Tables : Feature
         var kickedUsers =
             from seat in table.Seats
             where seat.Kick is not null
-            select new
-            {
-                userId = seat.Player.Id,
-                isKicked = !seat.Kick!.IsGolden,
-                isKickedGold = seat.Kick.IsGolden,
-            };
-        return new
-        {
-            roomId = table.Id,
-            bottleId = int.Parse(GoodsContent.OrdinaryBottle.Id),
-            round = new { isStarted = table.Round is not null, roundId = table.Round?.Id },
-            gameSettings = Rounds.Settings,
-            players = table.Players.Select(player => player.FullProfile(person)).ToList(),
-            playersPositions = table.Seats.ToDictionary(seat => seat.Player.Key, seat => seat.Position),
-            additionalData = new { kickedUsers },
-            roomLabel = table.Label,
-            ownerId = table.Host?.Id,
+            select new KickedUser(
+                userId: seat.Player.Id,
+                isKicked: !seat.Kick!.IsGolden,
+                isKickedGold: seat.Kick.IsGolden
+            );
+        return new(
+            roomId: table.Id,
+            bottleId: int.Parse(GoodsContent.OrdinaryBottle.Id),
+            round: new(isStarted: table.Round is not null, roundId: table.Round?.Id),
+            gameSettings: Rounds.Settings,
+            players: table.Players.Select(player => player.FullProfile(person)).ToList(),
+            playersPositions: table.Seats.ToDictionary(seat => seat.Player.Key, seat => seat.Position),
+            additionalData: new(kickedUsers),
+            roomLabel: table.Label,
+            ownerId: table.Host?.Id,
             // Only a voice table has a channel, which lets in the person that it is sent to.
-            voiceCommunication = table.IsVoice
+            voiceCommunication: table.IsVoice
                 ? World.Feature<VoiceChannels>().Credentials(person, table.VoiceChannel)
-                : null,
-        };
+                : null
+        );
     }
+
+    // The table as its players' clients read it, and the news of who comes and goes.
+    internal sealed record TableSnapshot(
+        int roomId,
+        int bottleId,
+        RoundState round,
+        Rounds.GameSettings gameSettings,
+        List<JsonObject> players,
+        Dictionary<string, int> playersPositions,
+        AdditionalData additionalData,
+        string roomLabel,
+        long? ownerId,
+        VoiceCredentials? voiceCommunication
+    );
+
+    internal sealed record RoundState(bool isStarted, string? roundId);
+
+    internal sealed record AdditionalData(IEnumerable<KickedUser> kickedUsers);
+
+    internal sealed record KickedUser(long userId, bool isKicked, bool isKickedGold);
+
+    internal sealed record Changed(int roomId, bool fromQueue, bool isVoice);
+
+    internal sealed record UserEnter(int position, int roomId, JsonObject user);
+
+    internal sealed record UserExit(int roomId, long userId);
 
     internal sealed class TableNumbers
     {

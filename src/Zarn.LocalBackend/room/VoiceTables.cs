@@ -21,10 +21,12 @@ public sealed class VoiceTables : Feature
         var on = World.Is(WorldName);
         modules.Add(
             "voice_communication",
-            on ? new { isVoiceInterfaceEnable = true, voiceInterfaceType = InterfaceNovices } : null,
+            on ? new VoiceInterface(isVoiceInterfaceEnable: true, voiceInterfaceType: InterfaceNovices) : null,
             enabled: on
         );
     }
+
+    internal sealed record VoiceInterface(bool isVoiceInterfaceEnable, int voiceInterfaceType);
 
     public override void Start() => World.Every(LevelSeconds, TellBotLevels);
 
