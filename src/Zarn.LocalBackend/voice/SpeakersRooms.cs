@@ -94,8 +94,8 @@ public sealed class SpeakersRooms : Feature
     {
         World.AddPictures(CoversPath, path => DrawCover(path.Int("id")));
         routes.Post("api/speakersRoom/room", call => Enter(call.Player, call.Int("roomId")));
-        routes.Post("api/speakersRoom/roomsList", call => new { rooms = ListFor(call.Player) });
-        routes.Post("api/speakersRoom/search", call => new { success = true, roomId = Search(call.Player) });
+        routes.Post("api/speakersRoom/roomsList", call => new RoomsList(rooms: ListFor(call.Player)));
+        routes.Post("api/speakersRoom/search", call => new FoundRoom(success: true, roomId: Search(call.Player)));
         routes.Post("api/speakersRoom/exitRoom", call => Success(() => Exit(call.Player)));
         routes.Post(
             "api/speakersRoom/setSpeaker",
@@ -266,7 +266,7 @@ public sealed class SpeakersRooms : Feature
             return;
         ForgetPutOutWhileAway(person);
         if (RoomOf(person) is null)
-            person.Push("speakersRoom.userExit", new { userId = person.Id, slotId = slot });
+            person.Push("speakersRoom.userExit", new UserSlot(userId: person.Id, slotId: slot));
     }
 
     private void ForgetPutOutWhileAway(Player person)
@@ -411,7 +411,7 @@ public sealed class SpeakersRooms : Feature
             return;
         var total = room.Points[given.Sender.Id] = (int)
             Math.Min(int.MaxValue, room.Points.GetValueOrDefault(given.Sender.Id) + given.Points);
-        Tell(room, "speakersRoom.updateRoomPoint", new { userId = given.Sender.Id, points = total });
+        Tell(room, "speakersRoom.updateRoomPoint", new RoomPoint(userId: given.Sender.Id, points: total));
         World.Raise(new GiftedInSpeakersRoom(given.Sender, room.Id, given.Count));
         if ((long)given.Gift.Cost * given.Count < GlobalGiftCoins)
             return;
@@ -420,44 +420,40 @@ public sealed class SpeakersRooms : Feature
             .People.Where(person => person.IsOnline && modules.IsOn("voice_game", person))
             .Push(
                 "voiceGame.globalGiftNotify",
-                new
-                {
-                    notifies = new[]
-                    {
-                        new
-                        {
-                            giftId = given.Gift.Id,
-                            userName = given.Sender.Name,
-                            giftCount = given.Count,
-                            roomId = room.Id,
-                            delay = 0f,
-                        },
-                    },
-                }
+                new GlobalGifts(
+                    notifies:
+                    [
+                        new(
+                            giftId: given.Gift.Id,
+                            userName: given.Sender.Name,
+                            giftCount: given.Count,
+                            roomId: room.Id,
+                            delay: 0f
+                        ),
+                    ]
+                )
             );
     }
 
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "speakers_room",
-            new
-            {
-                hashTags = Tags.Select(tag => new
-                    {
-                        id = tag.Id,
-                        title = tag.Title,
-                        colorActive = tag.Active,
-                        colorInactive = tag.Inactive,
-                    })
+            new SpeakersModule(
+                hashTags: Tags.Select(tag => new TagWire(
+                        id: tag.Id,
+                        title: tag.Title,
+                        colorActive: tag.Active,
+                        colorInactive: tag.Inactive
+                    ))
                     .ToList(),
-                roomCreateCost = CreateCost,
-                giftMessageDelay = 30,
-                adminMessageDelay = 300,
-                chatMessageDelay = 30,
-                giftDelay = 5,
-                personalRoomId = modules.Player is { } player ? OwnRoomOf(player)?.Id ?? 0 : 0,
-                shopGifts = ShopGifts,
-            }
+                roomCreateCost: CreateCost,
+                giftMessageDelay: 30,
+                adminMessageDelay: 300,
+                chatMessageDelay: 30,
+                giftDelay: 5,
+                personalRoomId: modules.Player is { } player ? OwnRoomOf(player)?.Id ?? 0 : 0,
+                shopGifts: ShopGifts
+            )
         );
 
     /// <summary>The room a player is in now, if any.</summary>
@@ -491,7 +487,7 @@ public sealed class SpeakersRooms : Feature
                 room,
                 player,
                 "speakersRoom.userEnter",
-                viewer => new { user = Describe(room, player, viewer) }
+                viewer => new UserEnter(user: Describe(room, player, viewer))
             );
             if (player.Id == room.OwnerId)
                 PushToFavourers(room, player);
@@ -501,7 +497,7 @@ public sealed class SpeakersRooms : Feature
             WelcomeBack(player, fetchedRoom: true);
         else
             KeepPlaceWhileAway(player);
-        return new { success = true, room = DescribeRoom(room, player) };
+        return new EnteredRoom(success: true, room: DescribeRoom(room, player));
     }
 
     public void Exit(Player player)
@@ -522,7 +518,7 @@ public sealed class SpeakersRooms : Feature
         var told = PeopleIn(room).ToList();
         if (toldToo)
             told.Add(player);
-        told.Push("speakersRoom.userExit", new { userId = player.Id, slotId = slot });
+        told.Push("speakersRoom.userExit", new UserSlot(userId: player.Id, slotId: slot));
         return slot;
     }
 
@@ -545,7 +541,7 @@ public sealed class SpeakersRooms : Feature
     private void Seat(Room room, Player player, int slotId)
     {
         room.Members[player.Id] = slotId;
-        PeopleIn(room).Push("speakersRoom.slotUse", new { userId = player.Id, slotId });
+        PeopleIn(room).Push("speakersRoom.slotUse", new UserSlot(userId: player.Id, slotId));
     }
 
     private void UpdateSlot(Player actor, SlotWire wire)
@@ -568,7 +564,7 @@ public sealed class SpeakersRooms : Feature
             foreach (var seated in room.Members.Where(member => member.Value == slot.SlotId).ToList())
                 room.Members[seated.Key] = 0;
         PeopleIn(room)
-            .Push("speakersRoom.updateSlot", new { slot = new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked) });
+            .Push("speakersRoom.updateSlot", new SlotUpdate(slot: new(slot.SlotId, slot.IsMuted, slot.IsBlocked)));
     }
 
     private void Kick(Player actor, Player target, bool ban)
@@ -597,7 +593,7 @@ public sealed class SpeakersRooms : Feature
         var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
         Refusal.Unless(actor.Id == room.OwnerId, "not_owner");
         room.AdminMessage = text;
-        PeopleIn(room).Push("speakersRoom.updateAdminMessage", new { admin_message = text });
+        PeopleIn(room).Push("speakersRoom.updateAdminMessage", new AdminMessage(admin_message: text));
     }
 
     private object ChatSend(Call call)
@@ -609,10 +605,10 @@ public sealed class SpeakersRooms : Feature
         var upload = call.FindFile("image");
         Refusal.If(string.IsNullOrWhiteSpace(text) && stickerId == 0 && upload is null, "empty_message");
         if (World.Feature<Moderation>().IsBanned(author, Ban.Message))
-            return new { success = false, error = "chat_banned" };
+            return new Failed(success: false, error: "chat_banned");
         string? picture = null;
         if (upload is not null && (picture = World.Feature<ChatPictures>().Store(author, upload)) is null)
-            return new { success = false, error = "image" };
+            return new Failed(success: false, error: "image");
         Say(room, author, text, stickerId, call.TextOr("replyId", "", 64), picture);
         World.Raise(new SpeakersRoomChatSent(author, room.Id));
         return new { success = true };
@@ -628,22 +624,21 @@ public sealed class SpeakersRooms : Feature
         string? picture = null
     )
     {
-        var message = new
-        {
-            id = $"s{++_linesWritten}",
-            replyId = replyId.Length > 0 ? replyId : null,
-            user = author.ShortProfile(),
+        var message = new RoomChat.Message(
+            id: $"s{++_linesWritten}",
+            replyId: replyId.Length > 0 ? replyId : null,
+            user: author.ShortProfile(),
             text,
             stickerId,
-            attachment = World.Feature<ChatPictures>().Attachment(picture),
-            receivers = Array.Empty<long>(),
-            lang = Translator.LanguageOf(text),
-        };
+            attachment: World.Feature<ChatPictures>().Attachment(picture),
+            receivers: Array.Empty<long>(),
+            lang: Translator.LanguageOf(text)
+        );
         var lines = _messages.TryGetValue(room.Id, out var kept) ? kept : _messages[room.Id] = [];
         lines.Add(new Line(author.Id, text, message));
         if (lines.Count > MessagesKept)
             lines.RemoveAt(0);
-        PeopleIn(room).Push("speakersRoom.chatNew", new { message });
+        PeopleIn(room).Push("speakersRoom.chatNew", new ChatNew(message));
     }
 
     private void DeleteMessage(Player actor, string text, long authorId)
@@ -657,7 +652,7 @@ public sealed class SpeakersRooms : Feature
             if (index >= 0)
                 lines.RemoveAt(index);
         }
-        PeopleIn(room).Push("speakersRoom.deleteMessage", new { authorId, text });
+        PeopleIn(room).Push("speakersRoom.deleteMessage", new Hosts.RemovedMessage(authorId, text));
     }
 
     private void Invite(Player actor, Player friend)
@@ -668,7 +663,7 @@ public sealed class SpeakersRooms : Feature
         Refusal.If(room.Banned.Contains(friend.Id), "banned_in_room");
         friend.Push(
             "speakersRoom.invite",
-            new { profile = actor.FullProfile(friend), room = DescribeShort(room, friend) }
+            new Invitation(profile: actor.FullProfile(friend), room: DescribeShort(room, friend))
         );
         if (friend.IsBot)
         {
@@ -702,9 +697,9 @@ public sealed class SpeakersRooms : Feature
         var title = call.TextOr("title", "", TitleLength).Trim();
         var description = call.TextOr("description", "", DescriptionLength).Trim();
         if (!ProfileEdits.IsAllowedText(title, TitleLength))
-            return new { success = false, error = "moderation_name_error" };
+            return new Failed(success: false, error: "moderation_name_error");
         if (description.Length > 0 && !ProfileEdits.IsAllowedText(description, DescriptionLength))
-            return new { success = false, error = "moderation_description_error" };
+            return new Failed(success: false, error: "moderation_description_error");
         var tags = call.Has("hashTags") ? call.Json<int[]>("hashTags") : [];
         Refusal.If(tags.Any(tag => Tags.All(known => known.Id != tag)), "bad_argument: hashTags");
         var rooms = World.State<RoomsState>();
@@ -737,12 +732,7 @@ public sealed class SpeakersRooms : Feature
         // A new room opens with its owner in it, on the owner's slot.
         if (roomId == 0)
             Enter(player, room.Id);
-        return new
-        {
-            success = true,
-            error = "",
-            room = DescribeRoom(room, player),
-        };
+        return new Edited(success: true, error: "", room: DescribeRoom(room, player));
     }
 
     // A room's picture is checked as any picture sent is; a player may send only so many in a day.
@@ -754,16 +744,16 @@ public sealed class SpeakersRooms : Feature
         if (sent.IconDay != today)
             (sent.IconDay, sent.IconsToday) = (today, 0);
         if (sent.IconsToday >= IconsADay)
-            return new { errorCode = "limit" };
+            return new IconRefused(errorCode: "limit");
         var pictures = World.Feature<ChatPictures>();
         if (pictures.Store(player, call.File("icon")) is not { } name)
-            return new { errorCode = "rejected" };
+            return new IconRefused(errorCode: "rejected");
         sent.IconsToday++;
         var path = pictures.FullPath(name);
         sent.Icons.Add(path);
         if (sent.Icons.Count > IconsADay)
             sent.Icons.RemoveAt(0);
-        return new { errorCode = "", url = World.ContentUrl(path) };
+        return new IconAdded(errorCode: "", url: World.ContentUrl(path));
     }
 
     /// <summary>
@@ -844,16 +834,15 @@ public sealed class SpeakersRooms : Feature
                 person != owner && person.State<Visit>().Favourites.Contains(room.Id)
             )
         )
-            person.Push("speakersRoom.ownerEnter", new { room = DescribeShort(room, person) });
+            person.Push("speakersRoom.ownerEnter", new OwnerEnter(room: DescribeShort(room, person)));
     }
 
-    private object Describe(Room room, Player player, Player viewer) =>
-        new
-        {
-            voicePoint = room.Points.GetValueOrDefault(player.Id),
-            voiceSlot = room.Members.GetValueOrDefault(player.Id),
-            profile = player.FullProfile(viewer),
-        };
+    private Speaker Describe(Room room, Player player, Player viewer) =>
+        new(
+            voicePoint: room.Points.GetValueOrDefault(player.Id),
+            voiceSlot: room.Members.GetValueOrDefault(player.Id),
+            profile: player.FullProfile(viewer)
+        );
 
     /// <summary>A room as lists show it to <paramref name="viewer"/>.</summary>
     public JsonObject DescribeShort(Room room, Player viewer) =>
@@ -974,6 +963,56 @@ public sealed class SpeakersRooms : Feature
 
     /// <summary>A slot as it travels.</summary>
     public sealed record SlotWire(int slotId, bool isMuted, bool isBlocked);
+
+    // The replies and the news of the rooms, in the keys that the client reads.
+    internal sealed record RoomsList(List<object> rooms);
+
+    internal sealed record FoundRoom(bool success, int roomId);
+
+    internal sealed record EnteredRoom(bool success, JsonObject room);
+
+    internal sealed record Edited(bool success, string error, JsonObject room);
+
+    internal sealed record Failed(bool success, string error);
+
+    internal sealed record IconRefused(string errorCode);
+
+    internal sealed record IconAdded(string errorCode, string url);
+
+    internal sealed record Speaker(int voicePoint, int voiceSlot, JsonObject profile);
+
+    internal sealed record UserEnter(Speaker user);
+
+    internal sealed record UserSlot(long userId, int slotId);
+
+    internal sealed record RoomPoint(long userId, int points);
+
+    internal sealed record SlotUpdate(SlotWire slot);
+
+    internal sealed record AdminMessage(string admin_message);
+
+    internal sealed record ChatNew(RoomChat.Message message);
+
+    internal sealed record Invitation(JsonObject profile, JsonObject room);
+
+    internal sealed record OwnerEnter(JsonObject room);
+
+    internal sealed record GlobalGifts(GlobalGift[] notifies);
+
+    internal sealed record GlobalGift(int giftId, string userName, int giftCount, int roomId, float delay);
+
+    internal sealed record SpeakersModule(
+        List<TagWire> hashTags,
+        int roomCreateCost,
+        int giftMessageDelay,
+        int adminMessageDelay,
+        int chatMessageDelay,
+        int giftDelay,
+        int personalRoomId,
+        int[] shopGifts
+    );
+
+    internal sealed record TagWire(int id, string title, string colorActive, string colorInactive);
 
     public sealed class RoomsState
     {

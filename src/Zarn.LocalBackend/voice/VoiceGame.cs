@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -63,7 +65,10 @@ public sealed class VoiceGame : Feature
             call =>
                 Page(call, "hot", () => Hot(call.Player, call.Has("hashTags") ? call.Json<List<int>>("hashTags") : []))
         );
-        routes.Post("api/VoiceGame/GetTopRoom", call => new { success = true, roomId = TopRoom(call.Player) });
+        routes.Post(
+            "api/VoiceGame/GetTopRoom",
+            call => new SpeakersRooms.FoundRoom(success: true, roomId: TopRoom(call.Player))
+        );
         routes.Post("api/VoiceGame/GetQuestReward", call => new { success = Collect(call.Player, call.Long("id")) });
         routes.Order(
             "voice-task PLAYER TASK [STAGES]",
@@ -89,7 +94,7 @@ public sealed class VoiceGame : Feature
 
     // The sale's slide and the offer's lead to what runs, so each is there only while it does, the sale with its
     // percent.
-    private List<object> SlidesFor(Player? player)
+    private List<Slide> SlidesFor(Player? player)
     {
         var percent = World.Feature<Bank>().CoinSalePercent;
         var offer = World.Feature<Offers>().RunsValueOffer(player);
@@ -104,13 +109,12 @@ public sealed class VoiceGame : Feature
                         _ => true,
                     }
                 )
-                .Select(slide => new
-                {
-                    id = slide.Id,
-                    title = slide.Title,
-                    salePercent = slide.Id == SaleSlide ? $"-{percent}%" : "",
-                    gradient = new { topColorCode = "#" + slide.Top, bottomColorCode = "#" + slide.Bottom },
-                }),
+                .Select(slide => new Slide(
+                    id: slide.Id,
+                    title: slide.Title,
+                    salePercent: slide.Id == SaleSlide ? $"-{percent}%" : "",
+                    gradient: new(topColorCode: "#" + slide.Top, bottomColorCode: "#" + slide.Bottom)
+                )),
         ];
     }
 
@@ -125,41 +129,39 @@ public sealed class VoiceGame : Feature
         var own = player is null ? null : World.Feature<SpeakersRooms>().OwnRoomOf(player);
         modules.Add(
             "voice_game",
-            new
-            {
-                myRoomInfo = own is null || player is null
+            new LobbyModule(
+                myRoomInfo: own is null || player is null
                     ? null
                     : World.Feature<SpeakersRooms>().DescribeShort(own, player),
-                tutorialData = player is null ? null : ProfileGaps.Describe(player),
-                tasks_data = Tasks.Select(task => DescribeTask(player, task)).ToList(),
-                tasks_end_time = DayEnd(),
-            },
+                tutorialData: player is null ? null : ProfileGaps.Describe(player),
+                tasks_data: Tasks.Select(task => DescribeTask(player, task)).ToList(),
+                tasks_end_time: DayEnd()
+            ),
             enabled: on
         );
         modules.Add(
             "voice_game_sliders",
-            new { sliders = SlidesFor(player), template = World.ContentUrl(SlidesPath) },
+            new SlidersModule(sliders: SlidesFor(player), template: World.ContentUrl(SlidesPath)),
             enabled: on
         );
     }
 
-    private object DescribeTask(Player? player, VoiceTask task)
+    private TaskWire DescribeTask(Player? player, VoiceTask task)
     {
         var day = player is null ? null : Today(player);
         var collected = day?.Collected.Contains(task.Id) ?? false;
-        return new
-        {
-            id = task.Id,
+        return new(
+            id: task.Id,
             // A task whose prize was taken is off the list, and still counts as collected.
-            enabled = !collected,
-            reward_collected = collected,
-            total_stages = task.Stages,
-            completed_stages = day?.Stages.GetValueOrDefault(task.Id) ?? 0,
-            title = task.Title,
-            description = task.Description,
-            target_ui = task.Target,
-            prize = Prize.Of(Product.Coins, task.Coins).AsPrizesBasic(World),
-        };
+            enabled: !collected,
+            reward_collected: collected,
+            total_stages: task.Stages,
+            completed_stages: day?.Stages.GetValueOrDefault(task.Id) ?? 0,
+            title: task.Title,
+            description: task.Description,
+            target_ui: task.Target,
+            prize: Prize.Of(Product.Coins, task.Coins).AsPrizesBasic(World)
+        );
     }
 
     // A page names the offset that follows it, so a list that has ended keeps answering with nothing more. The order of
@@ -178,7 +180,10 @@ public sealed class VoiceGame : Feature
             if (rooms.GetValueOrDefault(ids[next]) is { } room && OpenTo(call.Player, [room]).Any())
                 page.Add(room);
         var speakers = World.Feature<SpeakersRooms>();
-        return new { offset = next, rooms = page.Select(room => speakers.DescribeShort(room, call.Player)).ToList() };
+        return new RoomsPage(
+            offset: next,
+            rooms: page.Select(room => speakers.DescribeShort(room, call.Player)).ToList()
+        );
     }
 
     private IEnumerable<SpeakersRooms.Room> All => World.State<SpeakersRooms.RoomsState>().Rooms.Values;
@@ -240,7 +245,7 @@ public sealed class VoiceGame : Feature
         if (done == day.Stages.GetValueOrDefault(task.Id))
             return;
         day.Stages[task.Id] = done;
-        player.Push(ProgressMethod, new { taskId = task.Id, completedStages = done });
+        player.Push(ProgressMethod, new Progress(taskId: task.Id, completedStages: done));
     }
 
     // The client adds the prize itself when the reply says yes; a task not done, or taken, is a plain no.
@@ -254,6 +259,36 @@ public sealed class VoiceGame : Feature
         World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, task.Coins), Delivery.ClientCredits);
         return true;
     }
+
+    // The lobby's replies, modules and news, in the keys that the client reads.
+    internal sealed record LobbyModule(
+        JsonObject? myRoomInfo,
+        object? tutorialData,
+        List<TaskWire> tasks_data,
+        long tasks_end_time
+    );
+
+    internal sealed record TaskWire(
+        uint id,
+        bool enabled,
+        bool reward_collected,
+        int total_stages,
+        int completed_stages,
+        string title,
+        string description,
+        string target_ui,
+        object prize
+    );
+
+    internal sealed record SlidersModule(List<Slide> sliders, string template);
+
+    internal sealed record Slide(int id, string title, string salePercent, Gradient gradient);
+
+    internal sealed record Gradient(string topColorCode, string bottomColorCode);
+
+    internal sealed record RoomsPage(int offset, List<JsonObject> rooms);
+
+    internal sealed record Progress(uint taskId, int completedStages);
 
     private sealed record VoiceTask(uint Id, string Title, string Description, int Stages, long Coins, string Target);
 
