@@ -98,4 +98,14 @@ public sealed class RoomChatTests : BackendTest
         await client.Get("api/room/search");
         return client;
     }
+
+    // A refusal that only a ban or a bad picture brings about is written as it was before it had a record.
+    [Fact]
+    public void A_refused_line_keeps_its_text()
+    {
+        Assert.Equal(
+            Wire.Write(new { result = false, error = "chat_banned" }),
+            Wire.Write(new RoomChat.Refused(result: false, error: "chat_banned"))
+        );
+    }
 }

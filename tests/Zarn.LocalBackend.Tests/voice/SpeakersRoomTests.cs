@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend.Tests;
 
 public sealed class SpeakersRoomTests : BackendTest
@@ -517,5 +519,19 @@ public sealed class SpeakersRoomTests : BackendTest
             tookSlot && gaveUp && wentOut,
             $"took a slot: {tookSlot}, gave one up: {gaveUp}, went out: {wentOut}"
         );
+    }
+
+    // The news and answers that no journey brings about are written as they were before they had records.
+    [Fact]
+    public void The_rarer_news_and_answers_keep_their_text()
+    {
+        var room = new JsonObject { ["id"] = 3, ["title"] = "Stage" };
+        (object Record, object Anonymous)[] cases =
+        [
+            (new SpeakersRooms.OwnerEnter(room: room), new { room }),
+            (new Hosts.RemovedMessage(authorId: 7, text: "hi"), new { authorId = 7L, text = "hi" }),
+            (new SpeakersRooms.IconRefused(errorCode: "limit"), new { errorCode = "limit" }),
+        ];
+        Assert.All(cases, pair => Assert.Equal(Wire.Write(pair.Anonymous), Wire.Write(pair.Record)));
     }
 }
