@@ -150,7 +150,7 @@ internal sealed class HttpExchange(
     {
         if (response is Reply bare)
             return bare;
-        var envelope = Wire.Envelope(call, response);
+        var envelope = Wire.Envelope.For(call, response);
         return call.ReplyInMessagePack
             ? Reply.File(MessagePackSerializer.ConvertFromJson(Wire.Write(envelope)), "application/x-msgpack")
             : Reply.Json(envelope);

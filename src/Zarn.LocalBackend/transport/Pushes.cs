@@ -49,7 +49,7 @@ public static class Pushes
         string? frame = null;
         foreach (var player in players.Where(player => player.Sockets.Count > 0 || player.Missed is not null))
         {
-            var text = frame ??= Wire.Frame(method, data);
+            var text = frame ??= Wire.WriteFrame(method, data);
             player.World.AfterSave(() =>
             {
                 var sockets = player.Sockets.Where(socket => !socket.IsDropped).ToList();
@@ -83,14 +83,13 @@ public sealed class Pings : Feature
                 var ping = new Pinged(call, []);
                 if (call.Caller is not null)
                     World.Raise(ping);
-                return new
-                {
-                    response = new { result = ping.Result },
-                    maintenance = World.Feature<Maintenance>().Announcement(),
-                };
+                return new Pong(response: new(ping.Result), maintenance: World.Feature<Maintenance>().Announcement());
             }
         );
     }
+
+    // The answer to a socket's ping: what the listeners added, and any break that is coming.
+    internal sealed record Pong(Result<JsonObject> response, object? maintenance);
 }
 
 /// <summary>Named streams of events that a socket subscribes to for as long as it is open.</summary>
@@ -111,14 +110,14 @@ public sealed class Channels : Feature
     public void Push(string name, string method, object data) =>
         Pushes.Send(
             World.People.SelectMany(player => player.Sockets).Where(socket => socket.Channels.Contains(name)),
-            () => Wire.Frame(method, data)
+            () => Wire.WriteFrame(method, data)
         );
 
     /// <summary>Sends every subscriber the channel's data again.</summary>
     public void Refresh(string name)
     {
         foreach (var player in Subscribers(name))
-            player.Push(Method, new { response = Describe(name, player) });
+            player.Push(Method, new Subscribed(Describe(name, player)));
     }
 
     private object Subscribe(Call call)
@@ -126,9 +125,14 @@ public sealed class Channels : Feature
         var name = call.Text("channelName");
         Refusal.Unless(_channels.ContainsKey(name), "unknown_channel");
         World.AfterSave(() => call.Socket!.Channels.Add(name));
-        return new { response = Describe(name, call.Player) };
+        return new Subscribed(Describe(name, call.Player));
     }
 
-    private object Describe(string name, Player player) =>
-        new { type = name, contextData = Wire.Write(_channels[name](player)) };
+    private Channel Describe(string name, Player player) =>
+        new(type: name, contextData: Wire.Write(_channels[name](player)));
+
+    // A channel's data as a subscriber is sent it, first and whenever it changes: written to a text of its own.
+    internal sealed record Subscribed(Channel response);
+
+    internal sealed record Channel(string type, string contextData);
 }

@@ -276,6 +276,17 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(VoiceTables.VoiceInterface), TypeInfoPropertyName = "VoiceTablesVoiceInterface")]
 // Replies: tasks, carrom, leagues, notifications and the transport.
 // (sorted by class)
+[JsonSerializable(typeof(Channels.Subscribed), TypeInfoPropertyName = "ChannelsSubscribed")]
+[JsonSerializable(typeof(Counted))]
+[JsonSerializable(typeof(Empty))]
+[JsonSerializable(typeof(Failure))]
+[JsonSerializable(typeof(Pings.Pong), TypeInfoPropertyName = "PingsPong")]
+[JsonSerializable(typeof(Result<bool>), TypeInfoPropertyName = "ResultBoolean")]
+[JsonSerializable(typeof(Result<object>), TypeInfoPropertyName = "ResultObject")]
+[JsonSerializable(typeof(Success))]
+[JsonSerializable(typeof(Wire.Envelope), TypeInfoPropertyName = "WireEnvelope")]
+[JsonSerializable(typeof(Wire.Frame), TypeInfoPropertyName = "WireFrame")]
+[JsonSerializable(typeof(Wire.RefusalFrame), TypeInfoPropertyName = "WireRefusalFrame")]
 // Replies: the player, lobby, profile, accounts, screens from data and the shell.
 // (sorted by class)
 internal sealed partial class RecordDescriptions : JsonSerializerContext

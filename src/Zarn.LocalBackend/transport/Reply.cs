@@ -12,7 +12,7 @@ public sealed record Reply
     }
 
     /// <summary>The usual "response" of an action that went well.</summary>
-    public static object Success { get; } = new { success = true };
+    public static Success Success { get; } = new(true);
 
     public int Status { get; init; } = 200;
 

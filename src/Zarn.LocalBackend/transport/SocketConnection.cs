@@ -199,7 +199,7 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
                     fault switch
                     {
                         { Refusal: { } ordered } => throw ordered,
-                        { Answer: { } answer } => Wire.Frame(method, answer.Data, id),
+                        { Answer: { } answer } => Wire.WriteFrame(method, answer.Data, id),
                         _ => Dispatch(id, method, data),
                     }
                 )
@@ -251,21 +251,11 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         var call = new Call(World, data) { Caller = _player, Socket = this };
         if (route.NeedsSession)
             Accounts.RefuseIfBanned(call.Player);
-        return Wire.Frame(method, route.Handler(call) ?? new { }, id);
+        return Wire.WriteFrame(method, route.Handler(call) ?? new Empty(), id);
     }
 
     private void SendError(string? id, string? method, string error) =>
-        Send(
-            Wire.Write(
-                new
-                {
-                    version = 1,
-                    id,
-                    method,
-                    error,
-                }
-            )
-        );
+        Send(Wire.Write(new Wire.RefusalFrame(version: 1, id: id, method: method, error: error)));
 
     private static bool IsDisconnection(Exception failure) =>
         failure is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException;

@@ -204,24 +204,25 @@ public static class Wire
             writer.WriteRawValue(value.Utf8, skipInputValidation: true);
     }
 
-    internal static object Envelope(Call call, object? response) =>
-        new
-        {
-            response = response ?? new { },
-            status = call.Caller?.Status(),
-            maintenance = call.World.Feature<Maintenance>().Announcement(),
-        };
+    /// <summary>Every HTTP reply's JSON: the answer, the caller's status and any break that is coming.</summary>
+    internal sealed record Envelope(object response, Status? status, object? maintenance)
+    {
+        internal static Envelope For(Call call, object? response) =>
+            new(
+                response: response ?? new Empty(),
+                status: call.Caller?.Status(),
+                maintenance: call.World.Feature<Maintenance>().Announcement()
+            );
+    }
 
-    internal static string Frame(string method, object data, string? id = null) =>
-        Write(
-            new
-            {
-                version = 1,
-                id,
-                method,
-                data,
-            }
-        );
+    /// <summary>A socket's frame: an answer to a call, by the call's id, or an event, without one.</summary>
+    internal sealed record Frame(int version, string? id, string method, object data);
+
+    /// <summary>A socket's frame that answers a call with a refusal.</summary>
+    internal sealed record RefusalFrame(int version, string? id, string? method, string error);
+
+    internal static string WriteFrame(string method, object data, string? id = null) =>
+        Write(new Frame(version: 1, id: id, method: method, data: data));
 
     /// <summary>The members of a JSON object as texts. Any other JSON value has none.</summary>
     /// <exception cref="Refusal">The bytes are not JSON.</exception>
