@@ -291,6 +291,41 @@ public sealed class SpeakersRoomJourneys
         );
     }
 
+    // The backend may have taken a star whose answer was lost: the star goes back as for a refusal, and is then set as
+    // the backend holds it.
+    [Fact]
+    public async Task A_star_whose_answer_cannot_be_read_ends_as_the_backend_holds_it()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#exit", "#voiceRoom");
+        await sam.Until(() => IsInVoice);
+        var (samId, roomId) = (
+            sam.Id!.Value,
+            await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.roomId)
+        );
+        bool Held() =>
+            sam.Backend.Run(world => world.Player(samId).State<SpeakersRooms.Visit>().Favourites.Contains(roomId));
+        sam.ExpectError("Json parsing error");
+
+        foreach (var turnsTo in new[] { true, false })
+        {
+            await sam.Order("garble api/speakersRoom/setFavorite truncate");
+            await sam.Click("#favorite");
+            await sam.Sees("An error occurred, please try again later");
+            await sam.Skip(11);
+            Assert.Equal(turnsTo, Held());
+            Assert.Equal(
+                (turnsTo, turnsTo),
+                await sam.Inside(() =>
+                    (
+                        InGame.Game.speakersRoomController.roomState.activeRoom!.isFavorite,
+                        Stage.topPanel.favoriteView.isFavorite
+                    )
+                )
+            );
+        }
+    }
+
     [Fact]
     public async Task The_fruit_machine_pays_a_bet_made_in_a_speakers_room_and_the_coins_lead_to_the_bank()
     {

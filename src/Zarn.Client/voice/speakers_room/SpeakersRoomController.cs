@@ -133,19 +133,28 @@ public sealed class SpeakersRoomController
         SendChatParameters parameters
     ) => _netService.ChatSend(state, parameters);
 
-    /// <summary>Flips the favourite at once; a refusal flips it back and is told, so that the press is not lost unseen.</summary>
+    /// <summary>
+    /// Flips the favourite at once; a refusal flips it back and is told, so that the press is not lost unseen. One whose
+    /// answer came but could not be read may have been taken: the room is fetched again for the flag the backend holds.
+    /// </summary>
     public IEnumerator SetFavorite(ProgressWithResultState<SpeakersRoomSetFavoriteResponse> state)
     {
         if (_roomState.activeRoom is not { } room)
             yield break;
         var favorite = !room.isFavorite;
         room.SetFavorite(favorite);
-        yield return _netService.SetFavorite(state, room.roomId, favorite);
-        if (state.isFailed || state.result is not { isRefusal: false })
-        {
-            room.SetFavorite(!favorite);
-            BackendConnection.ShowRequestFailure(state.isFailed ? state.error : state.result?.error ?? "");
-        }
+        var answer = new BackendConnection.Answer();
+        yield return _netService.SetFavorite(state, room.roomId, favorite, answer);
+        if (!state.isFailed && state.result is { isRefusal: false })
+            yield break;
+        room.SetFavorite(!favorite);
+        BackendConnection.ShowRequestFailure(state.isFailed ? state.error : state.result?.error ?? "");
+        if (!answer.isUnread)
+            yield break;
+        var held = new ProgressWithResultState<SpeakersRoomGetResponse>();
+        yield return _netService.LoadRoom(held, room.roomId);
+        if (held is { isSuccess: true, result.room: { } fetched } && _roomState.activeRoom == room)
+            room.SetFavorite(fetched.isFavorite);
     }
 
     public IEnumerator InviteFriend(ProgressState state)

@@ -48,8 +48,9 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
     public IEnumerator SetFavorite(
         ProgressWithResultState<SpeakersRoomSetFavoriteResponse> state,
         int roomId,
-        bool favorite
-    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomSetFavoriteRequest(roomId, favorite));
+        bool favorite,
+        BackendConnection.Answer? answer = null
+    ) => backendConnection.SendServerRequestAsync(state, new SpeakersRoomSetFavoriteRequest(roomId, favorite), answer);
 
     public IEnumerator KickFormRoom(ProgressState state, ulong userId) =>
         Confirm(state, new SpeakersRoomKickRequest(userId));
