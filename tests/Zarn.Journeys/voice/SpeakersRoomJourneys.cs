@@ -913,18 +913,28 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"room {giftRoomId}", await sam.Order("speakers-room me"));
     }
 
-    [Fact]
-    public async Task A_refused_leaving_for_a_big_gifts_room_is_told_and_the_player_stays_in_her_room()
+    // A leaving whose answer cannot be read may have been carried out: she enters her room again, voice and all.
+    [Theory]
+    [InlineData("refuse api/speakersRoom/exitRoom", "api/speakersRoom/exitRoom")]
+    [InlineData("garble api/speakersRoom/exitRoom truncate", "Json parsing error")]
+    public async Task A_refused_leaving_for_a_big_gifts_room_is_told_and_the_player_stays_in_her_room(
+        string spoil,
+        string logged
+    )
     {
         await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
         var (roomId, dayRoomId) = await InNightStageWithDayStageBeside(sam);
-        await sam.Order("refuse api/speakersRoom/exitRoom");
-        sam.ExpectError("api/speakersRoom/exitRoom");
+        await sam.Until(() => IsInVoice);
+        await sam.Order(spoil);
+        sam.ExpectError(logged);
         await TellBigGiftIn(sam, dayRoomId);
         await sam.Click("#popup > #join");
         await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
         await sam.Reads("#roomTitle", "Night stage");
         Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+        await sam.Until(() => IsInVoice);
+        Assert.Contains($"{(uint)sam.Id!.Value}", (await sam.Order($"voice speakers-{roomId}")).Split(' '));
     }
 
     // Leaving gave up her slot and her voice token: she comes back as a listener, in the room's voice again.

@@ -266,8 +266,12 @@ public sealed class SpeakersRoomController
         state.Complete();
     }
 
-    public void ExitRoomRequest(Action? onCompleted, Action<string>? onFailed) =>
-        new FunctionalTask(_netService.ExitRoom).Start(onCompleted, onFailed);
+    /// <summary><paramref name="answer"/> tells after a failure whether the backend answered and only its answer was lost.</summary>
+    public void ExitRoomRequest(
+        Action? onCompleted,
+        Action<string>? onFailed,
+        BackendConnection.Answer? answer = null
+    ) => new FunctionalTask(state => _netService.ExitRoom(state, answer)).Start(onCompleted, onFailed);
 
     public void SearchSpeakersRoom(string placeFrom, Action? onCompleted, Action? onFailed = null) =>
         new FunctionalTaskWithResult<int>(_netService.SearchSpeakersRoom).Start(

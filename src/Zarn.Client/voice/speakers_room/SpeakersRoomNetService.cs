@@ -74,10 +74,10 @@ public sealed class SpeakersRoomNetService(BackendConnection backendConnection)
     }
 
     /// <summary>A reply that does not say it succeeded cancels the caller's state.</summary>
-    public IEnumerator ExitRoom(ProgressState state)
+    public IEnumerator ExitRoom(ProgressState state, BackendConnection.Answer? answer = null)
     {
         var reply = state.SubProgressWithResult<SpeakersRoomExitRoomResponse>(1);
-        yield return backendConnection.SendServerRequestAsync(reply, new SpeakersRoomExitRoomRequest());
+        yield return backendConnection.SendServerRequestAsync(reply, new SpeakersRoomExitRoomRequest(), answer);
         if (reply.isSuccess && reply.result is not { isRefusal: false })
             state.OnCancelled();
     }

@@ -208,8 +208,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     /// Goes over to another room, as a global gift's popup asks. A leaving that the backend refuses keeps the player in
     /// her room, and she is told. A next room that does not open is told too, and as she has already left her room she
     /// enters it again, so that the screen goes on showing it: she joins its voice afresh, with the token and the place
-    /// of this entry (a listener, unless it is her own room). A room that cannot be entered again is left here only,
-    /// since the backend has let her go already.
+    /// of this entry (a listener, unless it is her own room). So does a leaving whose answer was lost, which the backend
+    /// may have carried out. A room that cannot be entered again is left here only, since the backend has let her go
+    /// already.
     /// </summary>
     public void ChangeRoom(int roomId)
     {
@@ -218,6 +219,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             Logg.LogError("Can't change SpeakersRoom because current room is null");
             return;
         }
+        var answer = new BackendConnection.Answer();
         speakersController.ExitRoomRequest(
             () =>
                 new FunctionalTask(state => speakersController.LoadRoom(state, roomId)).Start(
@@ -225,15 +227,24 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                     error =>
                     {
                         Logg.LogError("Change Speakers Room error: " + error);
-                        new FunctionalTask(state => speakersController.LoadRoom(state, oldRoomId)).Start(
-                            ShowEnteredRoom,
-                            _ => speakersController.ExitRoom(tellsBackend: false)
-                        );
+                        EnterAgain(oldRoomId);
                     }
                 ),
-            BackendConnection.ShowRequestFailure
+            error =>
+            {
+                BackendConnection.ShowRequestFailure(error);
+                if (answer.isUnread)
+                    EnterAgain(oldRoomId);
+            },
+            answer
         );
     }
+
+    private void EnterAgain(int roomId) =>
+        new FunctionalTask(state => speakersController.LoadRoom(state, roomId)).Start(
+            ShowEnteredRoom,
+            _ => speakersController.ExitRoom(tellsBackend: false)
+        );
 
     private void ShowEnteredRoom()
     {
