@@ -15,11 +15,24 @@ public sealed class ValueDescriptions : IJsonTypeInfoResolver
 {
     /// <summary>These first, then the records that the world keeps, then reflection for every other type.</summary>
     public static IJsonTypeInfoResolver First { get; } =
-        JsonTypeInfoResolver.Combine(
-            new ValueDescriptions(),
-            RecordDescriptions.Default,
-            new DefaultJsonTypeInfoResolver()
-        );
+        JsonTypeInfoResolver.Combine(new ValueDescriptions(), RecordDescriptions.Default, new Reflection());
+
+    /// <summary>
+    /// For tests only: told of each class that neither these nor the records describe, as reflection describes it (once
+    /// for each set of options, which keeps what it described). The game never sets it, so it costs a check of a field
+    /// for each class described.
+    /// </summary>
+    public static Action<Type, JsonSerializerOptions>? Reflected { get; set; }
+
+    // The serializer's own reflection, which tells of each class that it describes while someone listens.
+    private sealed class Reflection : DefaultJsonTypeInfoResolver
+    {
+        public override JsonTypeInfo GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            Reflected?.Invoke(type, options);
+            return base.GetTypeInfo(type, options);
+        }
+    }
 
     // Every enumeration of the backend is here: an enumeration missing would only be compiled when met, as before.
     private static readonly Dictionary<Type, Func<JsonSerializerOptions, JsonTypeInfo>> Described = new()

@@ -8,7 +8,8 @@ namespace Zarn.Driver;
 /// <summary>
 /// Writes every reply that a stage's backend writes to a folder, so that two runs of the same journeys can be
 /// compared byte for byte (scripts/compare-replies). The setting ZARN_REPLIES names the folder; without it nothing is
-/// written. ZARN_REPLIES_REHEARSAL=1 has the backend rehearse the start too, as the game's own does.
+/// written. ZARN_REPLIES_REHEARSAL=1 has the backend rehearse the start too, as the game's own does. ZARN_REFLECTED
+/// lists the classes that are written by reflection (<see cref="ReflectedClasses"/>).
 /// Each stage has a folder of its own, named after the journey that opened it; each reply a file named after where it
 /// came from, its route (on a socket, the frame's method) and how many such replies came before it, so that replies
 /// that two requests race for keep their names whichever is written first.
@@ -25,9 +26,15 @@ internal sealed class ReplyCapture
 
     public static BackendOptions Into(BackendOptions options)
     {
-        if (Environment.GetEnvironmentVariable("ZARN_REPLIES") is not { Length: > 0 } root)
+        var root = Environment.GetEnvironmentVariable("ZARN_REPLIES") is { Length: > 0 } replies ? replies : null;
+        if (root is null && ReflectedClasses.Folder is null)
             return options;
-        var capture = new ReplyCapture(Path.Combine(root, StageName()));
+        var stage = StageName();
+        if (ReflectedClasses.Folder is { } reflected)
+            ReflectedClasses.Follow(reflected, stage);
+        if (root is null)
+            return options;
+        var capture = new ReplyCapture(Path.Combine(root, stage));
         Directory.CreateDirectory(capture._folder);
         return options with
         {

@@ -165,6 +165,30 @@ public sealed class ValueDescriptionsTests
     }
 
     [Fact]
+    public void Only_the_classes_that_nothing_describes_ahead_are_told_as_reflected()
+    {
+        // Options that differ in a setting keep what they describe apart, so none of their classes is described yet.
+        var format = new JsonSerializerOptions(Wire.Format) { MaxDepth = 63 };
+        var value = new { reflectedHere = new Success(true), count = 1 };
+        List<Type> told = [];
+        ValueDescriptions.Reflected = (type, options) =>
+        {
+            if (options == format)
+                lock (told)
+                    told.Add(type);
+        };
+        try
+        {
+            Assert.Equal("""{"reflectedHere":{"success":true},"count":1}""", JsonSerializer.Serialize(value, format));
+        }
+        finally
+        {
+            ValueDescriptions.Reflected = null;
+        }
+        Assert.Equal([value.GetType()], told);
+    }
+
+    [Fact]
     public void Every_enumeration_of_the_backend_is_described_ahead()
     {
         var described = new ValueDescriptions();
