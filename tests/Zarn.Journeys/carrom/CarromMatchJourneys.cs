@@ -567,14 +567,24 @@ public sealed class CarromMatchJourneys
         Assert.Equal((true, MicButtonStates.On, MicButtonStates.On), await sam.Inside(OwnMicrophone));
     }
 
+    // Whether the microphone sends, and what its two buttons say.
     private static (bool, MicButtonStates, MicButtonStates) OwnMicrophone() =>
         (
-            CarromVoice().IsLocalMicEnabled(),
+            !(
+                (MicrophoneToAllow)
+                    typeof(Zarn.MiniGames.CarromVoiceManager)
+                        .GetField(
+                            "_voiceRoom",
+                            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+                        )!
+                        .GetValue(CarromVoice())!
+            ).isMuted,
             Scene.Find<CarromScreenView>()!.Object.GetComponentInChildren<PlayerMainMicButton>()!.currentState,
             Scene.FindAll<PlayerMicButton>().Single(mic => mic.Object.Name == "my-mic").currentState
         );
 
-    // A voice transport whose microphone is to be allowed, as on a phone that has not been asked yet.
+    // A voice transport whose microphone is to be allowed, as on a phone that has not been asked yet. As the game's own
+    // does, it mutes by turning the sent signal down, and the device's volume stays that of the microphone plugged in.
     private sealed class MicrophoneToAllow
         : Zarn.Voice.IVoiceRoom,
             Zarn.Voice.IVoiceConnection,
@@ -582,8 +592,9 @@ public sealed class CarromMatchJourneys
             Zarn.Voice.IMicrophonePermission
     {
         private bool _isAllowed;
-        private bool _isMuted = true;
         private bool _isConnected;
+
+        public bool isMuted { get; private set; } = true;
 
         public event Action? onConnected;
 
@@ -606,7 +617,7 @@ public sealed class CarromMatchJourneys
 
         public int Mute(bool isMuted)
         {
-            _isMuted = isMuted;
+            this.isMuted = isMuted;
             return 0;
         }
 
@@ -614,7 +625,7 @@ public sealed class CarromMatchJourneys
 
         public void SetRole(Zarn.Voice.UserRoleType roleType) { }
 
-        public int GetDeviceVolume() => _isMuted ? 0 : 100;
+        public int GetDeviceVolume() => 100;
 
         public void RequestPermission(Action<bool> onAnswer) => onAnswer(_isAllowed = true);
 

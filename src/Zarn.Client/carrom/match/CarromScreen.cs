@@ -33,6 +33,9 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
     private VoiceStatHandler? voiceStatHandler;
     private bool _isConnected;
     private bool _isLeaveQuestionShown;
+
+    // Whether this screen last switched the microphone on: the transport tells only that a microphone is there.
+    private bool _isLocalMicOn;
     private readonly PlayerPreference<bool> lastLocalMicState = new("CarromScreen.LastLocalMicState", false);
 
     public override bool destroyingOnHide => true;
@@ -222,7 +225,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         if (voice is { } counted)
             voiceStatHandler = new(counted, [userId]);
         var micState = InitialMicState();
-        voice?.SetLocalMicEnabled(micState == MicButtonStates.On);
+        SetLocalMic(micState == MicButtonStates.On);
         _view.Initialize(_opponent, _localPlayerGuid, micState);
         if (voice is { } events)
         {
@@ -236,6 +239,12 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             Math.Round(showParameters?.matchmakingTime ?? 0, MidpointRounding.ToEven)
                 .ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
+    }
+
+    private void SetLocalMic(bool isOn)
+    {
+        _isLocalMicOn = isOn;
+        voice?.SetLocalMicEnabled(isOn);
     }
 
     private MicButtonStates InitialMicState() =>
@@ -263,7 +272,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             return;
         }
         manager.ConnectToChannel();
-        manager.SetLocalMicEnabled(newState == MicButtonStates.On);
+        SetLocalMic(newState == MicButtonStates.On);
         lastLocalMicState.Value = newState == MicButtonStates.On;
         _view.SetPlayerMainMicEnabled(newState);
         _view.SetPlayerMicEnabled(newState);
@@ -310,7 +319,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         manager.ConnectToChannel();
         // Allowing the microphone does not switch it on, nor change the stored choice: both buttons show the
         // microphone as it is, so the player switches it on with a press.
-        var state = isGranted && manager.IsLocalMicEnabled() ? MicButtonStates.On : MicButtonStates.Off;
+        var state = isGranted && _isLocalMicOn ? MicButtonStates.On : MicButtonStates.Off;
         _view.SetPlayerMainMicEnabled(state);
         _view.SetPlayerMicEnabled(state);
     }
