@@ -73,7 +73,7 @@ public sealed class Ads : Feature
                 var views = call.Player.State<AdState>().Views;
                 var point = call.Text("pointName", 64);
                 views[point] = views.GetValueOrDefault(point) + 1;
-                return new { };
+                return new Empty();
             }
         );
         routes.Order(
@@ -138,7 +138,7 @@ public sealed class Ads : Feature
         var doubled = World.Is(DoubleWorld) && !state.DoubleUsed;
         state.DoubleUsed |= doubled;
         state.Pending = new(paid!.Product, paid.Count * (doubled ? 2 : 1), doubled);
-        return new { };
+        return new Empty();
     }
 
     /// <summary>The lobby's slider offers a video while its place is open to the player and videos are not resting.</summary>
@@ -149,7 +149,7 @@ public sealed class Ads : Feature
     {
         var state = player.State<AdState>();
         if (state.Pending is not { } reward)
-            return new { };
+            return new Empty();
         state.Pending = null;
         state.RestsUntil = World.UnixNow + RestSeconds;
         World.Feature<Prizes>().Grant(player, Prize.Of(reward.Product, reward.Count), Delivery.ClientCredits);
@@ -160,7 +160,7 @@ public sealed class Ads : Feature
         // The doubling is used up: the places pay as usual again.
         if (reward.Doubled)
             player.Push("adPoints.changed", new AdPointsChanged(adPoints: Served.Select(DescribePoint)));
-        return new { result = new { product = (int)reward.Product, count = reward.Count } };
+        return new Result<HandedReward>(new(product: (int)reward.Product, count: reward.Count));
     }
 
     private static ServedPoint DescribePoint(AdPoint point) =>
@@ -191,6 +191,8 @@ public sealed class Ads : Feature
     internal sealed record VideosResting(int timeLeft);
 
     internal sealed record AdPointsChanged(IEnumerable<ServedPoint> adPoints);
+
+    internal sealed record HandedReward(int product, long count);
 
     internal sealed class AdState
     {

@@ -15,7 +15,7 @@ public sealed class BrelPromo : Feature
         routes.Order(
             "brel-promo PLAYER",
             "Shows the other app's promotion to a player now.",
-            order => order.PlayerOf("PLAYER").Push("brel_promo.dialog_show", new { })
+            order => order.PlayerOf("PLAYER").Push("brel_promo.dialog_show", new Empty())
         );
 
     public override void FillModules(ModuleList modules) =>

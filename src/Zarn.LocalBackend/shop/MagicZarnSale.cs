@@ -115,7 +115,7 @@ public sealed class MagicZarnSale : Feature
     private void Finish(Player player)
     {
         player.State<SaleState>().Until = World.UnixNow;
-        player.Push("magic_zarn_sale.finish", new { });
+        player.Push("magic_zarn_sale.finish", new Empty());
     }
 
     /// <summary>When the player's sale ends, or ended by order; 0 before it has begun (-1 in older worlds: ended).</summary>

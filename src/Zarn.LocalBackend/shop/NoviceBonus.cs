@@ -29,13 +29,13 @@ public sealed class NoviceBonus : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/offers/free_products_novice", call => new { success = Collect(call.Player) });
+        routes.Get("api/offers/free_products_novice", call => new Success(Collect(call.Player)));
         routes.Get(
             "api/offers/set_free_coins_popup_closed",
             call =>
             {
                 call.Player.State<Calendar>().Closings++;
-                return new { };
+                return new Empty();
             }
         );
         World.AddPictures(LimitedPath, _ => Drawing.Emoji("⏳"));

@@ -307,12 +307,12 @@ public sealed class Offers : Feature
     {
         var offers = OffersOf(player);
         if (offers.Nice.Exists(run => run.Until > World.UnixNow))
-            return new { };
+            return new Empty();
         var kind = NiceKinds[offers.NextNice++ % NiceKinds.Length];
         var run = new NiceRun { Kind = kind, Until = World.UnixNow + NiceSeconds };
         offers.Nice.Add(run);
         player.Push("nice_offers.added", new NiceAdded(offers: [new(type: run.Kind, finish_time: run.Until)]));
-        return new { };
+        return new Empty();
     }
 
     private void SellNice(Purchase purchase, NiceItem item)
@@ -388,7 +388,7 @@ public sealed class Offers : Feature
     private object Shown(Player player)
     {
         OffersOf(player).ValueShown = true;
-        return new { };
+        return new Empty();
     }
 
     private TripleModule? DescribeTriple(OfferState offers)
@@ -442,9 +442,9 @@ public sealed class Offers : Feature
             && (!item.Locked || offers.TripleUnlocked)
             && !offers.TripleReceived.Contains(piece);
         if (!free)
-            return new { success = false };
+            return new Success(false);
         ReceiveTriple(player, offers, item!, Delivery.ClientCredits);
-        return new { success = true };
+        return Reply.Success;
     }
 
     private void ReceiveTriple(Player player, OfferState offers, TripleItem item, Delivery delivery)
@@ -528,7 +528,7 @@ public sealed class Offers : Feature
         var offers = OffersOf(player);
         if (offers.ForcingUntil > 0 && !offers.ForcingFinished)
             (offers.ForcingFinished, offers.ForcingSaleUntil) = (true, World.UnixNow + ForcingShowSeconds);
-        return new { };
+        return new Empty();
     }
 
     private void SellRich(Purchase purchase, RichItem item)
@@ -547,12 +547,12 @@ public sealed class Offers : Feature
     {
         var offers = OffersOf(player);
         if (!offers.WasteOffered || player.Wallet[Product.Coins] < WasteCoinsPrice)
-            return new { success = false };
+            return new Success(false);
         offers.WasteOffered = false;
         player.Wallet[Product.Coins] -= WasteCoinsPrice;
         var standings = World.Feature<Standings>();
         standings.AddLeaguePoints(player, WastePoints);
-        return new { success = true };
+        return Reply.Success;
     }
 
     private object Developer(Player player, string what)
@@ -565,7 +565,7 @@ public sealed class Offers : Feature
             offers.ValueUntil = -1;
             Modules.Changed([player], "value_offer", "voice_game_sliders");
         }
-        return new { };
+        return new Empty();
     }
 
     private string List(Player player)
@@ -673,9 +673,7 @@ public sealed class Offers : Feature
         IEnumerable<ForcingPack> offers
     );
 
-    internal sealed record ForcingPack(string sku, ForcingCoins product, int discount);
-
-    internal sealed record ForcingCoins(int id, int count);
+    internal sealed record ForcingPack(string sku, Counted product, int discount);
 
     internal sealed record ForcingUpdate(ForcingUpdatedModule module);
 

@@ -130,7 +130,7 @@ public sealed class Purchases : Feature
         )
             ledger.Opened.Remove(stale.Key);
         ledger.Opened[receipt] = new Opening { Sku = sku, At = World.UnixNow };
-        return new { };
+        return new Empty();
     }
 
     // The store's side: money is taken and a receipt made, whoever asks; the game's side decides what it is worth.

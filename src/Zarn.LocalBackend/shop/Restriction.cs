@@ -52,7 +52,7 @@ public sealed class Restriction : Feature
             call =>
             {
                 call.Player.State<Held>().Messages = 0;
-                return new { };
+                return new Empty();
             }
         );
     }
@@ -104,7 +104,7 @@ public sealed class Restriction : Feature
         var held = player.State<Held>();
         // Rooms stay open to one who bought them open.
         if (!World.Is(RestrictionWorld) || held.RoomBought)
-            return new { result = false };
+            return new Result<bool>(false);
         if (!held.Started)
             (held.Started, held.Messages) = (true, 2);
         held.RestrictedUntil = World.UnixNow + PeriodSeconds;

@@ -162,7 +162,7 @@ public sealed class Vip : Feature
         routes.Order(
             "svip-trial PLAYER",
             "Asks the player's client to offer the free trial.",
-            order => order.PlayerOf("PLAYER").Push("datingRoutes.superVipTrial", new { })
+            order => order.PlayerOf("PLAYER").Push("datingRoutes.superVipTrial", new Empty())
         );
         routes.Order(
             "svip-widget PLAYER",
@@ -356,7 +356,7 @@ public sealed class Vip : Feature
         Refusal.If(state.RewardDay == Today, "reward_already_taken");
         state.RewardDay = Today;
         player.Wallet[Product.Coins] += DailyCoins;
-        return new { success = true };
+        return Reply.Success;
     }
 
     private void FirstSeen(Player player)
@@ -486,9 +486,7 @@ public sealed class Vip : Feature
         int success_percent
     );
 
-    internal sealed record SuperVipDailyReward(SuperVipCoins[] products);
-
-    internal sealed record SuperVipCoins(int id, int count);
+    internal sealed record SuperVipDailyReward(Counted[] products);
 
     internal sealed record SuperVipRewardVariant(object rewards, int min_league, int max_league);
 

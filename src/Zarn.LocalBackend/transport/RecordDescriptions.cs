@@ -125,6 +125,7 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Ads.AdsModule), TypeInfoPropertyName = "AdsAdsModule")]
 [JsonSerializable(typeof(Ads.ServedPoint[]), TypeInfoPropertyName = "AdsServedPoints")]
 [JsonSerializable(typeof(Ads.VideosResting), TypeInfoPropertyName = "AdsVideosResting")]
+[JsonSerializable(typeof(Result<Ads.HandedReward>), TypeInfoPropertyName = "ResultAdsHandedReward")]
 [JsonSerializable(typeof(Bank.BankWidget), TypeInfoPropertyName = "BankBankWidget")]
 [JsonSerializable(typeof(Bank.BoughtForCoins), TypeInfoPropertyName = "BankBoughtForCoins")]
 [JsonSerializable(typeof(Bank.CoinMultiplier), TypeInfoPropertyName = "BankCoinMultiplier")]
