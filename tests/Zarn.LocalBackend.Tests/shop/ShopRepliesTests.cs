@@ -24,6 +24,10 @@ public sealed class ShopRepliesTests
                 new TimedSales.RegularPromo(points_type: "event", finish_time: 1_700_000_000L),
                 new { points_type = "event", finish_time = 1_700_000_000L }
             },
+            // The refusals that say no, and a push with nothing to say.
+            { new Success(false), new { success = false } },
+            { new Result<bool>(false), new { result = false } },
+            { new Empty(), new { } },
         };
 
     [Theory]
