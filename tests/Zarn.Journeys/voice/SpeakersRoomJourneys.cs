@@ -1242,6 +1242,36 @@ public sealed class SpeakersRoomJourneys
         await sam.Reads("#roomTitle", "Sam's stage");
     }
 
+    // An edit whose answer was lost may have been taken: it shows nothing, as an edit that did not get through, and the
+    // room fetched again then shows its name as the backend holds it.
+    [Fact]
+    public async Task A_rooms_edit_whose_answer_cannot_be_read_ends_with_the_name_the_backend_holds()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
+        await sam.Fill("#roomName", "Sam's stage");
+        await sam.Fill("#roomDescription", "Songs and stories");
+        await sam.Click("#confirmCreate");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Skip(10);
+        await sam.Click("#roomSettings", "#editRoom");
+        await sam.Fill("#roomName", "Sam's corner");
+        await sam.Order("garble api/speakersRoom/editRoom truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#saveRoom");
+        await sam.Skip(2);
+        Assert.Equal(0, await sam.Count("An error occurred, please try again later"));
+        await sam.Reads("#roomTitle", "Sam's corner");
+        await sam.Reads("#roomSettingsPanel > #roomName", "Sam's corner");
+        Assert.Equal(
+            "Sam's corner",
+            await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.title)
+        );
+    }
+
     // The room list apologises for a picture that did not get through; the room's own settings say nothing of one.
     [Theory]
     [InlineData(false)]

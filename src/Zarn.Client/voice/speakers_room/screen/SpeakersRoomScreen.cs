@@ -495,8 +495,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     }
 
     /// <summary>The owner's save; the settings panel waits for the answer with the entries locked.</summary>
-    public void EditRoom(CreateEditSpeakersRoomData data) =>
-        speakersController.CreateEditRoom(data, OnEditRoomComplete, OnEditRoomFailed);
+    public void EditRoom(CreateEditSpeakersRoomData data)
+    {
+        var answer = new BackendConnection.Answer();
+        speakersController.CreateEditRoom(data, OnEditRoomComplete, error => OnEditRoomFailed(error, answer), answer);
+    }
 
     /// <summary>
     /// An edit that is taken replaces the room as a whole; a refused one gives the owner the entries back, and says
@@ -524,11 +527,21 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         SpeakersRoomIconUpload.TellRefusal(response.error);
     }
 
-    // An edit that did not get through shows nothing: the owner has her entries back to save again.
-    private void OnEditRoomFailed(string error)
+    // An edit that did not get through shows nothing: the owner has her entries back to save again. One whose answer
+    // was lost may have been taken, so the room is then shown as the backend holds it.
+    private void OnEditRoomFailed(string error, BackendConnection.Answer answer)
     {
         Logg.LogWarning("Error editing room: " + error);
         _view.settingsPanel.OnEditFailed();
+        if (answer.isUnread)
+            new FunctionalTask(ShowRoomAsHeld).Start();
+    }
+
+    private IEnumerator ShowRoomAsHeld(ProgressState state)
+    {
+        yield return speakersController.ReloadRoom(state);
+        if (state.isSuccess && _game.uiManager.currentScreen == this)
+            _view.Initialize(false);
     }
 
     /// <summary>
