@@ -1203,12 +1203,7 @@ public sealed class SpeakersRoomJourneys
     public async Task A_room_made_or_saved_with_a_reply_that_names_no_room_or_a_refusal_shows_nothing_and_can_be_tried_again()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
-        var picture = Path.Combine(sam.DataPath, "room.png");
-        await sam.Shot(picture, 0.2f);
-        await sam.WillPick(picture);
-        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
-        await sam.Fill("#roomName", "Sam's corner");
-        await sam.Fill("#roomDescription", "Songs and stories");
+        await FillsTheCreatePanel(sam, "Sam's corner");
         const string noRoom = """answer api/speakersRoom/editRoom 200 {"response": {"success": true}}""";
         await sam.Order(noRoom);
         sam.ExpectError("Error creating room: data.room == null");
@@ -1248,12 +1243,7 @@ public sealed class SpeakersRoomJourneys
     public async Task A_rooms_edit_whose_answer_cannot_be_read_ends_with_the_name_the_backend_holds()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
-        var picture = Path.Combine(sam.DataPath, "room.png");
-        await sam.Shot(picture, 0.2f);
-        await sam.WillPick(picture);
-        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
-        await sam.Fill("#roomName", "Sam's stage");
-        await sam.Fill("#roomDescription", "Songs and stories");
+        await FillsTheCreatePanel(sam, "Sam's stage");
         await sam.Click("#confirmCreate");
         await sam.IsShown<SpeakersRoomScreen>();
         await sam.Skip(10);
@@ -1315,12 +1305,7 @@ public sealed class SpeakersRoomJourneys
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         var coins = await sam.Coins();
-        var picture = Path.Combine(sam.DataPath, "room.png");
-        await sam.Shot(picture, 0.2f);
-        await sam.WillPick(picture);
-        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
-        await sam.Fill("#roomName", "Sam's corner");
-        await sam.Fill("#roomDescription", "Songs and stories");
+        await FillsTheCreatePanel(sam, "Sam's corner");
         await sam.Order("garble api/speakersRoom/editRoom truncate");
         sam.ExpectError("Json parsing error");
         sam.ExpectError("api/speakersRoom/editRoom");
@@ -1725,6 +1710,17 @@ public sealed class SpeakersRoomJourneys
     }
 
     /// <summary>Sam is alone in a room of his own, and hears its voice.</summary>
+    /// <summary>The room list's create panel, with a picture picked and a name and a description written.</summary>
+    private static async Task FillsTheCreatePanel(Player sam, string name)
+    {
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
+        await sam.Fill("#roomName", name);
+        await sam.Fill("#roomDescription", "Songs and stories");
+    }
+
     private static async Task<int> InOwnRoom(Player sam)
     {
         var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
