@@ -66,7 +66,7 @@ public sealed class Accounts : Feature
         routes.Public.Get("api/session/index", IndexSession);
         routes.Public.Socket(
             "session.start",
-            call => new { response = StartSocketSession(call), status = call.Caller?.Status() }
+            call => new SocketStarted(response: StartSocketSession(call), status: call.Caller?.Status())
         );
         routes.Order("ban PLAYER", "Shuts a player out.", order => Ban(order.PlayerOf("PLAYER")));
         routes.Order(
@@ -196,16 +196,26 @@ public sealed class Accounts : Feature
             IsAfresh = resumed != player,
         };
         World.Raise(session);
-        return new
-        {
-            userId = player.Id,
-            sid = NewSecret(),
-            is_new = session.IsNew,
-            isNeedSex = !player.Identity.IsConfirmed,
-            isDatingSim = session.LoadsFullOptions,
-            isLowAge = session.IsLowAge,
-        };
+        return new Started(
+            userId: player.Id,
+            sid: NewSecret(),
+            is_new: session.IsNew,
+            isNeedSex: !player.Identity.IsConfirmed,
+            isDatingSim: session.LoadsFullOptions,
+            isLowAge: session.IsLowAge
+        );
     }
+
+    // The sessions as the client is told of them, their members spelled and ordered as it reads them.
+    public sealed record Started(long userId, string sid, bool is_new, bool isNeedSex, bool isDatingSim, bool isLowAge);
+
+    public sealed record Indexed(long userId, string sid);
+
+    public sealed record SocketSession(string sid, long userId);
+
+    public sealed record SocketStarted(SocketSession response, Status? status);
+
+    public sealed record Refused(int code, string message);
 
     /// <summary>Opens a session for a known account without the rest of a start: nobody is registered, nothing is announced.</summary>
     private object IndexSession(Call call)
@@ -223,7 +233,7 @@ public sealed class Accounts : Feature
         call.Caller = player;
         RefuseIfBanned(player);
         OpenSession(player, call);
-        return new { userId = player.Id, sid = NewSecret() };
+        return new Indexed(userId: player.Id, sid: NewSecret());
     }
 
     /// <summary>The HTTP session is a cookie that holds the player's id and a secret, whose hash is kept.</summary>
@@ -234,14 +244,14 @@ public sealed class Accounts : Feature
         call.ReplyHeaders["Set-Cookie"] = $"{CookieName}={player.Id}.{secret}; Path=/; HttpOnly; SameSite=Strict";
     }
 
-    private object StartSocketSession(Call call)
+    private SocketSession StartSocketSession(Call call)
     {
         var (network, socialId, token) = ReadCredentials(call);
         var player = call.Caller =
             Authenticate(network, socialId, token) ?? throw Refuse(AuthenticationError, "Unknown account");
         RefuseIfBanned(player);
         call.Socket!.Join(player);
-        return new { sid = NewSecret(), userId = player.Id };
+        return new SocketSession(sid: NewSecret(), userId: player.Id);
     }
 
     private Player Register(string network, string socialId, string token)
@@ -275,7 +285,7 @@ public sealed class Accounts : Feature
     }
 
     private static Refusal Refuse(int code, string message, int status = 401) =>
-        new(Wire.Write(new { code, message }), status);
+        new(Wire.Write(new Refused(code, message)), status);
 
     private static string LoginKey(string network, string socialId) => $"{network}:{socialId}";
 

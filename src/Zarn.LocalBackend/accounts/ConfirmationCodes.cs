@@ -36,7 +36,7 @@ public sealed class ConfirmationCodes : Feature
         routes.Post("api/auth/sendCode", call => Send(LoginOf(call), call.Player, password: null));
         routes.Post("api/auth/confirmEmail", call => ConfirmAddress(call, isEmail: true));
         routes.Post("api/auth/confirmPhone", call => ConfirmAddress(call, isEmail: false));
-        routes.Public.Get("api/localInbox/get", call => new { code = CodeSentTo(LoginOf(call)) });
+        routes.Public.Get("api/localInbox/get", call => new Inbox(code: CodeSentTo(LoginOf(call))));
         routes.Order(
             "inbox LOGIN",
             "Shows the code that was last sent to an address.",
@@ -66,6 +66,9 @@ public sealed class ConfirmationCodes : Feature
         [.. _pending.Where(pending => pending.Player == player).Select(pending => pending.Address)];
 
     private static Address? LoginOf(Call call) => Address.Parse(call.Text("login", Passwords.MaxLength));
+
+    // The code last sent to an address, as the stand-in inbox shows it.
+    public sealed record Inbox(string code);
 
     private string CodeSentTo(Address? address) => _pending.FindLast(pending => pending.Address == address)?.Code ?? "";
 

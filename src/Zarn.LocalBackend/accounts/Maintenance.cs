@@ -15,6 +15,9 @@ public sealed class Maintenance : Feature
             }
         );
 
-    internal object? Announcement() =>
-        _end - World.Now is { Ticks: > 0 } left ? new { seconds = (int)Math.Ceiling(left.TotalSeconds) } : null;
+    internal Notice? Announcement() =>
+        _end - World.Now is { Ticks: > 0 } left ? new Notice(seconds: (int)Math.Ceiling(left.TotalSeconds)) : null;
+
+    /// <summary>How long until the backend stops, as every reply carries it.</summary>
+    public sealed record Notice(int seconds);
 }

@@ -115,26 +115,40 @@ public sealed class Passwords : Feature
     {
         var security = modules.Player?.State<Security>() ?? new();
         var pending = modules.Player is { } player ? World.Feature<ConfirmationCodes>().PendingFor(player) : [];
-        object Describe(Address? confirmed, bool isEmail) =>
+        ShownAddress Describe(Address? confirmed, bool isEmail) =>
             (pending.Find(address => address.IsEmail == isEmail) ?? confirmed) is { } shown
-                ? new { value = shown.Value, isConfirmed = shown == confirmed }
-                : new { value = "", isConfirmed = false };
+                ? new(value: shown.Value, isConfirmed: shown == confirmed)
+                : new(value: "", isConfirmed: false);
 
         modules.Add(
             Module,
-            new
-            {
-                confirmationReward = security.IsRewarded ? 0 : Reward,
-                isPasswordSet = security.Password is not null,
-                accountLossWarning = World.Is(WarnsOfLoss)
+            new AuthModule(
+                confirmationReward: security.IsRewarded ? 0 : Reward,
+                isPasswordSet: security.Password is not null,
+                accountLossWarning: World.Is(WarnsOfLoss)
                     && security.Password is null
                     && modules.Player is { } owner
                     && !ShownPopups.HasSeen(owner, "AccountLossWarningDialog"),
-                email = Describe(security.Email, isEmail: true),
-                phone = Describe(security.Phone, isEmail: false),
-            }
+                email: Describe(security.Email, isEmail: true),
+                phone: Describe(security.Phone, isEmail: false)
+            )
         );
     }
+
+    // The module, the outcomes and the token, their members spelled and ordered as the client reads them.
+    public sealed record AuthModule(
+        int confirmationReward,
+        bool isPasswordSet,
+        bool accountLossWarning,
+        ShownAddress email,
+        ShownAddress phone
+    );
+
+    public sealed record ShownAddress(string value, bool isConfirmed);
+
+    public sealed record Done(bool success, string? error);
+
+    public sealed record Token(string accessToken);
 
     /// <summary>The error code for a password that won't do, or null.</summary>
     public static string? FaultOf(string password) => password.Length < MinLength ? "weak_password" : null;
@@ -166,7 +180,7 @@ public sealed class Passwords : Feature
         World.After(3, () => Modules.Changed([player], Module));
     }
 
-    private static object Outcome(string? error) => new { success = error is null, error };
+    private static object Outcome(string? error) => new Done(success: error is null, error);
 
     /// <summary>
     /// A new token, or an empty one when the login or the password is wrong. An unknown login is hashed against a
@@ -188,12 +202,11 @@ public sealed class Passwords : Feature
                     || World.FindPlayer(ownerId ?? 0) is not { } owner
                     || !kept.IsStill(owner.State<Security>().Password)
                 )
-                    return new { accessToken = "" };
+                    return new Token(accessToken: "");
                 Failures.Succeeded(key, call.From);
-                return new
-                {
-                    accessToken = World.Feature<Accounts>().IssueToken(owner, Accounts.PasswordNetwork, login),
-                };
+                return new Token(
+                    accessToken: World.Feature<Accounts>().IssueToken(owner, Accounts.PasswordNetwork, login)
+                );
             },
             waitSeconds: Failures.Begin(key, call.From)
         );

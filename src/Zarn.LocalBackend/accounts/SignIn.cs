@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>How a device is let in: as a guest with no questions, by the player's choice, or from its list of accounts.</summary>
@@ -65,21 +67,30 @@ public sealed class SignIn : Feature
         var users = accounts.ConvertAll(account =>
         {
             var league = leagues.LeagueOf(account.Player);
-            return new
-            {
-                profile = account.Player.ShortProfile(),
-                socialId = account.SocialId,
-                accessToken = Accounts.IssueToken(account.Player, account.Network, account.SocialId),
-                leagueName = league?.Name ?? "",
-                leagueId = league?.Id ?? 0,
-            };
+            return new Known(
+                profile: account.Player.ShortProfile(),
+                socialId: account.SocialId,
+                accessToken: Accounts.IssueToken(account.Player, account.Network, account.SocialId),
+                leagueName: league?.Name ?? "",
+                leagueId: league?.Id ?? 0
+            );
         });
-        return new
-        {
-            cupTemplate = users.Count > 0 && users.TrueForAll(user => user.leagueId > 0) ? leagues.CupTemplate : "",
-            users,
-        };
+        return new Listing(
+            cupTemplate: users.Count > 0 && users.TrueForAll(user => user.leagueId > 0) ? leagues.CupTemplate : "",
+            users
+        );
     }
+
+    // The accounts known on a device, as the client lists them.
+    public sealed record Listing(string cupTemplate, List<Known> users);
+
+    public sealed record Known(
+        JsonObject profile,
+        string socialId,
+        string accessToken,
+        string leagueName,
+        int leagueId
+    );
 
     internal sealed class KnownDevice
     {

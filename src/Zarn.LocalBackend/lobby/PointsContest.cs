@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>A tour of the points contest has begun, and everybody has no points.</summary>
@@ -68,51 +70,66 @@ public sealed class PointsContest : Feature
     public override void FillOptions(OptionsDocument options) =>
         options.Add(
             "contest_config",
-            new
-            {
-                contests = Themes.Select((theme, index) => new { id = $"{index + 1}", name = theme.Name }),
-                contest_image_url_template = World.ContentUrl(PicturePath),
-                contest_rules_url_template = World.Url + RulesPath,
-            }
+            new Config(
+                contests: Themes.Select((theme, index) => new Theme(id: $"{index + 1}", name: theme.Name)),
+                contest_image_url_template: World.ContentUrl(PicturePath),
+                contest_rules_url_template: World.Url + RulesPath
+            )
         );
+
+    // The contest's members, spelled and ordered as the client reads them.
+    public sealed record Config(
+        IEnumerable<Theme> contests,
+        string contest_image_url_template,
+        string contest_rules_url_template
+    );
+
+    public sealed record Theme(string id, string name);
+
+    public sealed record State(Running? contest, IEnumerable<Entrant> users, IEnumerable<Waiting> rewards);
+
+    public sealed record Running(string id, string name, int limit, IEnumerable<PlacePrize> rewards, long finish_time);
+
+    public sealed record Entrant(JsonObject user, int place);
+
+    public sealed record Waiting(string contest_id, string contest_code, PlacePrize rewards);
+
+    // A place's prize. Hats are named by their ids as they are; icons and a frame by their numbers.
+    public sealed record PlacePrize(
+        int place,
+        IEnumerable<PrizeProduct> products,
+        IEnumerable<ContestGood> hats,
+        IEnumerable<NumberedGood> icons,
+        NumberedGood? frame
+    );
+
+    public sealed record PrizeProduct(Product productId, long count);
+
+    public sealed record ContestGood(string id, long duration, int level);
+
+    public sealed record NumberedGood(int id, long duration, int level);
 
     private static int ThemeOf(int tour) => (tour - 1) % Themes.Length + 1;
 
     private static long PointsOf(Player player) => player.Wallet[Product.ContestPoints];
 
-    private static object DescribePrize(int place)
+    private static PlacePrize DescribePrize(int place)
     {
         var prize = PlacePrizes.ElementAtOrDefault(place - 1) ?? new();
         var goods = prize.Goods.ToLookup(
             good => good.Type,
-            good => new
-            {
-                id = good.Id,
-                duration = good.Seconds,
-                level = 1,
-            }
+            good => new ContestGood(id: good.Id, duration: good.Seconds, level: 1)
         );
-        return new
-        {
+        return new(
             place,
-            products = prize.Products.Select(product => new { productId = product.Key, count = product.Value }),
-            hats = goods[GoodType.Hats],
-            icons = goods[GoodType.Icons]
-                .Select(icon => new
-                {
-                    id = int.Parse(icon.id),
-                    icon.duration,
-                    icon.level,
-                }),
-            frame = goods[GoodType.Frames]
-                .Select(frame => new
-                {
-                    id = int.Parse(frame.id),
-                    frame.duration,
-                    frame.level,
-                })
-                .FirstOrDefault(),
-        };
+            products: prize.Products.Select(product => new PrizeProduct(productId: product.Key, count: product.Value)),
+            hats: goods[GoodType.Hats],
+            icons: goods[GoodType.Icons]
+                .Select(icon => new NumberedGood(int.Parse(icon.id), icon.duration, icon.level)),
+            frame: goods[GoodType.Frames]
+                .Select(frame => new NumberedGood(int.Parse(frame.id), frame.duration, frame.level))
+                .FirstOrDefault()
+        );
     }
 
     private List<Player> Rank() =>
@@ -127,32 +144,29 @@ public sealed class PointsContest : Feature
     /// The contest as the viewer sees it, with the first places listed and the viewer's own. The voice edition has no
     /// contest: no place of it shows one and none of its gifts earn the points, so its players are told of no tour.
     /// </summary>
-    internal object Describe(Player viewer, int listedPlaces = ListedPlaces) =>
-        new
-        {
-            contest = TakesPart(viewer)
-                ? new
-                {
-                    id = $"{ThemeOf(Current.Number)}",
-                    name = Themes[ThemeOf(Current.Number) - 1].Name,
-                    limit = Limit,
-                    rewards = PlacePrizes.Select((_, index) => DescribePrize(index + 1)),
-                    finish_time = Current.EndsAt,
-                }
+    internal State Describe(Player viewer, int listedPlaces = ListedPlaces) =>
+        new(
+            contest: TakesPart(viewer)
+                ? new(
+                    id: $"{ThemeOf(Current.Number)}",
+                    name: Themes[ThemeOf(Current.Number) - 1].Name,
+                    limit: Limit,
+                    rewards: PlacePrizes.Select((_, index) => DescribePrize(index + 1)),
+                    finish_time: Current.EndsAt
+                )
                 : null,
-            users = Rank()
+            users: Rank()
                 .Index()
                 .Where(entry => entry.Index < listedPlaces || entry.Item == viewer)
-                .Select(entry => new { user = entry.Item.FullProfile(viewer), place = entry.Index + 1 }),
-            rewards = viewer
+                .Select(entry => new Entrant(user: entry.Item.FullProfile(viewer), place: entry.Index + 1)),
+            rewards: viewer
                 .State<Results>()
-                .Waiting.Select(result => new
-                {
-                    contest_id = $"{ThemeOf(result.Tour)}",
-                    contest_code = result.Code,
-                    rewards = DescribePrize(result.Place),
-                }),
-        };
+                .Waiting.Select(result => new Waiting(
+                    contest_id: $"{ThemeOf(result.Tour)}",
+                    contest_code: result.Code,
+                    rewards: DescribePrize(result.Place)
+                ))
+        );
 
     private static bool TakesPart(Player player) =>
         player.State<ProceduralContent.ClientEdition>().BundleId != VoiceGame.Edition;

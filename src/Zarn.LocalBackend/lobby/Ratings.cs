@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>What a rating counts, numbered as on the wire.</summary>
@@ -55,18 +57,42 @@ public sealed class Ratings : Feature
     {
         modules.Add("ratings", DescribeTops(DescribeLeader));
         var byKind = (modules.Player?.State<Trophies>().Unclaimed ?? []).GroupBy(win => win.Kind);
-        var rewardsByType = byKind.Select(wins => new
-        {
-            type = wins.Key,
-            ratingsRewardByInterval = wins.Select(win => new
-            {
-                interval = win.Period,
-                place = win.Place,
-                medal = DescribeMedal(win, 1),
-            }),
-        });
-        modules.Add("rewards", new { ratings = new { rewardsByType } });
+        var rewardsByType = byKind.Select(wins => new KindRewards(
+            type: wins.Key,
+            ratingsRewardByInterval: wins.Select(win => new PeriodReward(
+                interval: win.Period,
+                place: win.Place,
+                medal: DescribeMedal(win, 1)
+            ))
+        ));
+        modules.Add("rewards", new Rewards(ratings: new(rewardsByType)));
     }
+
+    // The medals won and not yet claimed, by kind and period, as the rewards' module holds them.
+    public sealed record Rewards(RatingRewards ratings);
+
+    public sealed record RatingRewards(IEnumerable<KindRewards> rewardsByType);
+
+    public sealed record KindRewards(RatingKind type, IEnumerable<PeriodReward> ratingsRewardByInterval);
+
+    public sealed record PeriodReward(RatingPeriod interval, int place, Medal medal);
+
+    public sealed record Medal(int version, int medalType, int currentStage, string stageName, int count);
+
+    // The tops by kind and by period. A period's top is a leaders' or a whole one.
+    public sealed record Tops(IEnumerable<KindTops> topsByType);
+
+    public sealed record KindTops(RatingKind type, IEnumerable<object> topsByInterval);
+
+    public sealed record Leaders(RatingPeriod interval, IEnumerable<Leader> users);
+
+    public sealed record Leader(int place, LeaderFace profile);
+
+    public sealed record LeaderFace(long userId, JsonNode? photo);
+
+    public sealed record Top(RatingPeriod interval, IEnumerable<Placed> users, Placed? meUser);
+
+    public sealed record Placed(JsonObject profile, int place, int points, Medal? medal);
 
     /// <summary>Adds coins to a player's score in every period.</summary>
     public void Count(RatingKind kind, Player player, long coins)
@@ -111,15 +137,14 @@ public sealed class Ratings : Feature
             _ => 15,
         };
 
-    private static object DescribeMedal(Win win, int count) =>
-        new
-        {
-            version = RatingMedalVersion,
-            medalType = MedalTypeOf(win),
-            currentStage = win.Place,
-            stageName = AchievementMedals.RatingStageName(MedalTypeOf(win), win.Place),
-            count,
-        };
+    private static Medal DescribeMedal(Win win, int count) =>
+        new(
+            version: RatingMedalVersion,
+            medalType: MedalTypeOf(win),
+            currentStage: win.Place,
+            stageName: AchievementMedals.RatingStageName(MedalTypeOf(win), win.Place),
+            count
+        );
 
     private static bool Claim(Player player)
     {
@@ -187,52 +212,46 @@ public sealed class Ratings : Feature
                 .Select((score, index) => new Entry(World.Player(score.Key), index + 1, score.Value)),
         ];
 
-    private static object DescribeTops(Func<RatingKind, RatingPeriod, object> describe) =>
-        new
-        {
-            topsByType = Kinds.Select(kind => new
-            {
-                type = kind,
-                topsByInterval = Periods.Select(period => describe(kind, period)),
-            }),
-        };
+    private static Tops DescribeTops(Func<RatingKind, RatingPeriod, object> describe) =>
+        new(
+            topsByType: Kinds.Select(kind => new KindTops(
+                type: kind,
+                topsByInterval: Periods.Select(period => describe(kind, period))
+            ))
+        );
 
     // Modules travel with every start, and the lobby shows only the leaders' faces.
     private object DescribeLeader(RatingKind kind, RatingPeriod period) =>
-        new
-        {
-            interval = period,
-            users = Rank(kind, period)
+        new Leaders(
+            interval: period,
+            users: Rank(kind, period)
                 .Take(1)
-                .Select(entry => new
-                {
-                    place = entry.Place,
-                    profile = new { userId = entry.Player.Id, photo = entry.Player.ShortProfile()["photo"] },
-                }),
-        };
+                .Select(entry => new Leader(
+                    place: entry.Place,
+                    profile: new(userId: entry.Player.Id, photo: entry.Player.ShortProfile()["photo"])
+                ))
+        );
 
     private object DescribeTop(RatingKind kind, RatingPeriod period, Player viewer)
     {
         var ranked = Rank(kind, period);
-        return new
-        {
-            interval = period,
-            users = ranked.Take(ListedPlaces).Select(Describe),
-            meUser = ranked.Find(entry => entry.Player == viewer) is { } own ? Describe(own) : null,
-        };
+        return new Top(
+            interval: period,
+            users: ranked.Take(ListedPlaces).Select(Describe),
+            meUser: ranked.Find(entry => entry.Player == viewer) is { } own ? Describe(own) : null
+        );
 
-        object Describe(Entry entry)
+        Placed Describe(Entry entry)
         {
             var medals = entry.Player.State<Trophies>().Medals.FindAll(win => win.Kind == kind);
             // What others have purchased is their own business: only the order is told.
             var isSecret = kind == RatingKind.Purchased && entry.Player != viewer;
-            return new
-            {
-                profile = entry.Player.ShortProfile(viewer),
-                place = entry.Place,
-                points = isSecret ? 0 : int.CreateSaturating(entry.Coins),
-                medal = medals.MinBy(win => win.Place) is { } best ? DescribeMedal(best, medals.Count) : null,
-            };
+            return new(
+                profile: entry.Player.ShortProfile(viewer),
+                place: entry.Place,
+                points: isSecret ? 0 : int.CreateSaturating(entry.Coins),
+                medal: medals.MinBy(win => win.Place) is { } best ? DescribeMedal(best, medals.Count) : null
+            );
         }
     }
 

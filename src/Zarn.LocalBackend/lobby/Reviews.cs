@@ -9,7 +9,9 @@ public sealed class Reviews : Feature
     private const int QuietSeconds = 14 * 86400;
 
     /// <summary>The rule by which clients open the popup themselves.</summary>
-    public static object RateUsRule => new { minZarnsCount = LeastZarns, cooldown = QuietSeconds };
+    public static Rule RateUsRule => new Rule(minZarnsCount: LeastZarns, cooldown: QuietSeconds);
+
+    public sealed record Rule(int minZarnsCount, int cooldown);
 
     public override void Setup(Routes routes)
     {

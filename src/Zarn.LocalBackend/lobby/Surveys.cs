@@ -40,15 +40,19 @@ public sealed class Surveys : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "interview",
-            new
-            {
-                title = "How is the game?",
-                questions = Questions,
-                closeEnable = true,
-                awardSum = Award,
-                number = Number,
-            }
+            new Interview(
+                title: "How is the game?",
+                questions: Questions,
+                closeEnable: true,
+                awardSum: Award,
+                number: Number
+            )
         );
+
+    // The survey's members, spelled and ordered as the client reads them.
+    public sealed record Interview(string title, string[] questions, bool closeEnable, int awardSum, int number);
+
+    public sealed record Invitation(int lastAnswer);
 
     private static Form FormOf(Call call)
     {
@@ -80,7 +84,7 @@ public sealed class Surveys : Feature
             .Range(1, Questions.Length - (form.IsPaid ? 0 : 1))
             .TakeWhile(form.Answers.ContainsKey)
             .Count();
-        player.Push("popup.showInterview", new { lastAnswer = answered });
+        player.Push("popup.showInterview", new Invitation(lastAnswer: answered));
     }
 
     private void Answer(Call call)

@@ -21,18 +21,27 @@ public sealed class Troubles : Feature
     }
 
     /// <summary>Null while nothing is posted.</summary>
-    public object? NoticeFor(Player? player) =>
+    public Popup? NoticeFor(Player? player) =>
         Current.Text == ""
             ? null
-            : new
-            {
-                isNeedShow = player is not null && player.State<Seen>().Number != Current.Number,
-                isCloseEnabled = true,
-                title = "Please note",
-                text = Current.Text,
-                buttonText = "OK",
-                buttonType = 1,
-            };
+            : new Popup(
+                isNeedShow: player is not null && player.State<Seen>().Number != Current.Number,
+                isCloseEnabled: true,
+                title: "Please note",
+                text: Current.Text,
+                buttonText: "OK",
+                buttonType: 1
+            );
+
+    // The notice's popup, its members spelled and ordered as the client reads them.
+    public sealed record Popup(
+        bool isNeedShow,
+        bool isCloseEnabled,
+        string title,
+        string text,
+        string buttonText,
+        int buttonType
+    );
 
     private void Post(string text)
     {

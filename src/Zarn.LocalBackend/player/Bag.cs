@@ -16,16 +16,18 @@ public sealed record OwnedGood(GoodType Type, string Id, int Level = 1, long Fin
 
     public CatalogueGood? Entry() => GoodsCatalogue.Find(Type, Id);
 
-    public object ToWire() =>
-        new
-        {
-            type = WireName(Type),
-            id = Id,
-            level = Level,
-            finish_time = FinishTime,
-            rarity = Entry()?.Rarity,
-            title = Entry()?.Title,
-        };
+    public Wired ToWire() =>
+        new Wired(
+            type: WireName(Type),
+            id: Id,
+            level: Level,
+            finish_time: FinishTime,
+            rarity: Entry()?.Rarity,
+            title: Entry()?.Title
+        );
+
+    /// <summary>A good as the client reads it in bags, profiles and prizes.</summary>
+    public sealed record Wired(string type, string id, int level, long finish_time, Rarity? rarity, string? title);
 }
 
 /// <summary>An effect that a player owns. With no count of uses it plays any number of times.</summary>

@@ -28,36 +28,59 @@ public sealed partial class Bags
     {
         var names = GoodsCatalogue
             .OfType(GoodType.NameColors)
-            .Select(good => Benefit(NameColorBenefit, new { id = good.Id, nameColorGradient = Gradient(good) }));
+            .Select(good =>
+                Benefit(NameColorBenefit, new NameColorReward(id: good.Id, nameColorGradient: Gradient(good)))
+            );
         var messages = GoodsCatalogue
             .OfType(GoodType.MessageColors)
             .Select(good =>
-                Benefit(MessageColorBenefit, new { id = good.Id, messageBackgroundColorCode = good.Colors[0] })
+                Benefit(
+                    MessageColorBenefit,
+                    new MessageColorReward(id: good.Id, messageBackgroundColorCode: good.Colors[0])
+                )
             );
-        modules.Add("user_benefits", new { benefits = names.Concat(messages) });
+        modules.Add("user_benefits", new UserBenefits(benefits: names.Concat(messages)));
         // Badges and coloured names show only while the module "vip_system" of Vip is on.
 
-        static object Benefit(int type, object nonPrizeReward) =>
-            new
-            {
-                type,
-                isActive = true,
-                reward = new { nonPrizeReward },
-            };
+        static UserBenefit Benefit(int type, object nonPrizeReward) =>
+            new(type, isActive: true, reward: new(nonPrizeReward));
     }
+
+    // The benefits' module, its members spelled and ordered as the client reads them. A reward is one of the two
+    // colour rewards below.
+    public sealed record UserBenefits(IEnumerable<UserBenefit> benefits);
+
+    public sealed record UserBenefit(int type, bool isActive, BenefitReward reward);
+
+    public sealed record BenefitReward(object nonPrizeReward);
+
+    public sealed record NameColorReward(string id, ColorGradient nameColorGradient);
+
+    public sealed record MessageColorReward(string id, string messageBackgroundColorCode);
+
+    public sealed record ColorGradient(string topColorCode, string bottomColorCode);
+
+    // A worn effect as profiles show it.
+    public sealed record WornEffect(int effectId, string effectType, int? version);
+
+    // The goods of one kind in the inventory.
+    public sealed record GoodsOfKind(string type, IEnumerable<OwnedGood.Wired> states);
+
+    // An owned effect in the inventory.
+    public sealed record HeldEffect(int effectId, int countUsages, long endTime, Rarity? rarity, int? version);
 
     public override void FillShortProfile(ProfileDocument profile)
     {
         var bag = profile.Player.Bag;
-        profile.Add("active_goods", bag.Worn.Select(good => good.ToWire()));
+        profile.Add("active_goods", bag.Worn.ConvertAll(good => good.ToWire()));
         profile.Add(
             "active_effects",
-            bag.WornEffects.Select(worn => new
-            {
-                effectId = worn.Value,
-                effectType = OwnedEffect.WireName(worn.Key),
-                version = EffectsCatalogue.Find(worn.Key, worn.Value)?.Version,
-            })
+            bag.WornEffects.Select(worn => new WornEffect(
+                    effectId: worn.Value,
+                    effectType: OwnedEffect.WireName(worn.Key),
+                    version: EffectsCatalogue.Find(worn.Key, worn.Value)?.Version
+                ))
+                .ToList()
         );
         if (bag.WornOf(GoodType.NameColors)?.Entry() is { } nameColor)
             profile.Add("nameColorGradient", Gradient(nameColor));
@@ -68,29 +91,30 @@ public sealed partial class Bags
             profile.Add("badgeType", int.Parse(string.Concat(badge.Id.Where(char.IsAsciiDigit))));
     }
 
-    private static object Gradient(CatalogueGood good) =>
-        new { topColorCode = good.Colors[0], bottomColorCode = good.Colors[^1] };
+    private static ColorGradient Gradient(CatalogueGood good) => new(good.Colors[0], good.Colors[^1]);
 
-    private static object DescribeGoods(Bag bag) =>
+    private static List<GoodsOfKind> DescribeGoods(Bag bag) =>
         bag
             .Goods.GroupBy(good => OwnedGood.Slot(good.Type))
-            .Select(kind => new { type = OwnedGood.WireName(kind.Key), states = kind.Select(good => good.ToWire()) })
+            .Select(kind => new GoodsOfKind(
+                type: OwnedGood.WireName(kind.Key),
+                states: kind.Select(good => good.ToWire())
+            ))
             .ToList();
 
-    private static object DescribeEffects(Bag bag) =>
+    private static Dictionary<string, List<HeldEffect>> DescribeEffects(Bag bag) =>
         Enum.GetValues<EffectType>()
             .ToDictionary(
                 OwnedEffect.WireName,
                 type =>
                     bag.Effects.Where(effect => effect.Type == type)
-                        .Select(effect => new
-                        {
-                            effectId = effect.Id,
-                            countUsages = effect.Uses,
-                            endTime = effect.FinishTime,
-                            rarity = effect.Entry()?.Rarity,
-                            version = effect.Entry()?.Version,
-                        })
+                        .Select(effect => new HeldEffect(
+                            effectId: effect.Id,
+                            countUsages: effect.Uses,
+                            endTime: effect.FinishTime,
+                            rarity: effect.Entry()?.Rarity,
+                            version: effect.Entry()?.Version
+                        ))
                         .ToList()
             );
 

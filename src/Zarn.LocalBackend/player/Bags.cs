@@ -46,7 +46,7 @@ public sealed partial class Bags : Feature
     {
         player.Bag.Worn.RemoveAll(worn => OwnedGood.Slot(worn.Type) == OwnedGood.Slot(good.Type));
         player.Bag.Worn.Add(good);
-        player.Audience.Push("inventory.activated", new { user_id = player.Id, goods = good.ToWire() });
+        player.Audience.Push("inventory.activated", new Activated(user_id: player.Id, goods: good.ToWire()));
     }
 
     public void TakeOff(Player player, GoodType type)
@@ -56,9 +56,14 @@ public sealed partial class Bags : Feature
         player.Bag.Worn.Remove(worn);
         player.Audience.Push(
             "inventory.deactivated",
-            new { user_id = player.Id, type = OwnedGood.WireName(worn.Type) }
+            new Deactivated(user_id: player.Id, type: OwnedGood.WireName(worn.Type))
         );
     }
+
+    // What the audience is told when a good is put on or taken off.
+    public sealed record Activated(long user_id, OwnedGood.Wired goods);
+
+    public sealed record Deactivated(long user_id, string type);
 
     /// <summary>
     /// Adds an effect and switches it on, as the client does with a prize. One already held takes in the uses and runs

@@ -47,7 +47,8 @@ public sealed class EventCollector : Feature
     {
         try
         {
-            return JsonSerializer.Deserialize<JsonElement[]>(line) is [{ ValueKind: JsonValueKind.String }, _, _, _, _];
+            return JsonSerializer.Deserialize<JsonElement[]>(line, Wire.Format)
+                is [{ ValueKind: JsonValueKind.String }, _, _, _, _];
         }
         catch (JsonException)
         {

@@ -19,11 +19,10 @@ public sealed record Prize
     public static Prize Of(Product product, long count) => new() { Products = { [product] = count } };
 
     /// <summary>The form of tasks, offers and purchases, whose goods have an end.</summary>
-    public object AsPrizesBasic(World world) =>
-        new
-        {
-            products = Products.Select(product => new { id = product.Key, count = product.Value }),
-            goods = Goods.Select(good =>
+    public Basic AsPrizesBasic(World world) =>
+        new Basic(
+            products: Products.Select(product => new ProductCount(id: product.Key, count: product.Value)),
+            goods: Goods.Select(good =>
                 new OwnedGood(
                     good.Type,
                     good.Id,
@@ -31,11 +30,11 @@ public sealed record Prize
                     good.Seconds < 0 ? OwnedGood.NeverEnds : world.UnixNow + good.Seconds
                 ).ToWire()
             ),
-            effects = DescribeEffects(),
-        };
+            effects: DescribeEffects()
+        );
 
     /// <summary>The effects as an effects list of the client.</summary>
-    public object DescribeEffects() =>
+    public Dictionary<string, IEnumerable<Effect>> DescribeEffects() =>
         Effects
             .GroupBy(effect => effect.Type)
             .ToDictionary(
@@ -43,16 +42,33 @@ public sealed record Prize
                 kind =>
                     from effect in kind
                     let entry = EffectsCatalogue.Find(effect.Type, effect.Id)
-                    select new
-                    {
-                        effectId = effect.Id,
-                        effectName = entry?.Name,
-                        countUsages = effect.Uses,
-                        duration = effect.Seconds,
-                        rarity = entry?.Rarity,
-                        version = entry?.Version,
-                    }
+                    select new Effect(
+                        effectId: effect.Id,
+                        effectName: entry?.Name,
+                        countUsages: effect.Uses,
+                        duration: effect.Seconds,
+                        rarity: entry?.Rarity,
+                        version: entry?.Version
+                    )
             );
+
+    /// <summary>The basic form's members, spelled and ordered as the client reads them.</summary>
+    public sealed record Basic(
+        IEnumerable<ProductCount> products,
+        IEnumerable<OwnedGood.Wired> goods,
+        Dictionary<string, IEnumerable<Effect>> effects
+    );
+
+    public sealed record ProductCount(Product id, long count);
+
+    public sealed record Effect(
+        int effectId,
+        string? effectName,
+        int countUsages,
+        long duration,
+        Rarity? rarity,
+        int? version
+    );
 }
 
 /// <summary>How the client comes to know of a prize. Told twice, it would count the prize twice.</summary>
@@ -134,13 +150,21 @@ public sealed class Prizes : Feature
     private static void Announce(Player player, Prize prize, List<OwnedGood> goods) =>
         player.Push(
             "prizes.received",
-            new
-            {
-                products = prize.Products.Select(product => new { type = product.Key, count = product.Value }),
-                goods = goods.Select(good => good.ToWire()),
-                gifts = prize.Gifts.Select(gift => new { giftId = gift.Key, count = gift.Value }),
-            }
+            new Received(
+                products: prize.Products.Select(product => new ProductByType(type: product.Key, count: product.Value)),
+                goods: goods.Select(good => good.ToWire()),
+                gifts: prize.Gifts.Select(gift => new Standings.CollectionPieces(giftId: gift.Key, count: gift.Value))
+            )
         );
+
+    // What the client is told to add.
+    public sealed record Received(
+        IEnumerable<ProductByType> products,
+        IEnumerable<OwnedGood.Wired> goods,
+        IEnumerable<Standings.CollectionPieces> gifts
+    );
+
+    public sealed record ProductByType(Product type, long count);
 
     private void GrantOrdered(Arguments order, Prize prize) => Grant(order.PlayerOf("PLAYER"), prize, Delivery.Push);
 

@@ -86,19 +86,31 @@ public sealed class Profiles : Feature
     /// <summary>The user document that a new player's client starts with, before it has asked for the real one.</summary>
     public static string TemplateUser() =>
         Wire.Write(
-            new
-            {
-                userId = 0,
-                firstName = "",
-                sex = Gender.Male,
-                online = true,
-                gifts = Array.Empty<object>(),
-                collections = Array.Empty<object>(),
-                leagueCups = Array.Empty<object>(),
-                products = new { },
-                black_list = Array.Empty<long>(),
-            }
+            new TemplateDocument(
+                userId: 0,
+                firstName: "",
+                sex: Gender.Male,
+                online: true,
+                gifts: [],
+                collections: [],
+                leagueCups: [],
+                products: new { },
+                black_list: []
+            )
         );
+
+    // The template's members, spelled and ordered as the client reads a user document.
+    public sealed record TemplateDocument(
+        int userId,
+        string firstName,
+        Gender sex,
+        bool online,
+        object[] gifts,
+        object[] collections,
+        object[] leagueCups,
+        object products,
+        long[] black_list
+    );
 
     public override void Setup(Routes routes)
     {

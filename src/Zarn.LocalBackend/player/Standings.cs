@@ -100,40 +100,73 @@ public sealed class Standings : Feature
     public void PushLeaguePoints(Player player) =>
         player.Audience.Push(
             "room.league_points",
-            new
-            {
-                roomId = player.Status().RoomId,
-                points = player.Wallet[Product.LeaguePoints],
-                tour_points = player.Standing.TourPoints,
-                userId = player.Id,
-            }
+            new LeaguePoints(
+                roomId: player.Status().RoomId,
+                points: player.Wallet[Product.LeaguePoints],
+                tour_points: player.Standing.TourPoints,
+                userId: player.Id
+            )
         );
 
     /// <inheritdoc cref="PushLeaguePoints"/>
     public void PushContestPoints(Player player) =>
         player.Audience.Push(
             "contest.points",
-            new { contest_points = player.Wallet[Product.ContestPoints], userId = player.Id }
+            new ContestPoints(contest_points: player.Wallet[Product.ContestPoints], userId: player.Id)
         );
+
+    // A player's totals, as the audience is told of them.
+    public sealed record LeaguePoints(int roomId, long points, long tour_points, long userId);
+
+    public sealed record ContestPoints(long contest_points, long userId);
+
+    // The timed sales of the options, each of its own feature.
+    public sealed record Sales(
+        int self_gift_sending_coefficient,
+        object? stickers_sale,
+        long x2_contest_finish_time,
+        long x2_league_finish_time,
+        long x2_clan_finish_time,
+        object? coin_sale,
+        object? coin_sale_xn,
+        object? magic_zarn_sale,
+        object? league_points_bonus
+    );
+
+    // The latest gifts, the totals by gift and the collections of a full profile.
+    public sealed record LatestGift(int giftId, long senderId, long receiverId, long created);
+
+    public sealed record GiftTotal(int giftId, long count);
+
+    public sealed record CollectionPieces(int giftId, int count);
+
+    public sealed record CollectionState(
+        int collectionId,
+        int count,
+        int completed,
+        IEnumerable<CollectionPieces> gifts,
+        CollectionReward reward
+    );
+
+    public sealed record CollectionReward(string type, string id, int estimate);
 
     public override void FillOptions(OptionsDocument options) =>
         options.Add(
             "sales",
-            new
-            {
-                self_gift_sending_coefficient = SelfGiftCoefficient,
-                stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(options.Player),
-                x2_contest_finish_time = Math.Max(
+            new Sales(
+                self_gift_sending_coefficient: SelfGiftCoefficient,
+                stickers_sale: World.Feature<AlbumSeasons>().DescribeSale(options.Player),
+                x2_contest_finish_time: Math.Max(
                     World.Feature<PointsContest>().DoubledUntil,
                     World.Feature<TimedSales>().Until(options.Player, "contest")
                 ),
-                x2_league_finish_time = World.Feature<TimedSales>().Until(options.Player, "league"),
-                x2_clan_finish_time = World.Feature<TimedSales>().Until(options.Player, "clan"),
-                coin_sale = World.Feature<Bank>().DescribeCoinSale(),
-                coin_sale_xn = World.Feature<Bank>().DescribeCoinMultiplier(),
-                magic_zarn_sale = World.Feature<MagicZarnSale>().Describe(options.Player),
-                league_points_bonus = World.Feature<TimedSales>().DescribePercent(options.Player),
-            }
+                x2_league_finish_time: World.Feature<TimedSales>().Until(options.Player, "league"),
+                x2_clan_finish_time: World.Feature<TimedSales>().Until(options.Player, "clan"),
+                coin_sale: World.Feature<Bank>().DescribeCoinSale(),
+                coin_sale_xn: World.Feature<Bank>().DescribeCoinMultiplier(),
+                magic_zarn_sale: World.Feature<MagicZarnSale>().Describe(options.Player),
+                league_points_bonus: World.Feature<TimedSales>().DescribePercent(options.Player)
+            )
         );
 
     public override void FillFullProfile(ProfileDocument profile)
@@ -147,25 +180,26 @@ public sealed class Standings : Feature
         profile.Add("giftsCount", standing.GiftTotals.Values.Sum());
         profile.Add(
             "gifts",
-            standing.LatestGifts.Select(gift => new
-            {
-                giftId = gift.GiftId,
-                senderId = gift.SenderId,
-                receiverId = player.Id,
-                created = gift.At,
-            })
+            standing.LatestGifts.ConvertAll(gift => new LatestGift(
+                giftId: gift.GiftId,
+                senderId: gift.SenderId,
+                receiverId: player.Id,
+                created: gift.At
+            ))
         );
         profile.Add(
             "giftPacks",
             standing
                 .GiftTotals.OrderByDescending(total => total.Value)
-                .Select(total => new { giftId = total.Key, count = total.Value })
+                .Select(total => new GiftTotal(giftId: total.Key, count: total.Value))
+                .ToList()
         );
         profile.Add(
             "collections",
             GiftCatalogue
                 .Collections.Where(collection => standing.Collections.ContainsKey(collection.Id))
                 .Select(collection => Describe(collection, standing.Collections[collection.Id]))
+                .ToList()
         );
         if (profile.IsOwn)
             profile.Add(
@@ -176,20 +210,14 @@ public sealed class Standings : Feature
             );
     }
 
-    private static object Describe(GiftCollection collection, CollectionProgress progress) =>
-        new
-        {
-            collectionId = collection.Id,
-            count = progress.Count,
-            completed = progress.Completed,
-            gifts = progress.Pieces.Select(piece => new { giftId = piece.Key, count = piece.Value }),
-            reward = new
-            {
-                type = OwnedGood.WireName(GoodType.Frames),
-                id = collection.RewardFrameId,
-                estimate = -1,
-            },
-        };
+    private static CollectionState Describe(GiftCollection collection, CollectionProgress progress) =>
+        new(
+            collectionId: collection.Id,
+            count: progress.Count,
+            completed: progress.Completed,
+            gifts: progress.Pieces.Select(piece => new CollectionPieces(giftId: piece.Key, count: piece.Value)),
+            reward: new(type: OwnedGood.WireName(GoodType.Frames), id: collection.RewardFrameId, estimate: -1)
+        );
 
     private static CollectionProgress ProgressIn(Player player, GiftCollection collection)
     {

@@ -119,8 +119,11 @@ public sealed class ProceduralContent : Feature
     public override void FillModules(ModuleList modules)
     {
         if (IsEdition(modules.Player))
-            modules.Add("redesign", new { isCarromMainScene = false });
+            modules.Add("redesign", new Redesign(isCarromMainScene: false));
     }
+
+    // The lobby of this edition is not the carrom scene.
+    public sealed record Redesign(bool isCarromMainScene);
 
     private static Drawing? Choose(Arguments path)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>A player has blocked another.</summary>
@@ -17,7 +19,7 @@ public sealed class BlockLists : Feature
         routes.Post("api/blackList/remove", call => new { result = IdsOf(call.Player).Remove(call.Long("user_id")) });
         routes.Post(
             "api/blackList/getProfiles",
-            call => new { users = IdsOf(call.Player).ConvertAll(id => World.Player(id).ShortProfile(call.Player)) }
+            call => new Listed(users: IdsOf(call.Player).ConvertAll(id => World.Player(id).ShortProfile(call.Player)))
         );
         routes.Order(
             "block PLAYER BY",
@@ -26,6 +28,9 @@ public sealed class BlockLists : Feature
         );
         World.On<AccountDeleted>(deleted => World.DeleteState<BlockList>(deleted.Player.Key));
     }
+
+    // The players on the list, as the client reads them.
+    public sealed record Listed(List<JsonObject> users);
 
     /// <summary>The viewer has blocked this player. The one who was blocked is not told.</summary>
     public override void FillShortProfile(ProfileDocument profile)

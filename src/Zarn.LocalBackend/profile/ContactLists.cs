@@ -47,8 +47,11 @@ public sealed class ContactLists : Feature
     public override void FillOptions(OptionsDocument options)
     {
         options.Add("interaction_top_enabled", true);
-        options.Add("interactions_top_config", new { cooldown_request = TopCooldownSeconds, count = TopCount });
+        options.Add("interactions_top_config", new TopConfig(cooldown_request: TopCooldownSeconds, count: TopCount));
     }
+
+    // How often the client may ask for the players one meets most, and how many it is told of.
+    public sealed record TopConfig(int cooldown_request, int count);
 
     public IEnumerable<Player> FriendsOf(Player player) =>
         Followers.IsOn ? Followers.FollowedBy(player) : player.State<Book>().Contacts.Select(World.Player);

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>Who follows whom. It is on in every world but the one that has contacts instead.</summary>
@@ -13,11 +15,11 @@ public sealed class Followers : Feature
         routes.Post("api/followers/remove_follow", call => Unfollow(call.Player, call.PlayerOf("userId")));
         routes.Post(
             "api/followers/get_following",
-            call => new { success = true, following = Page(call, TiesOf(call.Player).Following) }
+            call => new FollowingPage(success: true, following: Page(call, TiesOf(call.Player).Following))
         );
         routes.Post(
             "api/followers/get_followers",
-            call => new { success = true, followers = Page(call, TiesOf(call.PlayerOf("userId")).Followers) }
+            call => new FollowersPage(success: true, followers: Page(call, TiesOf(call.PlayerOf("userId")).Followers))
         );
         routes.Order(
             "follow PLAYER BY",
@@ -28,7 +30,18 @@ public sealed class Followers : Feature
     }
 
     public override void FillModules(ModuleList modules) =>
-        modules.Add("followers", new { subscriptionDataPackSize = PageSize }, IsOn);
+        modules.Add("followers", new Module(subscriptionDataPackSize: PageSize), IsOn);
+
+    // The module, the pages of profiles and the counters, their members spelled and ordered as the client reads them.
+    public sealed record Module(int subscriptionDataPackSize);
+
+    public sealed record FollowingPage(bool success, List<JsonObject> following);
+
+    public sealed record FollowersPage(bool success, List<JsonObject> followers);
+
+    public sealed record SubscriptionInfo(Counted userSubscriptionInfo);
+
+    public sealed record Counted(int visitors, int following, int followers, bool isUserInSubscribes);
 
     public override void FillFullProfile(ProfileDocument profile)
     {
@@ -70,21 +83,23 @@ public sealed class Followers : Feature
     public void PushCounters(Player player)
     {
         if (IsOn && !player.IsBot)
-            player.Push("followers.subscriptionInfo", new { userSubscriptionInfo = Counters(player, player) });
+            player.Push(
+                "followers.subscriptionInfo",
+                new SubscriptionInfo(userSubscriptionInfo: Counters(player, player))
+            );
     }
 
     private static Ties TiesOf(Player player) => player.State<Ties>();
 
-    private object Counters(Player player, Player? viewer) =>
-        new
-        {
-            visitors = World.Feature<Guests>().VisitorsOf(player),
-            following = TiesOf(player).Following.Count,
-            followers = TiesOf(player).Followers.Count,
-            isUserInSubscribes = viewer is not null && Follows(viewer, player),
-        };
+    private Counted Counters(Player player, Player? viewer) =>
+        new(
+            visitors: World.Feature<Guests>().VisitorsOf(player),
+            following: TiesOf(player).Following.Count,
+            followers: TiesOf(player).Followers.Count,
+            isUserInSubscribes: viewer is not null && Follows(viewer, player)
+        );
 
-    private object Page(Call call, List<long> ids)
+    private List<JsonObject> Page(Call call, List<long> ids)
     {
         var offset = call.Int("offset");
         Refusal.If(offset < 0, "bad_argument: offset");

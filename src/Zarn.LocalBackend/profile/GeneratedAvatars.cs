@@ -38,21 +38,36 @@ public sealed class GeneratedAvatars : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "user_profile",
-            new
-            {
-                generatedAvatars = World.Is(Off)
+            new UserProfile(
+                generatedAvatars: World.Is(Off)
                     ? null
-                    : new
-                    {
-                        assumedRace = "honey",
-                        maleAvatarUrlTemplate = Template(Gender.Male),
-                        femaleAvatarUrlTemplate = Template(Gender.Female),
-                        maleFilters = FiltersOf(Gender.Male).Select(filter => filter.Describe()),
-                        femaleFilters = FiltersOf(Gender.Female).Select(filter => filter.Describe()),
-                    },
-                accountDelete = new { isEnabled = true, isPreventPopupEnabled = true },
-            }
+                    : new(
+                        assumedRace: "honey",
+                        maleAvatarUrlTemplate: Template(Gender.Male),
+                        femaleAvatarUrlTemplate: Template(Gender.Female),
+                        maleFilters: FiltersOf(Gender.Male).Select(filter => filter.Describe()),
+                        femaleFilters: FiltersOf(Gender.Female).Select(filter => filter.Describe())
+                    ),
+                accountDelete: new(isEnabled: true, isPreventPopupEnabled: true)
+            )
         );
+
+    // The profile module, its members spelled and ordered as the client reads them.
+    public sealed record UserProfile(Avatars? generatedAvatars, AccountDeletion accountDelete);
+
+    public sealed record Avatars(
+        string assumedRace,
+        string maleAvatarUrlTemplate,
+        string femaleAvatarUrlTemplate,
+        IEnumerable<FilterChoice> maleFilters,
+        IEnumerable<FilterChoice> femaleFilters
+    );
+
+    public sealed record AccountDeletion(bool isEnabled, bool isPreventPopupEnabled);
+
+    public sealed record FilterChoice(Named filter, IEnumerable<Named> values);
+
+    public sealed record Named(string name, string locale);
 
     private static Filter[] FiltersOf(Gender gender) => [Skin, gender == Gender.Female ? Hairdo : Beard, HairColor];
 
@@ -93,15 +108,13 @@ public sealed class GeneratedAvatars : Feature
         public int? TraitOf(string? value) =>
             Array.FindIndex(Values, known => known.Name == value) is >= 0 and var index ? Values[index].Trait : null;
 
-        public object Describe() =>
-            new
-            {
-                filter = new { name = Name, locale = $"engine_gen_avatar_{Name}" },
-                values = Values.Select(value => new
-                {
-                    name = value.Name,
-                    locale = $"engine_gen_avatar_{Name}_{value.Name}",
-                }),
-            };
+        public FilterChoice Describe() =>
+            new(
+                filter: new(name: Name, locale: $"engine_gen_avatar_{Name}"),
+                values: Values.Select(value => new Named(
+                    name: value.Name,
+                    locale: $"engine_gen_avatar_{Name}_{value.Name}"
+                ))
+            );
     }
 }

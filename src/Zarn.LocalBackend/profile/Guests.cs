@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>One player has looked at another's profile.</summary>
@@ -9,7 +11,7 @@ public sealed class Guests : Feature
     public override void Setup(Routes routes)
     {
         routes.Post("api/guest/add", call => new { result = Visit(call.Player, call.PlayerOf("user_id")) });
-        routes.Get("api/guest/list", call => new { list = Read(call.Player) });
+        routes.Get("api/guest/list", call => new Visitors(list: Read(call.Player)));
         routes.Order(
             "visit PLAYER BY",
             "Lets one player look at another's profile.",
@@ -39,18 +41,22 @@ public sealed class Guests : Feature
     }
 
     // Only a super VIP may open the list; everyone else sees the VIP wall in front of it.
-    private object Read(Player player)
+    private List<Visitor> Read(Player player)
     {
         Refusal.Unless(World.Feature<Vip>().IsSuperVip(player), "not_super_vip");
         var book = player.State<Guestbook>();
         book.Visits = book.Visits.ConvertAll(visit => visit with { IsNew = false });
-        return book.Visits.ConvertAll(visit => new
-        {
-            user = World.Player(visit.Id).ShortProfile(player),
-            time = visit.Time,
-            count = visit.Count,
-        });
+        return book.Visits.ConvertAll(visit => new Visitor(
+            user: World.Player(visit.Id).ShortProfile(player),
+            time: visit.Time,
+            count: visit.Count
+        ));
     }
+
+    // The guest list, as the client reads it.
+    public sealed record Visitors(List<Visitor> list);
+
+    public sealed record Visitor(JsonObject user, long time, int count);
 
     private void Forget(Player player)
     {

@@ -74,8 +74,8 @@ public sealed class ProfileEdits : Feature
             "api/me/save",
             call =>
                 Rename(call, "firstName", SaveSettings) is { } error
-                    ? new { result = false, error }
-                    : new { result = true, error = "" }
+                    ? new Saved(result: false, error)
+                    : new Saved(result: true, error: "")
         );
         routes.Get("api/me/confirm_name", call => new { error = Rename(call, "name") });
         routes.Get("api/me/confirm_profile", call => new { error = Rename(call, "name", ConfirmPersonalData) });
@@ -84,12 +84,17 @@ public sealed class ProfileEdits : Feature
             call =>
             {
                 ConfirmGender(call);
-                return new { isDatingSim = false };
+                return new GenderConfirmed(isDatingSim: false);
             }
         );
         routes.Post("api/me/confirm_birthday", ConfirmAge);
         World.On<AccountDeleted>(deleted => World.DeleteState<Preferences>(deleted.Player.Key));
     }
+
+    // The answers to the settings' saving and to the gender's confirmation.
+    public sealed record Saved(bool result, string error);
+
+    public sealed record GenderConfirmed(bool isDatingSim);
 
     public override void FillFullProfile(ProfileDocument profile)
     {

@@ -10,16 +10,17 @@ public sealed class ProfileGaps : Feature
         World.On<MadeReturning>(made => made.Player.State<Standing>().HasPlayedBefore = true);
 
     /// <summary>The record of the modules that ask, in the keys that the client reads.</summary>
-    public static object Describe(Player player)
+    public static Needs Describe(Player player)
     {
         var isAsked = !player.IsBot && !player.State<Standing>().HasPlayedBefore;
-        return new
-        {
-            isNameNeed = isAsked && player.Name == Accounts.GuestName,
-            isPhotoNeed = isAsked && !ProfilePhotos.HasChosen(player),
-            isAgeNeed = isAsked && player.State<Biography>().Birthday is null,
-        };
+        return new Needs(
+            isNameNeed: isAsked && player.Name == Accounts.GuestName,
+            isPhotoNeed: isAsked && !ProfilePhotos.HasChosen(player),
+            isAgeNeed: isAsked && player.State<Biography>().Birthday is null
+        );
     }
+
+    public sealed record Needs(bool isNameNeed, bool isPhotoNeed, bool isAgeNeed);
 
     internal sealed class Standing
     {

@@ -138,8 +138,11 @@ public sealed class ProfilePhotos : Feature
         (stored.Data, stored.ContentType) = (kept, contentType);
         recent.Add(World.UnixNow);
         Choose(player, Uploads + name, isGif);
-        return new { url = World.ContentUrl(Uploads + name) };
+        return new Uploaded(url: World.ContentUrl(Uploads + name));
     }
+
+    // Where an upload that was taken can be fetched.
+    public sealed record Uploaded(string url);
 
     // Every client that sees the player would fetch the address, so it must be one of the stand-in networks' pictures.
     private object Adopt(Player player, string url)

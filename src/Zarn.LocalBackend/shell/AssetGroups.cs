@@ -24,11 +24,14 @@ public sealed class AssetGroups : Feature
         );
     }
 
-    private object Listing(string group)
+    private Packed Listing(string group)
     {
         var bytes = Pack(group);
-        return new { size = bytes.Length, hash = Convert.ToHexStringLower(SHA256.HashData(bytes)) };
+        return new(size: bytes.Length, hash: Convert.ToHexStringLower(SHA256.HashData(bytes)));
     }
+
+    // A group's size and hash, by which the client knows whether the copy that it keeps is still good.
+    public sealed record Packed(int size, string hash);
 
     private byte[] Pack(string group) =>
         Encoding.UTF8.GetBytes(Wire.Write(_groups.GetValueOrDefault(group) ?? throw new Refusal("no_such_group", 404)));
