@@ -29,7 +29,7 @@ public sealed class AlbumSeasons : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/sticker/config", _ => new { albums = Describe() });
+        routes.Get("api/sticker/config", _ => new SeasonConfigs(albums: Describe()));
         routes.Order(
             "album-ends SECONDS",
             "Moves the end of the album's season; clients see it when they next load their options.",
@@ -85,59 +85,90 @@ public sealed class AlbumSeasons : Feature
     /// <summary>The sale that runs for a player, as the options' sales and a ping carry it; null when none runs.</summary>
     public object? DescribeSale(Player? player) =>
         StickersPerTask(player) is > 1 and var coefficient
-            ? new
-            {
+            ? new StickerSale(
                 coefficient,
-                finish_time = Math.Max(
+                finish_time: Math.Max(
                     Saved.SaleEnd > World.UnixNow ? Saved.SaleEnd : 0,
                     World.Feature<TimedSales>().Until(player, "stickers")
                 ),
-                image_url = World.ContentUrl(SalePath),
-            }
+                image_url: World.ContentUrl(SalePath)
+            )
             : null;
 
-    private static object Describe(AlbumRow row) =>
-        new
-        {
-            collection_id = row.Id,
-            name = row.Name,
-            stickers = row.Stickers.Select(sticker => new { id = sticker.Id, name = sticker.Name }),
-            prizes = new
-            {
-                products = new[] { new { product = Product.Coins, count = row.Coins } },
-                goods = row.Goods.Select(good => new
-                {
-                    type = good.Type.ToString().ToLowerInvariant().TrimEnd('s'),
-                    item_id = good.Id,
-                    frame_level = 1,
-                }),
-            },
-        };
+    private static SeasonRow Describe(AlbumRow row) =>
+        new(
+            collection_id: row.Id,
+            name: row.Name,
+            stickers: row.Stickers.Select(sticker => new SeasonSticker(id: sticker.Id, name: sticker.Name)),
+            prizes: new(
+                products: [new(product: Product.Coins, count: row.Coins)],
+                goods: row.Goods.Select(good => new SeasonRowGood(
+                    type: good.Type.ToString().ToLowerInvariant().TrimEnd('s'),
+                    item_id: good.Id,
+                    frame_level: 1
+                ))
+            )
+        );
 
-    private object Describe() =>
-        new
-        {
-            name = AlbumContent.Name,
-            collections = AlbumContent.Rows.Select(Describe),
-            actions = AlbumContent.Tasks.Select(task => new
-            {
-                action_id = (int)task.Action,
-                count = task.Goal,
-                description = task.Description,
-            }),
-            sticker_template = World.ContentUrl(StickerPath),
-            action_template = World.ContentUrl(ActionPath),
-            album_template = World.ContentUrl(CoverPath),
-            promo = new
-            {
-                title = "A new album season",
-                promo_description = "Play at the table, collect stickers and exchange full rows for coins, frames and hats.",
-                promo_image = World.ContentUrl(PromoPath),
-            },
-            end_date = End,
-            remain_time = End - World.UnixNow,
-            timer_enabled = true,
-        };
+    private SeasonConfig Describe() =>
+        new(
+            name: AlbumContent.Name,
+            collections: AlbumContent.Rows.Select(Describe),
+            actions: AlbumContent.Tasks.Select(task => new SeasonAction(
+                action_id: (int)task.Action,
+                count: task.Goal,
+                description: task.Description
+            )),
+            sticker_template: World.ContentUrl(StickerPath),
+            action_template: World.ContentUrl(ActionPath),
+            album_template: World.ContentUrl(CoverPath),
+            promo: new(
+                title: "A new album season",
+                promo_description: "Play at the table, collect stickers and exchange full rows for coins, frames and hats.",
+                promo_image: World.ContentUrl(PromoPath)
+            ),
+            end_date: End,
+            remain_time: End - World.UnixNow,
+            timer_enabled: true
+        );
+
+    // The album's season as the options and the album's screen read it.
+    public sealed record SeasonConfigs(SeasonConfig albums);
+
+    public sealed record SeasonConfig(
+        string name,
+        IEnumerable<SeasonRow> collections,
+        IEnumerable<SeasonAction> actions,
+        string sticker_template,
+        string action_template,
+        string album_template,
+        SeasonPromo promo,
+        long end_date,
+        long remain_time,
+        bool timer_enabled
+    );
+
+    public sealed record SeasonRow(
+        int collection_id,
+        string name,
+        IEnumerable<SeasonSticker> stickers,
+        SeasonRowPrizes prizes
+    );
+
+    public sealed record SeasonSticker(int id, string name);
+
+    public sealed record SeasonRowPrizes(SeasonRowCoins[] products, IEnumerable<SeasonRowGood> goods);
+
+    public sealed record SeasonRowCoins(Product product, int count);
+
+    public sealed record SeasonRowGood(string type, string item_id, int frame_level);
+
+    public sealed record SeasonAction(int action_id, int count, string description);
+
+    public sealed record SeasonPromo(string title, string promo_description, string promo_image);
+
+    // The stickers' sale, met as one of the sales' values.
+    public sealed record StickerSale(int coefficient, long finish_time, string image_url);
 
     internal sealed class Calendar
     {

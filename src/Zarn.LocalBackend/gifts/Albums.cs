@@ -82,24 +82,37 @@ public sealed class Albums : Feature
         [Rarity.Common, Rarity.Common, album.BoostersBought % 3 == 2 ? Rarity.Legendary : Rarity.Rare];
 
     // The client takes the number of columns from the actions, so those not begun are listed too.
-    private static object Describe(Album album, string offerPack) =>
-        new
-        {
-            actions = AlbumContent.Tasks.Select(task => new
-            {
-                action_id = (int)task.Action,
-                count = album.Progress.GetValueOrDefault((int)task.Action),
-            }),
-            collections = AlbumContent
+    private static AlbumPage Describe(Album album, string offerPack) =>
+        new(
+            actions: AlbumContent.Tasks.Select(task => new AlbumPageAction(
+                action_id: (int)task.Action,
+                count: album.Progress.GetValueOrDefault((int)task.Action)
+            )),
+            collections: AlbumContent
                 .Stickers.Where(sticker => album.Copies.ContainsKey(sticker.Id))
                 .GroupBy(sticker => sticker.Row.Id)
-                .Select(row => new
-                {
-                    collection_id = row.Key,
-                    stickers = row.Select(sticker => new { sticker_id = sticker.Id, count = album.Copies[sticker.Id] }),
-                }),
-            offer_pack = offerPack,
-        };
+                .Select(row => new AlbumPageRow(
+                    collection_id: row.Key,
+                    stickers: row.Select(sticker => new AlbumPageSticker(
+                        sticker_id: sticker.Id,
+                        count: album.Copies[sticker.Id]
+                    ))
+                )),
+            offer_pack: offerPack
+        );
+
+    // A player's album as its screen reads it.
+    public sealed record AlbumPage(
+        IEnumerable<AlbumPageAction> actions,
+        IEnumerable<AlbumPageRow> collections,
+        string offer_pack
+    );
+
+    public sealed record AlbumPageAction(int action_id, int count);
+
+    public sealed record AlbumPageRow(int collection_id, IEnumerable<AlbumPageSticker> stickers);
+
+    public sealed record AlbumPageSticker(int sticker_id, int count);
 
     /// <summary>Stickers of any column, drawn as a finished task draws them: those that come with a purchase.</summary>
     public void GiveDrawn(Player player, long count)
@@ -117,18 +130,29 @@ public sealed class Albums : Feature
         );
     }
 
-    private object DescribeBooster(Album album) =>
-        new
-        {
-            stickers_ranges = NextBooster(album)
-                .Select(rarity => new
-                {
-                    rarity = WireName(rarity),
-                    stickers = StickersOf(rarity).Select(sticker => sticker.Id),
-                }),
-            coins = BoosterPrice,
-            timeout = Seasons.End,
-        };
+    private Booster DescribeBooster(Album album) =>
+        new(
+            stickers_ranges: NextBooster(album)
+                .Select(rarity => new BoosterRange(
+                    rarity: WireName(rarity),
+                    stickers: StickersOf(rarity).Select(sticker => sticker.Id)
+                )),
+            coins: BoosterPrice,
+            timeout: Seasons.End
+        );
+
+    // The next booster as the options and a purchase tell it.
+    public sealed record Booster(IEnumerable<BoosterRange> stickers_ranges, int coins, long timeout);
+
+    public sealed record BoosterRange(string rarity, IEnumerable<int> stickers);
+
+    public sealed record BoosterBought(Booster stickerBooster, IEnumerable<BoosterSticker> received);
+
+    public sealed record BoosterSticker(string rarity, int id);
+
+    public sealed record StickersReceived(List<int> stickerIds);
+
+    public sealed record RowCompleted(long user_id, int collection_id);
 
     private void Advance(Player player, AlbumAction action, int times = 1)
     {
@@ -159,9 +183,9 @@ public sealed class Albums : Feature
         var before = AlbumContent.Rows.Select(row => (Row: row, Sets: album.SetsOf(row))).ToList();
         foreach (var sticker in stickers)
             album.Copies[sticker.Id] = album.Copies.GetValueOrDefault(sticker.Id) + 1;
-        player.Push("stickers.received", new { stickerIds = stickers.ConvertAll(sticker => sticker.Id) });
+        player.Push("stickers.received", new StickersReceived(stickerIds: stickers.ConvertAll(sticker => sticker.Id)));
         foreach (var (row, _) in before.Where(earlier => album.SetsOf(earlier.Row) > earlier.Sets))
-            player.Push("sticker_collection_completed", new { user_id = player.Id, collection_id = row.Id });
+            player.Push("sticker_collection_completed", new RowCompleted(user_id: player.Id, collection_id: row.Id));
     }
 
     private void Exchange(Player player, AlbumRow row)
@@ -184,10 +208,9 @@ public sealed class Albums : Feature
             drawn.Add(World.Random.Pick([.. StickersOf(rarity).Except(drawn)]));
         album.BoostersBought++;
         Give(player, drawn);
-        return new
-        {
-            stickerBooster = DescribeBooster(album),
-            received = drawn.Select(sticker => new { rarity = WireName(sticker.Row.Rarity), id = sticker.Id }),
-        };
+        return new BoosterBought(
+            stickerBooster: DescribeBooster(album),
+            received: drawn.Select(sticker => new BoosterSticker(rarity: WireName(sticker.Row.Rarity), id: sticker.Id))
+        );
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>Some pieces of a gift in a sending.</summary>
@@ -68,8 +70,8 @@ public sealed class Gifting : Feature
 
     public override void FillModules(ModuleList modules)
     {
-        modules.Add("profile_gifts_redesign", new { }, enabled: !World.Is(ClassicWorld));
-        modules.Add("gift_custom_animation", new { }, enabled: World.Is(ScatteredWorld));
+        modules.Add("profile_gifts_redesign", new Empty(), enabled: !World.Is(ClassicWorld));
+        modules.Add("gift_custom_animation", new Empty(), enabled: World.Is(ScatteredWorld));
     }
 
     public void Send(Player sender, Player receiver, GiftLine line) => Send(sender, [new GiftParcel(receiver, [line])]);
@@ -83,39 +85,37 @@ public sealed class Gifting : Feature
             return;
 
         List<GiftGiven> given = [];
-        List<object> receivers = [];
+        List<SentParcel> receivers = [];
         foreach (var (receiver, lines) in parcels)
         {
-            List<object> packs = [];
+            List<SentPack> packs = [];
             foreach (var line in lines)
             {
                 given.Add(Pay(sender, receiver, line, isFreeAnswer));
                 var good = Deliver(given[^1]);
                 packs.Add(
-                    new
-                    {
-                        giftId = line.GiftId,
-                        count = line.Count,
-                        isNoviceFreeGift = line.IsNoviceFreeGift,
-                        goods = good?.ToWire(),
-                    }
+                    new SentPack(
+                        giftId: line.GiftId,
+                        count: line.Count,
+                        isNoviceFreeGift: line.IsNoviceFreeGift,
+                        goods: good?.ToWire()
+                    )
                 );
             }
-            receivers.Add(new { receiverId = receiver.Id, gifts = packs });
+            receivers.Add(new SentParcel(receiverId: receiver.Id, gifts: packs));
         }
 
         List<Player> involved = [.. parcels.Select(parcel => parcel.Receiver).Prepend(sender).Distinct()];
         // Gifts among the people of one speakers room are seen by the whole room, with its own chat lines.
         var speakersRoom = World.Feature<SpeakersRooms>().RoomOfAll(involved);
-        var data = new
-        {
-            senderId = sender.Id,
-            sender = sender.ShortProfile(),
+        var data = new Sending(
+            senderId: sender.Id,
+            sender: sender.ShortProfile(),
             receivers,
-            additional = speakersRoom is null
-                ? (object)new { adminMessages = given.ConvertAll(ChatLine) }
-                : new { speakersRoomAdminMessages = given.ConvertAll(AnswerLine) },
-        };
+            additional: speakersRoom is null
+                ? new TableLines(adminMessages: given.ConvertAll(ChatLine))
+                : new RoomLines(speakersRoomAdminMessages: given.ConvertAll(AnswerLine))
+        );
         if (speakersRoom is not null)
             World.Feature<SpeakersRooms>().Tell(speakersRoom, "room.newMultipleGifts", data);
         else
@@ -139,7 +139,7 @@ public sealed class Gifting : Feature
 
         // A client that gives levels to its own player has added the reward itself.
         if (receiver != sender)
-            receiver.Push("prizes.received", new { goods = new[] { receiver.Bag.WornOf(GoodType.Frames)!.ToWire() } });
+            receiver.Push("prizes.received", new FrameEarned(goods: [receiver.Bag.WornOf(GoodType.Frames)!.ToWire()]));
         Standings.PushLeaguePoints(receiver);
         World.Raise(new CollectionGiven(sender, receiver, collection, levels, price));
     }
@@ -240,4 +240,18 @@ public sealed class Gifting : Feature
     }
 
     private sealed record WireReceiver(long ReceiverId, List<GiftLine>? Gifts);
+
+    // A sending as the tables and the rooms are told of it.
+    public sealed record Sending(long senderId, JsonObject sender, List<SentParcel> receivers, object additional);
+
+    public sealed record SentParcel(long receiverId, List<SentPack> gifts);
+
+    public sealed record SentPack(int giftId, int count, bool isNoviceFreeGift, object? goods);
+
+    public sealed record TableLines(List<Dictionary<string, object>> adminMessages);
+
+    public sealed record RoomLines(List<Dictionary<string, object>> speakersRoomAdminMessages);
+
+    // The frame that the levels given have earned, as a receiver elsewhere is told of it.
+    public sealed record FrameEarned(object[] goods);
 }

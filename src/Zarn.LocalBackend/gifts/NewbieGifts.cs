@@ -29,13 +29,12 @@ public sealed class NewbieGifts : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "gifts_newbie_to_player",
-            new
-            {
-                gifts = new[] { 1, 5, 7, 13 },
-                exp_group = World.Is(InstantWorld) ? ImmediateGift : OpenShop,
-                blink_delay = 3,
-                zarn_limit = ZarnsUntilNudgesEnd,
-            },
+            new NewbieModule(
+                gifts: [1, 5, 7, 13],
+                exp_group: World.Is(InstantWorld) ? ImmediateGift : OpenShop,
+                blink_delay: 3,
+                zarn_limit: ZarnsUntilNudgesEnd
+            ),
             enabled: World.Is(InstantWorld) || modules.Player is null || IsNewcomer(modules.Player)
         );
 
@@ -72,23 +71,13 @@ public sealed class NewbieGifts : Feature
         if (sender.Table is { } table && table == receiver.Table)
             table.Push(
                 "gift.newbieFreeGift",
-                new
-                {
-                    sender_id = sender.Id,
-                    receiver_id = receiver.Id,
-                    roomId = table.Id,
-                }
+                new Welcomed(sender_id: sender.Id, receiver_id: receiver.Id, roomId: table.Id)
             );
         else if (rooms.RoomOfAll([sender, receiver]) is { } room)
             rooms.Tell(
                 room,
                 "gift.newbieFreeGift",
-                new
-                {
-                    sender_id = sender.Id,
-                    receiver_id = receiver.Id,
-                    roomId = room.Id,
-                }
+                new Welcomed(sender_id: sender.Id, receiver_id: receiver.Id, roomId: room.Id)
             );
     }
 
@@ -111,6 +100,12 @@ public sealed class NewbieGifts : Feature
                 ? player.Id % BotsPerNewcomer == 0
                 : World.UnixNow - player.Identity.CreatedAt < NewcomerSeconds
         );
+
+    // The newcomers' gift markers, as their module tells them.
+    public sealed record NewbieModule(int[] gifts, int exp_group, int blink_delay, int zarn_limit);
+
+    // A newcomer's free gift, as the table or the room is told of it.
+    public sealed record Welcomed(long sender_id, long receiver_id, int roomId);
 
     internal sealed class Welcome
     {

@@ -16,22 +16,31 @@ public sealed class CommonOptions : Feature
     {
         modules.Add(
             "remote_settings",
-            new
-            {
-                errorsLogging = true,
-                errorsLength = 400,
-                christmasEnabled = World.Feature<CoinsBonusSale>().Runs,
-            }
+            new RemoteSettings(
+                errorsLogging: true,
+                errorsLength: 400,
+                christmasEnabled: World.Feature<CoinsBonusSale>().Runs
+            )
         );
-        modules.Add("statistic_cfg", new { percent = 0 });
+        modules.Add("statistic_cfg", new StatisticSettings(percent: 0));
         modules.Add(
             "path_templates",
-            new
-            {
-                badgesPathTemplates = new { urlTemplate = World.ContentUrl(GoodsCatalogue.BadgePath) },
-                achievementMedalsPathTemplates = new { urlTemplate = World.ContentUrl(Ratings.MedalPath) },
-                rateUsPathTemplates = new { urlTemplate = World.ContentUrl(Reviews.PicturePath) },
-            }
+            new PathTemplates(
+                badgesPathTemplates: new(urlTemplate: World.ContentUrl(GoodsCatalogue.BadgePath)),
+                achievementMedalsPathTemplates: new(urlTemplate: World.ContentUrl(Ratings.MedalPath)),
+                rateUsPathTemplates: new(urlTemplate: World.ContentUrl(Reviews.PicturePath))
+            )
         );
     }
+
+    // The modules that every client reads.
+    public sealed record RemoteSettings(bool errorsLogging, int errorsLength, bool christmasEnabled);
+
+    public sealed record StatisticSettings(int percent);
+
+    public sealed record PathTemplates(
+        GoodsCatalogue.UrlTemplate badgesPathTemplates,
+        GoodsCatalogue.UrlTemplate achievementMedalsPathTemplates,
+        GoodsCatalogue.UrlTemplate rateUsPathTemplates
+    );
 }

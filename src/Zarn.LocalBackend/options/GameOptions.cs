@@ -77,7 +77,7 @@ public sealed class GameOptions : Feature
     public override void FillOptions(OptionsDocument options)
     {
         options.Add("server_time", World.UnixNow);
-        options.Add("user", new { created = options.Player?.Identity.CreatedAt ?? World.UnixNow });
+        options.Add("user", new OptionsUser(created: options.Player?.Identity.CreatedAt ?? World.UnixNow));
         options.Add("modules", World.Feature<Modules>().Describe(options.Player, Modules.Keys));
     }
 
@@ -110,6 +110,9 @@ public sealed class GameOptions : Feature
         call.ReplyInMessagePack = call.TextOr("msgpack", "") == "enable";
         return members;
     }
+
+    // The player, as the options tell of him.
+    public sealed record OptionsUser(long created);
 
     private SortedDictionary<string, object> Collect(Player? player)
     {

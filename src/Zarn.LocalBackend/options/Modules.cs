@@ -43,11 +43,14 @@ public sealed class Modules : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Post("api/modules", call => new { modules = Describe(call.Player, call.Json<string[]>("types")) });
-        routes.Get("api/modules", call => new { modules = Describe(call.Player, [call.Text("types")]) });
+        routes.Post(
+            "api/modules",
+            call => new ModulesReply(modules: Describe(call.Player, call.Json<string[]>("types")))
+        );
+        routes.Get("api/modules", call => new ModulesReply(modules: Describe(call.Player, [call.Text("types")])));
         routes.Get(
             "api/smartOptions/getModuleByType",
-            call => new { module = Describe(call.Player, [Known(call.Text("type"))])[0] }
+            call => new ModuleReply(module: Describe(call.Player, [Known(call.Text("type"))])[0])
         );
         routes.Order(
             "module KEY STATE [JSON...]",
@@ -66,24 +69,28 @@ public sealed class Modules : Feature
 
     /// <summary>Tells clients to fetch some modules again.</summary>
     public static void Changed(IEnumerable<Player> players, params string[] keys) =>
-        players.Push("module.update", new { types = keys });
+        players.Push("module.update", new ModulesChanged(types: keys));
 
     /// <summary>The modules as they travel. Keys that name no module are skipped.</summary>
-    public List<object> Describe(Player? player, IEnumerable<string> keys)
+    public List<ModuleEntry> Describe(Player? player, IEnumerable<string> keys)
     {
         var contributed = Collect(player);
         return
         [
             .. from key in keys.Intersect(Keys)
             let module = Resolve(contributed, key)
-            select new
-            {
-                type = key,
-                enabled = module.Enabled,
-                parameters = module.Parameters,
-            },
+            select new ModuleEntry(type: key, enabled: module.Enabled, parameters: module.Parameters),
         ];
     }
+
+    // A module as it travels: its parameters are written as what each feature made them.
+    public sealed record ModuleEntry(string type, bool enabled, object parameters);
+
+    public sealed record ModulesReply(List<ModuleEntry> modules);
+
+    public sealed record ModuleReply(ModuleEntry module);
+
+    public sealed record ModulesChanged(string[] types);
 
     private static string Known(string key) => Keys.Contains(key) ? key : throw new Refusal("unknown_module");
 
@@ -100,7 +107,7 @@ public sealed class Modules : Feature
     {
         var own = contributed.Modules.GetValueOrDefault(key);
         var ordered = World.FindState<OrderedModule>(key);
-        return (ordered?.Parameters ?? own.Parameters ?? new { }, ordered?.Enabled ?? own.Enabled);
+        return (ordered?.Parameters ?? own.Parameters ?? new Empty(), ordered?.Enabled ?? own.Enabled);
     }
 
     private void Override(Arguments order)

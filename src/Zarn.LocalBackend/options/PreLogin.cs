@@ -24,17 +24,28 @@ public sealed class PreLogin : Feature
         var signIn = World.Feature<SignIn>();
         routes.Public.Post(
             "pre_login/get",
-            call => new
-            {
-                help_texts = Tips.Select(tip => new { en = tip }),
-                tags = signIn.Experiments,
-                isMdLogin = signIn.EntersAsGuest(call.TextOr("device_id", "")),
-                isFastLogin = false,
-                restoreLink = World.ContentUrl("restore"),
-                adAuth = signIn.AdAuthNetworks,
-            }
+            call => new BeforeLogin(
+                help_texts: Tips.Select(tip => new HelpText(en: tip)),
+                tags: signIn.Experiments,
+                isMdLogin: signIn.EntersAsGuest(call.TextOr("device_id", "")),
+                isFastLogin: false,
+                restoreLink: World.ContentUrl("restore"),
+                adAuth: signIn.AdAuthNetworks
+            )
         );
         routes.Public.Get(Pictures.Root + "store/{page}", _ => Reply.Page(PageFor("the game's page in the app store")));
         routes.Public.Get(Pictures.Root + "restore", _ => Reply.Page(PageFor("the form that restores an account")));
     }
+
+    // What the client reads before anyone has logged in.
+    public sealed record BeforeLogin(
+        IEnumerable<HelpText> help_texts,
+        string[] tags,
+        bool isMdLogin,
+        bool isFastLogin,
+        string restoreLink,
+        IEnumerable<string>? adAuth
+    );
+
+    public sealed record HelpText(string en);
 }

@@ -181,6 +181,49 @@ namespace Zarn.LocalBackend;
 // (sorted by class)
 // Replies: gifts, mini-games and options.
 // (sorted by class)
+[JsonSerializable(typeof(AlbumSeasons.SeasonConfig), TypeInfoPropertyName = "AlbumSeasonsSeasonConfig")]
+[JsonSerializable(typeof(AlbumSeasons.SeasonConfigs), TypeInfoPropertyName = "AlbumSeasonsSeasonConfigs")]
+[JsonSerializable(typeof(AlbumSeasons.StickerSale), TypeInfoPropertyName = "AlbumSeasonsStickerSale")]
+[JsonSerializable(typeof(Albums.AlbumPage), TypeInfoPropertyName = "AlbumsAlbumPage")]
+[JsonSerializable(typeof(Albums.Booster), TypeInfoPropertyName = "AlbumsBooster")]
+[JsonSerializable(typeof(Albums.BoosterBought), TypeInfoPropertyName = "AlbumsBoosterBought")]
+[JsonSerializable(typeof(Albums.RowCompleted), TypeInfoPropertyName = "AlbumsRowCompleted")]
+[JsonSerializable(typeof(Albums.StickersReceived), TypeInfoPropertyName = "AlbumsStickersReceived")]
+[JsonSerializable(typeof(CommonOptions.PathTemplates), TypeInfoPropertyName = "CommonOptionsPathTemplates")]
+[JsonSerializable(typeof(CommonOptions.RemoteSettings), TypeInfoPropertyName = "CommonOptionsRemoteSettings")]
+[JsonSerializable(typeof(CommonOptions.StatisticSettings), TypeInfoPropertyName = "CommonOptionsStatisticSettings")]
+[JsonSerializable(typeof(EffectsCatalogue.EffectBundleFile), TypeInfoPropertyName = "EffectsCatalogueEffectBundleFile")]
+[JsonSerializable(typeof(EffectsCatalogue.EffectsOptions), TypeInfoPropertyName = "EffectsCatalogueEffectsOptions")]
+[JsonSerializable(typeof(EffectsCatalogue.RichEffectAsset), TypeInfoPropertyName = "EffectsCatalogueRichEffectAsset")]
+[JsonSerializable(
+    typeof(EffectsCatalogue.RichEffectsModule),
+    TypeInfoPropertyName = "EffectsCatalogueRichEffectsModule"
+)]
+[JsonSerializable(typeof(GameOptions.OptionsUser), TypeInfoPropertyName = "GameOptionsOptionsUser")]
+[JsonSerializable(
+    typeof(List<List<GiftCatalogue.CollectionGroupEntry>>),
+    TypeInfoPropertyName = "GiftCatalogueCollectionGroupsBySex"
+)]
+[JsonSerializable(typeof(List<GiftCatalogue.GiftEntry>), TypeInfoPropertyName = "GiftCatalogueGiftEntries")]
+[JsonSerializable(typeof(GiftCatalogue.GiftShopModule), TypeInfoPropertyName = "GiftCatalogueGiftShopModule")]
+[JsonSerializable(typeof(List<GiftCatalogue.GiftTabs>), TypeInfoPropertyName = "GiftCatalogueGiftTabsList")]
+[JsonSerializable(typeof(Gifting.FrameEarned), TypeInfoPropertyName = "GiftingFrameEarned")]
+[JsonSerializable(typeof(Gifting.RoomLines), TypeInfoPropertyName = "GiftingRoomLines")]
+[JsonSerializable(typeof(Gifting.Sending), TypeInfoPropertyName = "GiftingSending")]
+[JsonSerializable(typeof(Gifting.TableLines), TypeInfoPropertyName = "GiftingTableLines")]
+[JsonSerializable(typeof(GoodsCatalogue.BackgroundModule), TypeInfoPropertyName = "GoodsCatalogueBackgroundModule")]
+[JsonSerializable(typeof(GoodsCatalogue.FrameBundleFile), TypeInfoPropertyName = "GoodsCatalogueFrameBundleFile")]
+[JsonSerializable(typeof(GoodsCatalogue.GoodsGroup[]), TypeInfoPropertyName = "GoodsCatalogueGoodsGroups")]
+[JsonSerializable(typeof(GoodsCatalogue.HatBundleFile), TypeInfoPropertyName = "GoodsCatalogueHatBundleFile")]
+[JsonSerializable(typeof(List<GoodsCatalogue.RarityName>), TypeInfoPropertyName = "GoodsCatalogueRarityNames")]
+[JsonSerializable(typeof(GoodsCatalogue.UrlTemplate), TypeInfoPropertyName = "GoodsCatalogueUrlTemplate")]
+[JsonSerializable(typeof(List<Modules.ModuleEntry>), TypeInfoPropertyName = "ModulesModuleEntries")]
+[JsonSerializable(typeof(Modules.ModuleReply), TypeInfoPropertyName = "ModulesModuleReply")]
+[JsonSerializable(typeof(Modules.ModulesChanged), TypeInfoPropertyName = "ModulesModulesChanged")]
+[JsonSerializable(typeof(Modules.ModulesReply), TypeInfoPropertyName = "ModulesModulesReply")]
+[JsonSerializable(typeof(NewbieGifts.NewbieModule), TypeInfoPropertyName = "NewbieGiftsNewbieModule")]
+[JsonSerializable(typeof(NewbieGifts.Welcomed), TypeInfoPropertyName = "NewbieGiftsWelcomed")]
+[JsonSerializable(typeof(PreLogin.BeforeLogin), TypeInfoPropertyName = "PreLoginBeforeLogin")]
 // Replies: chat, voice and the rooms.
 // (sorted by class)
 [JsonSerializable(typeof(ChatPictures.ImageModule), TypeInfoPropertyName = "ChatPicturesImageModule")]

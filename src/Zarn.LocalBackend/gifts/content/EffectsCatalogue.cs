@@ -78,14 +78,13 @@ public sealed class EffectsCatalogue : Feature
                 .Add(
                     "rich_effects",
                     $"rich_effect_{effect.Id}",
-                    new
-                    {
-                        kind = effect.Scene,
-                        emoji = effect.Emoji,
-                        color = effect.Color,
-                        seconds = effect.Type == PlayerChoose ? 1.6 : 3.5,
-                        scale = effect.IsHuge ? 1.3 : 1,
-                    }
+                    new RichEffectAsset(
+                        kind: effect.Scene,
+                        emoji: effect.Emoji,
+                        color: effect.Color,
+                        seconds: effect.Type == PlayerChoose ? 1.6 : 3.5,
+                        scale: effect.IsHuge ? 1.3 : 1
+                    )
                 );
     }
 
@@ -95,21 +94,20 @@ public sealed class EffectsCatalogue : Feature
         options.Add("roomAvatarEffectTemplate", World.ContentUrl(BundlePath));
         options.Add(
             "effects",
-            new
-            {
-                room_enter_effect = Describe(RoomEnter),
-                room_exit_effect = Describe(RoomExit),
-                move_to_center_effect = Describe(MoveToCenter),
-                player_choose_effect = Describe(PlayerChoose),
-                template = World.ContentUrl(PicturePath),
-            }
+            new EffectsOptions(
+                room_enter_effect: Describe(RoomEnter),
+                room_exit_effect: Describe(RoomExit),
+                move_to_center_effect: Describe(MoveToCenter),
+                player_choose_effect: Describe(PlayerChoose),
+                template: World.ContentUrl(PicturePath)
+            )
         );
     }
 
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "rich_effects",
-            new { delayTime = 1, offersConfig = World.Feature<Offers>().DescribeRichOffer(modules.Player) }
+            new RichEffectsModule(delayTime: 1, offersConfig: World.Feature<Offers>().DescribeRichOffer(modules.Player))
         );
 
     private static CatalogueEffect Named(Arguments path) =>
@@ -124,17 +122,16 @@ public sealed class EffectsCatalogue : Feature
             .FirstOrDefault(effect => $"{effect.Id}" == Path.GetFileNameWithoutExtension(path.Text("id")))
         ?? throw new Refusal("no_such_effect", 404);
 
-    private static IEnumerable<object> Describe(EffectType type) =>
+    private static IEnumerable<EffectEntry> Describe(EffectType type) =>
         Effects
             .Where(effect => effect.Type == type)
-            .Select(effect => new
-            {
-                effectId = effect.Id,
-                effectName = effect.Name,
-                duration = Week,
-                rarity = effect.Rarity,
-                version = effect.Version,
-            });
+            .Select(effect => new EffectEntry(
+                effectId: effect.Id,
+                effectName: effect.Name,
+                duration: Week,
+                rarity: effect.Rarity,
+                version: effect.Version
+            ));
 
     private static Drawing Preview(CatalogueEffect effect) =>
         new(
@@ -153,13 +150,32 @@ public sealed class EffectsCatalogue : Feature
 
     private Reply Bundle(CatalogueEffect effect) =>
         Reply.Json(
-            new
-            {
-                Frame = new
-                {
-                    picture = World.ContentUrl($"effects/{effect.Type}/{effect.Id}/particle"),
-                    color = effect.Color,
-                },
-            }
+            new EffectBundleFile(
+                Frame: new(
+                    picture: World.ContentUrl($"effects/{effect.Type}/{effect.Id}/particle"),
+                    color: effect.Color
+                )
+            )
         );
+
+    // The effects by kind, as the options list them, and the module of rich effects.
+    public sealed record EffectsOptions(
+        IEnumerable<EffectEntry> room_enter_effect,
+        IEnumerable<EffectEntry> room_exit_effect,
+        IEnumerable<EffectEntry> move_to_center_effect,
+        IEnumerable<EffectEntry> player_choose_effect,
+        string template
+    );
+
+    public sealed record EffectEntry(int effectId, string effectName, int duration, Rarity rarity, int version);
+
+    public sealed record RichEffectsModule(int delayTime, object? offersConfig);
+
+    // What the client draws a rich effect's scene from, in the asset group of rich effects.
+    public sealed record RichEffectAsset(string? kind, string emoji, string color, double seconds, double scale);
+
+    // The bundle that an effect's particle is drawn from.
+    public sealed record EffectBundleFile(EffectBundleFrame Frame);
+
+    public sealed record EffectBundleFrame(string picture, string color);
 }

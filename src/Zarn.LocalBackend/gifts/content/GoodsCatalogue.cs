@@ -72,7 +72,7 @@ public sealed class GoodsCatalogue : Feature
         options.Add("hatsBundlesTemplate", World.ContentUrl(HatBundlePath));
         options.Add(
             "rarity",
-            Enum.GetValues<Rarity>().Select(rarity => new { id = rarity, rarity = rarity.ToString() })
+            Enum.GetValues<Rarity>().Select(rarity => new RarityName(id: rarity, rarity: rarity.ToString())).ToList()
         );
         options.Add(
             "inventory",
@@ -82,37 +82,34 @@ public sealed class GoodsCatalogue : Feature
 
     public override void FillModules(ModuleList modules)
     {
-        modules.Add("unique_bottle", new { urlTemplate = World.ContentUrl(BottlePath) });
+        modules.Add("unique_bottle", new UrlTemplate(urlTemplate: World.ContentUrl(BottlePath)));
         modules.Add(
             "profile_background",
-            new
-            {
-                urlTemplate = World.ContentUrl(BackgroundPath),
-                animatedUrlTemplate = World.ContentUrl(AnimatedBackgroundPath),
-            }
+            new BackgroundModule(
+                urlTemplate: World.ContentUrl(BackgroundPath),
+                animatedUrlTemplate: World.ContentUrl(AnimatedBackgroundPath)
+            )
         );
     }
 
     private static CatalogueGood Named(Arguments path, GoodType type) =>
         Find(type, path.Text("id")) ?? throw new Refusal("no_such_good", 404);
 
-    private object Group(GoodType type, string path)
+    private GoodsGroup Group(GoodType type, string path)
     {
         var name = type.ToString().ToLowerInvariant();
-        return new
-        {
-            type = name,
-            template = World.ContentUrl(path),
-            items = OfType(type)
-                .Select(good => new
-                {
-                    type = name,
-                    id = good.Id,
-                    rarity = good.Rarity,
-                    still_count = good.IsAnimated ? 50 : 0,
-                    active_count = good.IsAnimated ? 50 : 0,
-                }),
-        };
+        return new GoodsGroup(
+            type: name,
+            template: World.ContentUrl(path),
+            items: OfType(type)
+                .Select(good => new GoodsGroupItem(
+                    type: name,
+                    id: good.Id,
+                    rarity: good.Rarity,
+                    still_count: good.IsAnimated ? 50 : 0,
+                    active_count: good.IsAnimated ? 50 : 0
+                ))
+        );
     }
 
     private Reply FrameBundle(Call call)
@@ -120,16 +117,14 @@ public sealed class GoodsCatalogue : Feature
         var frame = Named(call, GoodType.Frames);
         var picture = World.ContentUrl($"frames/{frame.Id}/{call.Int("level-id", min: 0)}");
         return Reply.Json(
-            new
-            {
-                FrameObject = new
-                {
+            new FrameBundleFile(
+                FrameObject: new(
                     picture,
-                    scale = FrameArt.SizeOverAvatar,
-                    color = frame.Colors[0],
-                    animated = frame.IsAnimated,
-                },
-            }
+                    scale: FrameArt.SizeOverAvatar,
+                    color: frame.Colors[0],
+                    animated: frame.IsAnimated
+                )
+            )
         );
     }
 
@@ -137,15 +132,28 @@ public sealed class GoodsCatalogue : Feature
     {
         var picture = World.ContentUrl($"hats/{Named(call, GoodType.Hats).Id}");
         return Reply.Json(
-            new
-            {
-                HatObject = new
-                {
-                    picture,
-                    animated = call.Text("type") == "animated",
-                    height = HatHeight,
-                },
-            }
+            new HatBundleFile(HatObject: new(picture, animated: call.Text("type") == "animated", height: HatHeight))
         );
     }
+
+    // The rarities by name, and the kinds of good with their pictures, as the options list them.
+    public sealed record RarityName(Rarity id, string rarity);
+
+    public sealed record GoodsGroup(string type, string template, IEnumerable<GoodsGroupItem> items);
+
+    public sealed record GoodsGroupItem(string type, string id, Rarity rarity, int still_count, int active_count);
+
+    public sealed record BackgroundModule(string urlTemplate, string animatedUrlTemplate);
+
+    // A module that only tells where its pictures are.
+    public sealed record UrlTemplate(string urlTemplate);
+
+    // The bundles that a frame and a hat are drawn from.
+    public sealed record FrameBundleFile(FrameBundleObject FrameObject);
+
+    public sealed record FrameBundleObject(string picture, float scale, string color, bool animated);
+
+    public sealed record HatBundleFile(HatBundleObject HatObject);
+
+    public sealed record HatBundleObject(string picture, bool animated, int height);
 }
