@@ -55,22 +55,16 @@ public sealed class DoduDazIvuz : Feature
         );
         routes.Post(
             "api/doduDazIvuz/choosePath",
-            call => new
-            {
-                success = Choose(
-                    call.Player,
-                    call.Text("sceneId", 64),
-                    call.Text("stepId", 64),
-                    call.Text("chosenStepId", 64)
-                ),
-            }
+            call => new Success(
+                Choose(call.Player, call.Text("sceneId", 64), call.Text("stepId", 64), call.Text("chosenStepId", 64))
+            )
         );
         routes.Post(
             "api/doduDazIvuz/changeSceneState",
-            call => new { success = MarkWon(call.Player, call.Text("sceneId", 64)) }
+            call => new Success(MarkWon(call.Player, call.Text("sceneId", 64)))
         );
-        routes.Post("api/doduDazIvuz/skipQuest", call => new { success = Skip(call.Player, call.Long("questId")) });
-        routes.Post("api/doduDazIvuz/GetQuestReward", call => new { success = Collect(call.Player, call.Long("id")) });
+        routes.Post("api/doduDazIvuz/skipQuest", call => new Success(Skip(call.Player, call.Long("questId"))));
+        routes.Post("api/doduDazIvuz/GetQuestReward", call => new Success(Collect(call.Player, call.Long("id"))));
         routes.Order(
             "story-energy PLAYER AMOUNT",
             "Sets a player's story energy, and tells their client.",
@@ -80,7 +74,7 @@ public sealed class DoduDazIvuz : Feature
                 var story = StoryOf(player);
                 story.Energy = order.Int("AMOUNT", 0, 1000);
                 Regenerate(story);
-                player.Push(EnergyUpdateMethod, new { state = DescribeEnergy(story) });
+                player.Push(EnergyUpdateMethod, new EnergyUpdate(state: DescribeEnergy(story)));
             }
         );
         routes.Order(
@@ -107,112 +101,184 @@ public sealed class DoduDazIvuz : Feature
         modules.Add(ModuleKey, Describe(player));
     }
 
-    private object Describe(Player player)
+    private StoryModule Describe(Player player)
     {
         var story = StoryOf(player);
         Regenerate(story);
         var energyMode = IsEnergyMode;
-        return new
-        {
-            scenes = DoduDazIvuzContent.Scenes.Select(scene => DescribeScene(story, scene, energyMode)).ToList(),
-            energy = new
-            {
-                isEnabled = energyMode,
-                currentEnergy = story.Energy,
-                nextTickTimestamp = story.NextTick,
-                maxEnergyTimestamp = MaxEnergyTime(story),
-                maxEnergy = DoduDazIvuzContent.MaxEnergy,
-                autoGenerationPeriod = DoduDazIvuzContent.TickSeconds,
-                autoGenerationTick = DoduDazIvuzContent.TickEnergy,
-            },
-            showDoduDazIvuzLobby = IsFirstScreen,
-            currentScene = story.Current,
-            tasks_data = energyMode
-                ? story.Offered.Select(id => DescribeQuest(story, Quest(id)!, hidden: false)).ToList()
+        return new(
+            scenes: [.. DoduDazIvuzContent.Scenes.Select(scene => DescribeScene(story, scene, energyMode))],
+            energy: new(
+                isEnabled: energyMode,
+                currentEnergy: story.Energy,
+                nextTickTimestamp: story.NextTick,
+                maxEnergyTimestamp: MaxEnergyTime(story),
+                maxEnergy: DoduDazIvuzContent.MaxEnergy,
+                autoGenerationPeriod: DoduDazIvuzContent.TickSeconds,
+                autoGenerationTick: DoduDazIvuzContent.TickEnergy
+            ),
+            showDoduDazIvuzLobby: IsFirstScreen,
+            currentScene: story.Current,
+            tasks_data: energyMode
+                ? [.. story.Offered.Select(id => DescribeQuest(story, Quest(id)!, hidden: false))]
                 : null,
-            tasks_data_hidden = energyMode
+            tasks_data_hidden: energyMode
                 ? null
-                : DoduDazIvuzContent.HiddenQuests.Select(quest => DescribeQuest(story, quest, hidden: true)).ToList(),
-            isLockCompleteTaskDialog = false,
-            roomHardExit = false,
-            disableAllNotification = true,
-            tutorial = ProfileGaps.Describe(player),
-            sceneBgPathTemplate = World.ContentUrl(BackgroundPath),
-            autoPlayFirstLevel = energyMode && World.Is(AutoPlayWorld),
-        };
+                : [.. DoduDazIvuzContent.HiddenQuests.Select(quest => DescribeQuest(story, quest, hidden: true))],
+            isLockCompleteTaskDialog: false,
+            roomHardExit: false,
+            disableAllNotification: true,
+            tutorial: ProfileGaps.Describe(player),
+            sceneBgPathTemplate: World.ContentUrl(BackgroundPath),
+            autoPlayFirstLevel: energyMode && World.Is(AutoPlayWorld)
+        );
     }
 
-    private static object DescribeScene(Story story, StoryScene scene, bool energyMode) =>
-        new
-        {
-            id = scene.Id,
-            title = scene.Title,
-            state = story.States.GetValueOrDefault(scene.Id, Unavailable),
-            animationSteps = scene
-                .Steps.Select(step => new
-                {
-                    id = step.Id,
-                    nextIds = step.Next,
-                    type = step.Type,
-                    autoComplete = step.AutoComplete,
-                })
-                .ToList(),
-            startAnimationStepId = scene.Start,
-            idleLobbyAnimationStepId = scene.Lobby,
-            stagesCount = scene.Stages,
-            energyCost = energyMode ? scene.EnergyCost : 0,
-            questId = scene.QuestId,
-        };
+    // The story's module, which is also the player's saved game.
+    public sealed record StoryModule(
+        List<StorySceneEntry> scenes,
+        StoryEnergyEntry energy,
+        bool showDoduDazIvuzLobby,
+        string currentScene,
+        List<StoryQuestEntry>? tasks_data,
+        List<StoryQuestEntry>? tasks_data_hidden,
+        bool isLockCompleteTaskDialog,
+        bool roomHardExit,
+        bool disableAllNotification,
+        object tutorial,
+        string sceneBgPathTemplate,
+        bool autoPlayFirstLevel
+    );
 
-    private object DescribeQuest(Story story, StoryQuest quest, bool hidden)
+    public sealed record StoryEnergyEntry(
+        bool isEnabled,
+        int currentEnergy,
+        long nextTickTimestamp,
+        long maxEnergyTimestamp,
+        int maxEnergy,
+        long autoGenerationPeriod,
+        int autoGenerationTick
+    );
+
+    public sealed record StorySceneEntry(
+        string id,
+        string title,
+        int state,
+        List<StoryStepEntry> animationSteps,
+        string startAnimationStepId,
+        string idleLobbyAnimationStepId,
+        int stagesCount,
+        int energyCost,
+        uint questId
+    );
+
+    public sealed record StoryStepEntry(string id, string[] nextIds, int type, bool autoComplete);
+
+    public sealed record StoryQuestEntry(
+        uint id,
+        bool enabled,
+        bool reward_collected,
+        int total_stages,
+        int completed_stages,
+        string description,
+        string title,
+        string target_ui,
+        object prize,
+        string[] hints,
+        StoryQuestConditions? fulfillConditions,
+        StoryQuestOptions options,
+        StoryQuestPrice? paidInfo
+    );
+
+    public sealed record StoryQuestConditions(string giftCategory);
+
+    public sealed record StoryQuestOptions(string button_text);
+
+    public sealed record StoryQuestPrice(StoryPrice price);
+
+    public sealed record StoryPrice(int id, long count);
+
+    private static StorySceneEntry DescribeScene(Story story, StoryScene scene, bool energyMode) =>
+        new(
+            id: scene.Id,
+            title: scene.Title,
+            state: story.States.GetValueOrDefault(scene.Id, Unavailable),
+            animationSteps:
+            [
+                .. scene.Steps.Select(step => new StoryStepEntry(
+                    id: step.Id,
+                    nextIds: step.Next,
+                    type: step.Type,
+                    autoComplete: step.AutoComplete
+                )),
+            ],
+            startAnimationStepId: scene.Start,
+            idleLobbyAnimationStepId: scene.Lobby,
+            stagesCount: scene.Stages,
+            energyCost: energyMode ? scene.EnergyCost : 0,
+            questId: scene.QuestId
+        );
+
+    private StoryQuestEntry DescribeQuest(Story story, StoryQuest quest, bool hidden)
     {
         var prize = new Prize();
         if (quest.Energy > 0)
             prize.Products[Product.EnergyStg] = quest.Energy;
         if (quest.Coins > 0)
             prize.Products[Product.Coins] = quest.Coins;
-        return new
-        {
-            id = quest.Id,
+        return new(
+            id: quest.Id,
             // A quest whose prize was taken is off the list, and still counts as collected.
-            enabled = !story.Collected.Contains(quest.Id),
-            reward_collected = story.Collected.Contains(quest.Id),
-            total_stages = quest.Goal,
-            completed_stages = story.Stages.GetValueOrDefault(quest.Id),
-            description = quest.Description,
-            title = quest.Title,
-            target_ui = quest.Target,
-            prize = prize.AsPrizesBasic(World),
-            hints = quest.Hints,
-            fulfillConditions = quest.GiftCategory.Length > 0 ? new { giftCategory = quest.GiftCategory } : null,
-            options = new { button_text = quest.Button },
-            paidInfo = hidden && quest.SkipPrice > 0
-                ? new { price = new { id = (int)Product.Coins, count = quest.SkipPrice } }
-                : null,
-        };
+            enabled: !story.Collected.Contains(quest.Id),
+            reward_collected: story.Collected.Contains(quest.Id),
+            total_stages: quest.Goal,
+            completed_stages: story.Stages.GetValueOrDefault(quest.Id),
+            description: quest.Description,
+            title: quest.Title,
+            target_ui: quest.Target,
+            prize: prize.AsPrizesBasic(World),
+            hints: quest.Hints,
+            fulfillConditions: quest.GiftCategory.Length > 0 ? new(giftCategory: quest.GiftCategory) : null,
+            options: new(button_text: quest.Button),
+            paidInfo: hidden && quest.SkipPrice > 0
+                ? new(price: new StoryPrice(id: (int)Product.Coins, count: quest.SkipPrice))
+                : null
+        );
     }
 
-    private static object DescribeAsset(StoryScene scene) =>
-        new
-        {
-            scene = new
-            {
-                clips = scene
-                    .Steps.Select(step => new
-                    {
-                        name = step.Id,
-                        seconds = step.Seconds,
-                        look = step.Look,
-                        emoji = step.Emoji,
-                        color = step.Color,
-                        backdrop = scene.Backdrop,
-                    })
-                    .ToList(),
-            },
-        };
+    private static StoryAsset DescribeAsset(StoryScene scene) =>
+        new(
+            scene: new(
+                clips:
+                [
+                    .. scene.Steps.Select(step => new StoryClip(
+                        name: step.Id,
+                        seconds: step.Seconds,
+                        look: step.Look,
+                        emoji: step.Emoji,
+                        color: step.Color,
+                        backdrop: scene.Backdrop
+                    )),
+                ]
+            )
+        );
+
+    // What the client draws a scene from, in the story's asset group.
+    public sealed record StoryAsset(StoryAssetScene scene);
+
+    public sealed record StoryAssetScene(List<StoryClip> clips);
+
+    public sealed record StoryClip(
+        string name,
+        double seconds,
+        string look,
+        string emoji,
+        string color,
+        string backdrop
+    );
 
     // The server charges the scene; energy is never taken on the client.
-    private object Play(Player player, string sceneId)
+    private ScenePlayed Play(Player player, string sceneId)
     {
         Refusal.Unless(IsOn, "story_off");
         var scene = DoduDazIvuzContent.Scene(sceneId) ?? throw new Refusal("scene_not_found");
@@ -220,27 +286,27 @@ public sealed class DoduDazIvuz : Feature
         Regenerate(story);
         var cost = IsEnergyMode ? scene.EnergyCost : 0;
         if (story.States.GetValueOrDefault(scene.Id, Unavailable) == Unavailable || story.Energy < cost)
-            return new { success = false, energy = DescribeEnergy(story) };
+            return new ScenePlayed(success: false, energy: DescribeEnergy(story));
         if (story.Energy >= DoduDazIvuzContent.MaxEnergy && cost > 0)
             story.NextTick = World.UnixNow + DoduDazIvuzContent.TickSeconds;
         story.Energy -= cost;
         (story.Playing, story.Current) = (scene.Id, scene.Id);
-        return new { success = true, energy = DescribeEnergy(story) };
+        return new ScenePlayed(success: true, energy: DescribeEnergy(story));
     }
+
+    // The answers to a scene played and to one ended.
+    public sealed record ScenePlayed(bool success, StoryEnergyState energy);
+
+    public sealed record SceneEnded(bool success, string nextSceneId, string newSceneId);
 
     // Only a scene that was played can end. A won scene of quest mode ends once its quest is done, and again when
     // it is replayed; the next scene opens only once.
-    private object End(Player player, string sceneId, bool won)
+    private SceneEnded End(Player player, string sceneId, bool won)
     {
         Refusal.Unless(IsOn, "story_off");
         var scene = DoduDazIvuzContent.Scene(sceneId) ?? throw new Refusal("scene_not_found");
         var story = StoryOf(player);
-        var refused = new
-        {
-            success = false,
-            nextSceneId = "",
-            newSceneId = "",
-        };
+        var refused = new SceneEnded(success: false, nextSceneId: "", newSceneId: "");
         if (IsEnergyMode || !won)
         {
             if (story.Playing != scene.Id)
@@ -252,12 +318,7 @@ public sealed class DoduDazIvuz : Feature
         else if (story.Playing == scene.Id)
             story.Playing = null;
         if (!won)
-            return new
-            {
-                success = true,
-                nextSceneId = scene.Id,
-                newSceneId = "",
-            };
+            return new SceneEnded(success: true, nextSceneId: scene.Id, newSceneId: "");
         story.States[scene.Id] = Complete;
         story.Ended.Add(scene.Id);
         var next = DoduDazIvuzContent.After(scene);
@@ -268,12 +329,7 @@ public sealed class DoduDazIvuz : Feature
             opened = next.Id;
         }
         story.Current = next?.Id ?? scene.Id;
-        return new
-        {
-            success = true,
-            nextSceneId = next?.Id ?? "",
-            newSceneId = opened,
-        };
+        return new SceneEnded(success: true, nextSceneId: next?.Id ?? "", newSceneId: opened);
     }
 
     private bool Choose(Player player, string sceneId, string stepId, string chosenStepId)
@@ -343,7 +399,7 @@ public sealed class DoduDazIvuz : Feature
         )
         {
             story.Offered.Add(next.Id);
-            player.Push(AddQuestsMethod, new { tasks = new[] { DescribeQuest(story, next, hidden: false) } });
+            player.Push(AddQuestsMethod, new QuestsAdded(tasks: [DescribeQuest(story, next, hidden: false)]));
         }
         return true;
     }
@@ -380,8 +436,17 @@ public sealed class DoduDazIvuz : Feature
         story.Stages[quest.Id] = done;
         if (done >= quest.Goal && DoduDazIvuzContent.HiddenQuests.Contains(quest))
             story.Done.Add(quest.Id);
-        player.Push(ProgressMethod, new { taskId = quest.Id, completedStages = done });
+        player.Push(ProgressMethod, new StoryQuestProgress(taskId: quest.Id, completedStages: done));
     }
+
+    // The news of the story's quests and energy.
+    public sealed record QuestsAdded(StoryQuestEntry[] tasks);
+
+    public sealed record StoryQuestProgress(uint taskId, int completedStages);
+
+    public sealed record EnergyUpdate(StoryEnergyState state);
+
+    public sealed record StoryEnergyState(int currentEnergy, long nextTickTimestamp, long maxEnergyTimestamp);
 
     private static StoryQuest? Quest(long id) =>
         DoduDazIvuzContent.EnergyQuests.Concat(DoduDazIvuzContent.HiddenQuests).FirstOrDefault(quest => quest.Id == id);
@@ -425,13 +490,8 @@ public sealed class DoduDazIvuz : Feature
         return story.NextTick + (ticks - 1) * DoduDazIvuzContent.TickSeconds;
     }
 
-    private object DescribeEnergy(Story story) =>
-        new
-        {
-            currentEnergy = story.Energy,
-            nextTickTimestamp = story.NextTick,
-            maxEnergyTimestamp = MaxEnergyTime(story),
-        };
+    private StoryEnergyState DescribeEnergy(Story story) =>
+        new(currentEnergy: story.Energy, nextTickTimestamp: story.NextTick, maxEnergyTimestamp: MaxEnergyTime(story));
 
     private void RegenerateOnline()
     {
@@ -439,7 +499,7 @@ public sealed class DoduDazIvuz : Feature
             return;
         foreach (var player in World.People.Where(person => person.IsOnline))
             if (player.State<Story>() is { Current.Length: > 0 } story && Regenerate(story))
-                player.Push(EnergyUpdateMethod, new { state = DescribeEnergy(story) });
+                player.Push(EnergyUpdateMethod, new EnergyUpdate(state: DescribeEnergy(story)));
     }
 
     private static Drawing? DrawBackground(StoryScene? scene) =>

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -63,8 +65,11 @@ public sealed class FruitRoulette : Feature
             call =>
                 Bet(call.Player, (int)call.Long("slotId", 0, uint.MaxValue), call.Long("betValue", 1, uint.MaxValue))
         );
-        routes.Get("api/fruitRoulette/getTop", call => new { topList = Top(call.Player) });
-        routes.Get("api/fruitRoulette/getLastBets", call => new { lastBetList = call.Player.State<Gambler>().History });
+        routes.Get("api/fruitRoulette/getTop", call => new RouletteTop(topList: Top(call.Player)));
+        routes.Get(
+            "api/fruitRoulette/getLastBets",
+            call => new RouletteLastBets(lastBetList: call.Player.State<Gambler>().History)
+        );
         routes.Order(
             "roulette-draw FRUIT",
             "Makes the machine draw this fruit in the next lottery.",
@@ -112,33 +117,40 @@ public sealed class FruitRoulette : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "fruit_roulette",
-            new
-            {
-                betInfoList = Chips.Select(amount => new { betAmount = amount }).ToList(),
-                slotInfoList = Slots
-                    .Select(
-                        (slot, index) =>
-                            new
-                            {
-                                id = index + 1,
-                                fruitId = slot.Fruit,
-                                multiply = slot.Multiply,
-                            }
-                    )
-                    .ToList(),
-                faqList = Rules,
-                timers = new
-                {
-                    spin = SpinSeconds,
-                    bet = BetSeconds,
-                    result = ResultSeconds,
-                },
-                jackpotGrandMinValue = GrandMinBet,
-                isShowNotifications = true,
-                isShowJackpotNotifications = true,
-                isJackpotEnabled = true,
-            }
+            new RouletteModule(
+                betInfoList: [.. Chips.Select(amount => new RouletteChip(betAmount: amount))],
+                slotInfoList:
+                [
+                    .. Slots.Select(
+                        (slot, index) => new RouletteSlot(id: index + 1, fruitId: slot.Fruit, multiply: slot.Multiply)
+                    ),
+                ],
+                faqList: Rules,
+                timers: new(spin: SpinSeconds, bet: BetSeconds, result: ResultSeconds),
+                jackpotGrandMinValue: GrandMinBet,
+                isShowNotifications: true,
+                isShowJackpotNotifications: true,
+                isJackpotEnabled: true
+            )
         );
+
+    // The machine's module: its chips, slots, rules and timers.
+    public sealed record RouletteModule(
+        List<RouletteChip> betInfoList,
+        List<RouletteSlot> slotInfoList,
+        string[] faqList,
+        RouletteTimers timers,
+        long jackpotGrandMinValue,
+        bool isShowNotifications,
+        bool isShowJackpotNotifications,
+        bool isJackpotEnabled
+    );
+
+    public sealed record RouletteChip(long betAmount);
+
+    public sealed record RouletteSlot(int id, int fruitId, int multiply);
+
+    public sealed record RouletteTimers(int spin, int bet, int result);
 
     private object Bet(Player player, int slotId, long amount)
     {
@@ -147,7 +159,7 @@ public sealed class FruitRoulette : Feature
         Refusal.Unless(slotId >= 1 && slotId <= Slots.Length, "unknown_slot");
         player.Wallet.Charge(amount);
         machine.Bets.Add(new(player.Id, slotId, amount));
-        return new { success = true };
+        return Reply.Success;
     }
 
     private void Schedule()
@@ -184,7 +196,11 @@ public sealed class FruitRoulette : Feature
         (machine.MinorAtStart, machine.GrandAtStart) = (machine.Minor, machine.Grand);
         World
             .Feature<Channels>()
-            .Push(Channel, "fruitRoulette.roundBet", new { roundNumber = machine.Round, jackpots = Jackpots(machine) });
+            .Push(
+                Channel,
+                "fruitRoulette.roundBet",
+                new RoundOpened(roundNumber: machine.Round, jackpots: Jackpots(machine))
+            );
         // Bots play only while somebody follows the machine, so that their wins reach no table that never opened it.
         if (!World.AreBotsCalm && World.Feature<Channels>().Subscribers(Channel).Any())
             World.After(_dice.Between(3, BetSeconds - 5), BotsBet);
@@ -219,7 +235,7 @@ public sealed class FruitRoulette : Feature
         var stake = machine.Bets.Sum(bet => bet.Amount);
         machine.Minor += 50 + (long)(stake * JackpotShare);
         machine.Grand += 150 + (long)(stake * JackpotShare * 2);
-        World.Feature<Channels>().Push(Channel, "fruitRoulette.roundStart", new { winner = machine.Winner });
+        World.Feature<Channels>().Push(Channel, "fruitRoulette.roundStart", new RoundDrawn(winner: machine.Winner));
         Schedule();
     }
 
@@ -262,22 +278,22 @@ public sealed class FruitRoulette : Feature
                     );
         foreach (var (id, won) in wins)
             if (World.FindPlayer(id) is { IsBot: false } person)
-                person.Push("fruitRoulette.roundWin", new { winAmount = won });
+                person.Push("fruitRoulette.roundWin", new RoundWon(winAmount: won));
         foreach (var subscriber in World.Feature<Channels>().Subscribers(Channel))
             subscriber.Push(
                 "fruitRoulette.roundResult",
-                new
-                {
-                    winners = wins.Take(TopShown)
-                        .Select(win => World.FindPlayer(win.Id))
-                        .OfType<Player>()
-                        .Select(player => new
-                        {
-                            profile = player.ShortProfile(subscriber),
-                            points = machine.Wins.Find(win => win.PlayerId == player.Id)!.Won,
-                        })
-                        .ToList(),
-                }
+                new RoundWinners(
+                    winners:
+                    [
+                        .. wins.Take(TopShown)
+                            .Select(win => World.FindPlayer(win.Id))
+                            .OfType<Player>()
+                            .Select(player => new RouletteStanding(
+                                profile: player.ShortProfile(subscriber),
+                                points: machine.Wins.Find(win => win.PlayerId == player.Id)!.Won
+                            )),
+                    ]
+                )
             );
         Schedule();
     }
@@ -296,7 +312,7 @@ public sealed class FruitRoulette : Feature
                 if (win.Won >= BigWin)
                     World.People.Push(
                         "fruitRoulette.winNotify",
-                        new { user = player.ShortProfile(), winAmount = win.Won }
+                        new BigWinTold(user: player.ShortProfile(), winAmount: win.Won)
                     );
             }
         (machine.Phase, machine.PhaseEnds) = (Phase.Reward, Now + ResultSeconds);
@@ -335,28 +351,22 @@ public sealed class FruitRoulette : Feature
         player.Wallet[Product.Coins] += amount;
         World.People.Push(
             "fruitRoulette.jackpotWin",
-            new
-            {
-                user = player.ShortProfile(),
-                type = (int)type,
-                winAmount = amount,
-            }
+            new JackpotWon(user: player.ShortProfile(), type: (int)type, winAmount: amount)
         );
     }
 
     private object Snapshot(Player player)
     {
         var machine = World.State<Machine>();
-        return new
-        {
-            state = (int)machine.Phase,
-            timeLeft = SecondsLeft(machine),
-            lastWins = machine.LastWins,
-            todayWining = player.State<Gambler>().Today(World.UnixNow / 86400),
-            roundNumber = machine.Round,
-            winner = machine.Phase is Phase.Spin or Phase.Reward ? machine.Winner : 0,
-            jackpots = Jackpots(machine),
-        };
+        return new RouletteSnapshot(
+            state: (int)machine.Phase,
+            timeLeft: SecondsLeft(machine),
+            lastWins: machine.LastWins,
+            todayWining: player.State<Gambler>().Today(World.UnixNow / 86400),
+            roundNumber: machine.Round,
+            winner: machine.Phase is Phase.Spin or Phase.Reward ? machine.Winner : 0,
+            jackpots: Jackpots(machine)
+        );
     }
 
     // The phases keep to the millisecond: a client ends the lottery by its own clock, from the moment it was told of
@@ -368,23 +378,21 @@ public sealed class FruitRoulette : Feature
     private long SecondsLeft(Machine machine) => (long)Math.Round(Math.Max(0, machine.PhaseEnds - Now));
 
     // A jackpot's shown value runs from where it stood when the round opened to what it will be at the next.
-    private static object[] Jackpots(Machine machine) =>
+    private static JackpotShown[] Jackpots(Machine machine) =>
         [
-            new
-            {
-                type = (int)JackpotType.Minor,
-                animationBeginValue = machine.MinorAtStart,
-                animationEndValue = machine.Minor + 50,
-            },
-            new
-            {
-                type = (int)JackpotType.Grand,
-                animationBeginValue = machine.GrandAtStart,
-                animationEndValue = machine.Grand + 150,
-            },
+            new(
+                type: (int)JackpotType.Minor,
+                animationBeginValue: machine.MinorAtStart,
+                animationEndValue: machine.Minor + 50
+            ),
+            new(
+                type: (int)JackpotType.Grand,
+                animationBeginValue: machine.GrandAtStart,
+                animationEndValue: machine.Grand + 150
+            ),
         ];
 
-    private List<object> Top(Player viewer)
+    private List<RouletteStanding> Top(Player viewer)
     {
         var machine = World.State<Machine>();
         if (machine.Day != World.UnixNow / 86400)
@@ -396,10 +404,10 @@ public sealed class FruitRoulette : Feature
                 .Take(TopShown)
                 .Select(entry =>
                     World.FindPlayer(entry.Key) is { } player
-                        ? new { profile = player.ShortProfile(viewer), points = entry.Value }
+                        ? new RouletteStanding(profile: player.ShortProfile(viewer), points: entry.Value)
                         : null
                 )
-                .OfType<object>(),
+                .OfType<RouletteStanding>(),
         ];
     }
 
@@ -416,6 +424,37 @@ public sealed class FruitRoulette : Feature
         Minor = 1,
         Grand = 2,
     }
+
+    // The machine as its followers are told of it, round by round.
+    public sealed record RouletteSnapshot(
+        int state,
+        long timeLeft,
+        List<int> lastWins,
+        long todayWining,
+        long roundNumber,
+        int winner,
+        JackpotShown[] jackpots
+    );
+
+    public sealed record JackpotShown(int type, long animationBeginValue, long animationEndValue);
+
+    public sealed record RoundOpened(long roundNumber, JackpotShown[] jackpots);
+
+    public sealed record RoundDrawn(int winner);
+
+    public sealed record RoundWon(long winAmount);
+
+    public sealed record RoundWinners(List<RouletteStanding> winners);
+
+    public sealed record RouletteStanding(JsonObject profile, long points);
+
+    public sealed record BigWinTold(JsonObject user, long winAmount);
+
+    public sealed record JackpotWon(JsonObject user, int type, long winAmount);
+
+    public sealed record RouletteTop(List<RouletteStanding> topList);
+
+    public sealed record RouletteLastBets(List<LastBet> lastBetList);
 
     internal sealed record PlacedBet(long PlayerId, int SlotId, long Amount);
 

@@ -32,7 +32,10 @@ public sealed class MiniGames : Feature
             {
                 var type = call.Text("gameType");
                 Refusal.Unless(WebGames.Contains(type), "unknown_game");
-                return new { success = true, url = World.ContentUrl(WebGamePath.Replace("{game_type}", type)) };
+                return new WebGameAddress(
+                    success: true,
+                    url: World.ContentUrl(WebGamePath.Replace("{game_type}", type))
+                );
             }
         );
         routes.Public.Get(
@@ -49,12 +52,18 @@ public sealed class MiniGames : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             ModuleKey,
-            new
-            {
-                imgUrl = World.ContentUrl(PicturesPath),
-                miniGames = Games.Select(game => Describe(game.Type, game.Title, modules.Player)).ToList(),
-            }
+            new MiniGamesModule(
+                imgUrl: World.ContentUrl(PicturesPath),
+                miniGames: [.. Games.Select(game => Describe(game.Type, game.Title, modules.Player))]
+            )
         );
+
+    // The games in the module's order; carrom's is written as its own feature makes it.
+    public sealed record MiniGamesModule(string imgUrl, List<object> miniGames);
+
+    public sealed record OtherMiniGame(string gameType, string gameTitle, bool isEnabled, bool isComingSoon);
+
+    public sealed record WebGameAddress(bool success, string url);
 
     private static string Title(string type) =>
         Array.Find(Games, game => game.Type == type).Title ?? throw new Refusal("unknown_game", 404);
@@ -62,13 +71,12 @@ public sealed class MiniGames : Feature
     private object Describe(string type, string title, Player? player) =>
         type == CarromContent.GameType
             ? World.Feature<CarromGame>().Describe(title, player)
-            : new
-            {
-                gameType = type,
-                gameTitle = title,
-                isEnabled = type != "mahjong",
-                isComingSoon = type == "mahjong",
-            };
+            : new OtherMiniGame(
+                gameType: type,
+                gameTitle: title,
+                isEnabled: type != "mahjong",
+                isComingSoon: type == "mahjong"
+            );
 
     // Dominoes have no emoji of their own: a tile is drawn instead.
     private static void DrawSign(Sketch sketch, string emoji, float x, float y, float size)

@@ -53,23 +53,21 @@ public sealed class WheelOfFortune : Feature
                 .Select((sector, index) => (sector, index))
                 .ToDictionary(
                     entry => $"{entry.index + 1}",
-                    entry => new
-                    {
-                        id = entry.index + 1,
-                        type = (int)entry.sector.Type,
-                        count = entry.sector.Count,
-                        showInRoomChat = entry.sector.Count >= 500,
-                    }
+                    entry => new WheelSector(
+                        id: entry.index + 1,
+                        type: (int)entry.sector.Type,
+                        count: entry.sector.Count,
+                        showInRoomChat: entry.sector.Count >= 500
+                    )
                 )
         );
         options.Add(
             "wheelProduct",
-            new
-            {
-                code = "wheel_of_fortune",
-                description = "Spins of the wheel of fortune",
-                packs = PackSpins.Select(count => new { count, cost = count * Bank.WheelSpinPrice }).ToList(),
-            }
+            new WheelProduct(
+                code: "wheel_of_fortune",
+                description: "Spins of the wheel of fortune",
+                packs: [.. PackSpins.Select(count => new WheelPack(count, cost: count * Bank.WheelSpinPrice))]
+            )
         );
         options.Add("wheelPeriodHours", PeriodHours);
         if (options.Player is { } player)
@@ -82,12 +80,7 @@ public sealed class WheelOfFortune : Feature
         var index = DrawSector();
         var (type, count, _) = Sectors[index];
         World.Feature<Prizes>().Grant(player, Prize.Of(type, count), Delivery.ClientCredits);
-        return new
-        {
-            result = true,
-            wheelGiftId = index + 1,
-            not_enough_product = 0,
-        };
+        return new WheelSpun(result: true, wheelGiftId: index + 1, not_enough_product: 0);
     }
 
     private int DrawSector()
@@ -113,14 +106,24 @@ public sealed class WheelOfFortune : Feature
         Refusal.If(SecondsLeft(state) > 0, "free_spin_not_ready");
         state.FreeAt = World.UnixNow + PeriodHours * 3600L;
         player.Wallet[Product.WheelOfFortune] += 1;
-        return new
-        {
-            result = 1,
-            result_code = 0,
-            spinCount = player.Wallet[Product.WheelOfFortune],
-            leftTimeForFreeSpin = SecondsLeft(state),
-        };
+        return new FreeSpinTaken(
+            result: 1,
+            result_code: 0,
+            spinCount: player.Wallet[Product.WheelOfFortune],
+            leftTimeForFreeSpin: SecondsLeft(state)
+        );
     }
+
+    // The wheel's sectors and packs, as the options list them, and the answers to a spin and to a free spin.
+    public sealed record WheelSector(int id, int type, int count, bool showInRoomChat);
+
+    public sealed record WheelProduct(string code, string description, List<WheelPack> packs);
+
+    public sealed record WheelPack(int count, int cost);
+
+    public sealed record WheelSpun(bool result, int wheelGiftId, int not_enough_product);
+
+    public sealed record FreeSpinTaken(int result, int result_code, long spinCount, long leftTimeForFreeSpin);
 
     private long SecondsLeft(Spins state) => Math.Max(0, state.FreeAt - World.UnixNow);
 

@@ -192,6 +192,13 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(CommonOptions.PathTemplates), TypeInfoPropertyName = "CommonOptionsPathTemplates")]
 [JsonSerializable(typeof(CommonOptions.RemoteSettings), TypeInfoPropertyName = "CommonOptionsRemoteSettings")]
 [JsonSerializable(typeof(CommonOptions.StatisticSettings), TypeInfoPropertyName = "CommonOptionsStatisticSettings")]
+[JsonSerializable(typeof(DoduDazIvuz.EnergyUpdate), TypeInfoPropertyName = "DoduDazIvuzEnergyUpdate")]
+[JsonSerializable(typeof(DoduDazIvuz.QuestsAdded), TypeInfoPropertyName = "DoduDazIvuzQuestsAdded")]
+[JsonSerializable(typeof(DoduDazIvuz.SceneEnded), TypeInfoPropertyName = "DoduDazIvuzSceneEnded")]
+[JsonSerializable(typeof(DoduDazIvuz.ScenePlayed), TypeInfoPropertyName = "DoduDazIvuzScenePlayed")]
+[JsonSerializable(typeof(DoduDazIvuz.StoryAsset), TypeInfoPropertyName = "DoduDazIvuzStoryAsset")]
+[JsonSerializable(typeof(DoduDazIvuz.StoryModule), TypeInfoPropertyName = "DoduDazIvuzStoryModule")]
+[JsonSerializable(typeof(DoduDazIvuz.StoryQuestProgress), TypeInfoPropertyName = "DoduDazIvuzStoryQuestProgress")]
 [JsonSerializable(typeof(EffectsCatalogue.EffectBundleFile), TypeInfoPropertyName = "EffectsCatalogueEffectBundleFile")]
 [JsonSerializable(typeof(EffectsCatalogue.EffectsOptions), TypeInfoPropertyName = "EffectsCatalogueEffectsOptions")]
 [JsonSerializable(typeof(EffectsCatalogue.RichEffectAsset), TypeInfoPropertyName = "EffectsCatalogueRichEffectAsset")]
@@ -199,6 +206,16 @@ namespace Zarn.LocalBackend;
     typeof(EffectsCatalogue.RichEffectsModule),
     TypeInfoPropertyName = "EffectsCatalogueRichEffectsModule"
 )]
+[JsonSerializable(typeof(FruitRoulette.BigWinTold), TypeInfoPropertyName = "FruitRouletteBigWinTold")]
+[JsonSerializable(typeof(FruitRoulette.JackpotWon), TypeInfoPropertyName = "FruitRouletteJackpotWon")]
+[JsonSerializable(typeof(FruitRoulette.RouletteLastBets), TypeInfoPropertyName = "FruitRouletteRouletteLastBets")]
+[JsonSerializable(typeof(FruitRoulette.RouletteModule), TypeInfoPropertyName = "FruitRouletteRouletteModule")]
+[JsonSerializable(typeof(FruitRoulette.RouletteSnapshot), TypeInfoPropertyName = "FruitRouletteRouletteSnapshot")]
+[JsonSerializable(typeof(FruitRoulette.RouletteTop), TypeInfoPropertyName = "FruitRouletteRouletteTop")]
+[JsonSerializable(typeof(FruitRoulette.RoundDrawn), TypeInfoPropertyName = "FruitRouletteRoundDrawn")]
+[JsonSerializable(typeof(FruitRoulette.RoundOpened), TypeInfoPropertyName = "FruitRouletteRoundOpened")]
+[JsonSerializable(typeof(FruitRoulette.RoundWinners), TypeInfoPropertyName = "FruitRouletteRoundWinners")]
+[JsonSerializable(typeof(FruitRoulette.RoundWon), TypeInfoPropertyName = "FruitRouletteRoundWon")]
 [JsonSerializable(typeof(GameOptions.OptionsUser), TypeInfoPropertyName = "GameOptionsOptionsUser")]
 [JsonSerializable(
     typeof(List<List<GiftCatalogue.CollectionGroupEntry>>),
@@ -217,6 +234,9 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(GoodsCatalogue.HatBundleFile), TypeInfoPropertyName = "GoodsCatalogueHatBundleFile")]
 [JsonSerializable(typeof(List<GoodsCatalogue.RarityName>), TypeInfoPropertyName = "GoodsCatalogueRarityNames")]
 [JsonSerializable(typeof(GoodsCatalogue.UrlTemplate), TypeInfoPropertyName = "GoodsCatalogueUrlTemplate")]
+[JsonSerializable(typeof(MiniGames.MiniGamesModule), TypeInfoPropertyName = "MiniGamesMiniGamesModule")]
+[JsonSerializable(typeof(MiniGames.OtherMiniGame), TypeInfoPropertyName = "MiniGamesOtherMiniGame")]
+[JsonSerializable(typeof(MiniGames.WebGameAddress), TypeInfoPropertyName = "MiniGamesWebGameAddress")]
 [JsonSerializable(typeof(List<Modules.ModuleEntry>), TypeInfoPropertyName = "ModulesModuleEntries")]
 [JsonSerializable(typeof(Modules.ModuleReply), TypeInfoPropertyName = "ModulesModuleReply")]
 [JsonSerializable(typeof(Modules.ModulesChanged), TypeInfoPropertyName = "ModulesModulesChanged")]
@@ -224,6 +244,13 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(NewbieGifts.NewbieModule), TypeInfoPropertyName = "NewbieGiftsNewbieModule")]
 [JsonSerializable(typeof(NewbieGifts.Welcomed), TypeInfoPropertyName = "NewbieGiftsWelcomed")]
 [JsonSerializable(typeof(PreLogin.BeforeLogin), TypeInfoPropertyName = "PreLoginBeforeLogin")]
+[JsonSerializable(typeof(WheelOfFortune.FreeSpinTaken), TypeInfoPropertyName = "WheelOfFortuneFreeSpinTaken")]
+[JsonSerializable(typeof(WheelOfFortune.WheelProduct), TypeInfoPropertyName = "WheelOfFortuneWheelProduct")]
+[JsonSerializable(
+    typeof(Dictionary<string, WheelOfFortune.WheelSector>),
+    TypeInfoPropertyName = "WheelOfFortuneWheelSectors"
+)]
+[JsonSerializable(typeof(WheelOfFortune.WheelSpun), TypeInfoPropertyName = "WheelOfFortuneWheelSpun")]
 // Replies: chat, voice and the rooms.
 // (sorted by class)
 [JsonSerializable(typeof(ChatPictures.ImageModule), TypeInfoPropertyName = "ChatPicturesImageModule")]
