@@ -224,6 +224,7 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(List<GiftCatalogue.GiftEntry>), TypeInfoPropertyName = "GiftCatalogueGiftEntries")]
 [JsonSerializable(typeof(GiftCatalogue.GiftShopModule), TypeInfoPropertyName = "GiftCatalogueGiftShopModule")]
 [JsonSerializable(typeof(List<GiftCatalogue.GiftTabs>), TypeInfoPropertyName = "GiftCatalogueGiftTabsList")]
+[JsonSerializable(typeof(List<List<int[]>>), TypeInfoPropertyName = "GiftCatalogueNewbieGifts")]
 [JsonSerializable(typeof(Gifting.FrameEarned), TypeInfoPropertyName = "GiftingFrameEarned")]
 [JsonSerializable(typeof(Gifting.RoomLines), TypeInfoPropertyName = "GiftingRoomLines")]
 [JsonSerializable(typeof(Gifting.Sending), TypeInfoPropertyName = "GiftingSending")]

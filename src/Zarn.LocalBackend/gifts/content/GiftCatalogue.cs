@@ -53,7 +53,9 @@ public sealed class GiftCatalogue : Feature
         options.Add("giftConfigByGroupAndSex", Genders.Append(AnyGender).Select(DescribeTabs).ToList());
         options.Add(
             "newbieGifts",
-            Genders.Select(sender => Genders.Select(receiver => GiftContent.NewbieGifts(sender, receiver)))
+            Genders
+                .Select(sender => Genders.Select(receiver => GiftContent.NewbieGifts(sender, receiver)).ToList())
+                .ToList()
         );
 
         var groups = GiftContent
