@@ -36,7 +36,7 @@ public sealed class Conversations : Feature
             call =>
             {
                 MarkRead(call.Player, call.PlayerOf("interlocutor_id"));
-                return new { };
+                return new Empty();
             }
         );
         routes.Post(
@@ -44,7 +44,7 @@ public sealed class Conversations : Feature
             call =>
             {
                 Clear(call.Player, call.PlayerOf("interlocutor_id").Id);
-                return new { result = true };
+                return new Result<bool>(true);
             }
         );
         World.On<GiftGiven>(OnGift);
@@ -165,16 +165,16 @@ public sealed class Conversations : Feature
         var letter = new Letter(call.Text("text", MessageLength), call.IntOr("stickerId", 0, min: 0));
         Refusal.If(string.IsNullOrWhiteSpace(letter.Text), "bad_argument: text");
         if (Obstacle(from, to) is { } error)
-            return new { error };
+            return new Failure(error);
         if (call.FindFile("image") is { } upload)
         {
             if (World.Feature<ChatPictures>().Store(from, upload) is not { } name)
-                return new { error = "image" };
+                return new Failure("image");
             letter = new(letter.Text, Picture: name);
         }
         if (letter.StickerId > 0)
             MessageStickers.Use(from, letter.StickerId);
-        return new { result = Describe(Deliver(from, to, letter), to) };
+        return new Result<Message>(Describe(Deliver(from, to, letter), to));
     }
 
     private Entry Append(Player owner, Player other, Entry entry)
@@ -212,14 +212,13 @@ public sealed class Conversations : Feature
     private object Read(Player owner, Player other, int offset)
     {
         MarkRead(owner, other);
-        return new
-        {
-            result = History(owner, other)
+        return new Result<List<Message>>(
+            History(owner, other)
                 .SkipLast(offset)
                 .TakeLast(MessagesPerPage)
                 .Select(entry => Describe(entry, other))
-                .ToList(),
-        };
+                .ToList()
+        );
     }
 
     private void Clear(Player owner, long other)

@@ -22,7 +22,7 @@ public sealed class MessageStickers : Feature
                     ? Drawing.Emoji(first.Emoji)
                     : null
         );
-        routes.Get("api/messageSticker/acceptReward", call => new { result = Accept(call.Player) });
+        routes.Get("api/messageSticker/acceptReward", call => new Result<bool>(Accept(call.Player)));
         routes.Order(
             "award PLAYER STICKER",
             "Awards a message sticker, such as 401.",

@@ -30,7 +30,7 @@ public sealed class RoomChat : Feature
         routes.Get("api/chat/list", call => new Listed(list: History(call.Player.Table).Select(Describe).ToList()));
         routes.Post(
             "api/chat/send",
-            call => Send(call) is { } error ? (object)new Refused(result: false, error) : new { result = true }
+            call => Send(call) is { } error ? (object)new Refused(result: false, error) : new Result<bool>(true)
         );
         World.On<ChatMessageRemoved>(removed =>
             _lines
@@ -52,7 +52,7 @@ public sealed class RoomChat : Feature
             "chat",
             new ChatModule(adminMessages: new(isGiftEnabled: true, isChanceIncreaseEnabled: true, stack))
         );
-        modules.Add("reply_messages", new { });
+        modules.Add("reply_messages", new Empty());
     }
 
     public IReadOnlyList<ChatLine> History(Table? table) => table is null ? [] : _lines.GetValueOrDefault(table, []);

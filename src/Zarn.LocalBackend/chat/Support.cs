@@ -35,7 +35,7 @@ public sealed class Support : Feature
         var reason = Reasons[call.Int("reason", 1, Reasons.Length) - 1];
         call.Player.State<StaffFile>()
             .Complaints.Add(new(World.UnixNow, accused.Id, reason, call.TextOr("comment", "")));
-        return new { result = true };
+        return new Result<bool>(true);
     }
 
     private object OpenTicket(Call call)
@@ -56,7 +56,7 @@ public sealed class Support : Feature
                     call.TextOr("app_version", "")
                 )
             );
-        return new { result = true };
+        return new Result<bool>(true);
     }
 
     private string List(Func<StaffFile, IEnumerable<object>> entriesOf) =>

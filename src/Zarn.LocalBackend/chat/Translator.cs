@@ -77,10 +77,8 @@ public sealed class Translator : Feature
     private static object Translate(string text, string language)
     {
         if (language != English)
-            return new { error = "wrong_params" };
-        return Find(text) is { } phrase
-            ? new Translation(translation: phrase.English)
-            : new { error = "service_error" };
+            return new Failure("wrong_params");
+        return Find(text) is { } phrase ? new Translation(translation: phrase.English) : new Failure("service_error");
     }
 
     internal sealed record Translation(string translation);

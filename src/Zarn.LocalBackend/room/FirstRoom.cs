@@ -35,7 +35,7 @@ public sealed class FirstRoom : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/tutorial/get", call => new { result = Describe(call.Player) });
+        routes.Get("api/tutorial/get", call => new Result<object>(Describe(call.Player)));
         routes.Post("api/tutorial/set_state", call => Store(call.Player, call.Int("state", 0, LastStep)));
         routes.Post("api/tutorial/sendStepStatistics", call => Report(call.Player, call.Int("stepId", 0, LastStep)));
         routes.Order(

@@ -37,7 +37,7 @@ public sealed class FriendQueues : Feature
     public void Withdraw(Player person)
     {
         if (LeaveLine(person))
-            person.Push("queue.exit", new { });
+            person.Push("queue.exit", new Empty());
     }
 
     private bool LeaveLine(Player person) => _line.RemoveAll(waiting => waiting.Person == person) > 0;

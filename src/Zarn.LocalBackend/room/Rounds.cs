@@ -46,9 +46,9 @@ public sealed class Rounds : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/room/answer", call => new { success = TryAnswer(call.Player, call.Enum<Answer>("answer")) });
+        routes.Get("api/room/answer", call => new Success(TryAnswer(call.Player, call.Enum<Answer>("answer"))));
         routes.Get("api/room/incrementChance", call => BuyChance(call.Player));
-        routes.Get("api/room/fake_positive_answer", call => new { success = TryCountSilenceAsZarn(call.Player) });
+        routes.Get("api/room/fake_positive_answer", call => new Success(TryCountSilenceAsZarn(call.Player)));
         World.On<PlayerSeated>(seated =>
         {
             // A newcomer watches one round at most before the bottle looks for them.

@@ -288,6 +288,8 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Moderation.BansTimeLeft), TypeInfoPropertyName = "ModerationBansTimeLeft")]
 [JsonSerializable(typeof(Moderation.BanTimeLeft), TypeInfoPropertyName = "ModerationBanTimeLeft")]
 [JsonSerializable(typeof(Moderation.ModerationModule), TypeInfoPropertyName = "ModerationModerationModule")]
+[JsonSerializable(typeof(Result<Conversations.Message>), TypeInfoPropertyName = "ResultConversationsMessage")]
+[JsonSerializable(typeof(Result<List<Conversations.Message>>), TypeInfoPropertyName = "ResultConversationsMessages")]
 [JsonSerializable(typeof(RoomChat.AdminMessages), TypeInfoPropertyName = "RoomChatAdminMessages")]
 [JsonSerializable(typeof(RoomChat.ChatModule), TypeInfoPropertyName = "RoomChatChatModule")]
 [JsonSerializable(typeof(RoomChat.Listed), TypeInfoPropertyName = "RoomChatListed")]

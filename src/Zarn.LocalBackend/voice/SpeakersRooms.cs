@@ -611,7 +611,7 @@ public sealed class SpeakersRooms : Feature
             return new Failed(success: false, error: "image");
         Say(room, author, text, stickerId, call.TextOr("replyId", "", 64), picture);
         World.Raise(new SpeakersRoomChatSent(author, room.Id));
-        return new { success = true };
+        return Reply.Success;
     }
 
     /// <summary>Writes in a room's chat, for everyone in it, the author included.</summary>
@@ -815,7 +815,7 @@ public sealed class SpeakersRooms : Feature
     private object Success(Action act)
     {
         act();
-        return new { success = true };
+        return Reply.Success;
     }
 
     private IEnumerable<Player> PeopleIn(Room room) =>

@@ -69,7 +69,7 @@ public sealed class VoiceGame : Feature
             "api/VoiceGame/GetTopRoom",
             call => new SpeakersRooms.FoundRoom(success: true, roomId: TopRoom(call.Player))
         );
-        routes.Post("api/VoiceGame/GetQuestReward", call => new { success = Collect(call.Player, call.Long("id")) });
+        routes.Post("api/VoiceGame/GetQuestReward", call => new Success(Collect(call.Player, call.Long("id"))));
         routes.Order(
             "voice-task PLAYER TASK [STAGES]",
             "Sets the stages done of a voice-room task (all of them by default), and tells the player.",
