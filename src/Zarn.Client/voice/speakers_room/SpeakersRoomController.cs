@@ -149,7 +149,8 @@ public sealed class SpeakersRoomController
             yield break;
         room.SetFavorite(!favorite);
         BackendConnection.ShowRequestFailure(state.isFailed ? state.error : state.result?.error ?? "");
-        if (!answer.isUnread)
+        // A room left meanwhile is not asked for: asking would take the player into it again.
+        if (!answer.isUnread || _roomState.activeRoom != room)
             yield break;
         var held = new ProgressWithResultState<SpeakersRoomGetResponse>();
         yield return _netService.LoadRoom(held, room.roomId);

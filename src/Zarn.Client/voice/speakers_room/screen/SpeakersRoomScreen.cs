@@ -533,7 +533,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     {
         Logg.LogWarning("Error editing room: " + error);
         _view.settingsPanel.OnEditFailed();
-        if (answer.isUnread)
+        if (answer.isUnread && room != null)
             new FunctionalTask(ShowRoomAsHeld).Start();
     }
 
