@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Runtime.InteropServices;
+using Lib.Common;
 using Lib.Net;
 using Newtonsoft.Json;
 
@@ -98,6 +100,8 @@ public static class DedicatedServer
         return options;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     private static Dictionary<string, string> ReadSettings() =>
         File.Exists(SettingsPath)
             ? JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(SettingsPath)) ?? []

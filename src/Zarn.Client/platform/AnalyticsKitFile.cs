@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -19,7 +19,7 @@ public sealed class AnalyticsKitFile(string kitName) : IEngineAnalytics, IAppsFl
     public void CheckDependencies(Action<string?> onAnswer) => onAnswer(null);
 
     public void LogEvent(string name, IReadOnlyDictionary<string, object?>? values = null) =>
-        Append(values is null ? $"event {name}" : $"event {name} {JsonConvert.SerializeObject(values)}");
+        Append(values is null ? $"event {name}" : $"event {name} {JsonText.Write(values)}");
 
     public void LogAppEvent(
         string name,

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -164,16 +165,14 @@ public sealed class InProcessNotifications : ILocalNotifications
     }
 
     private static List<LocalNotification>? ReadFile() =>
-        File.Exists(FilePath)
-            ? JsonConvert.DeserializeObject<List<LocalNotification>>(File.ReadAllText(FilePath))
-            : null;
+        File.Exists(FilePath) ? JsonText.Read<List<LocalNotification>>(File.ReadAllText(FilePath)) : null;
 
     private void Save()
     {
         try
         {
             Directory.CreateDirectory(App.DataPath);
-            File.WriteAllText(FilePath, JsonConvert.SerializeObject(_pending));
+            File.WriteAllText(FilePath, JsonText.Write(_pending));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

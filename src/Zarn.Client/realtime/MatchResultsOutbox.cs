@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Lib.Net;
 
@@ -98,15 +99,15 @@ internal sealed class MatchResultsOutbox(ServerBackendConnection connection)
         if (_unsent.Count == 0)
             SecureStore.DeleteKey(StoreKey);
         else
-            SecureStore.SetString(StoreKey, JsonConvert.SerializeObject(_unsent));
+            SecureStore.SetString(StoreKey, JsonText.Write(_unsent));
     }
 
     private static List<Unsent> Load()
     {
         try
         {
-            return JsonConvert
-                    .DeserializeObject<List<Unsent>>(SecureStore.GetString(StoreKey, "[]"))
+            return JsonText
+                    .Read<List<Unsent>>(SecureStore.GetString(StoreKey, "[]"))
                     ?.Where(unsent => unsent is { type: not null, sessionId: not null, guidPass: not null })
                     .ToList()
                 ?? [];

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using Lib.Carrom.Physics;
+using Lib.Common;
 using Newtonsoft.Json;
 
 namespace Lib.Carrom;
@@ -158,6 +160,8 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
 
     public void MakeBotMove(Guid botGuid, CarromHitStrikerMessage move) => OnHitStrikerRequest(botGuid, move);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     protected override bool DeserializeSettings(string? serializedSettings)
     {
         try

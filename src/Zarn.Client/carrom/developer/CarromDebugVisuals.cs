@@ -3,8 +3,8 @@ using Lib.Carrom;
 using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
 using Lib.Net;
-using Newtonsoft.Json;
 using Zarn.MiniGames;
+using Zarn.Utils;
 using static Lib.Carrom.CarromGameContainer;
 
 namespace Zarn.UI.MiniGames.Carrom;
@@ -36,7 +36,7 @@ public sealed class CarromDebugVisuals : Component
     private Vector2? _clickPosition;
     private Routine? _restart;
 
-    public string SerializedSettings => JsonConvert.SerializeObject(_settings);
+    public string SerializedSettings => JsonText.Write(_settings);
     public MiniGameSessionData? SessionInfo => _sessionInfo;
     public RulesSettings settings => _settings;
 

@@ -1,8 +1,8 @@
 using Lib.Carrom;
 using Lib.Net;
-using Newtonsoft.Json;
 using Zarn.MiniGames;
 using Zarn.UI.Dialogs;
+using Zarn.Utils;
 using MicButtonStates = Zarn.UI.MiniGames.Carrom.MicMultiStateComponent.MicButtonStates;
 
 namespace Zarn.UI.MiniGames.Carrom;
@@ -203,15 +203,13 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
     /// <summary>The tutorial match's rules: its own pieces, in the server's pockets; null when the server's are unreadable.</summary>
     public static string? TutorialRulesSettings(string? fromServer)
     {
-        var custom = JsonConvert.DeserializeObject<RulesSettings>(
-            JsonConvert.SerializeObject(CarromScreenView.customChipsTutorialSessionSetting)
-        );
-        var server = fromServer is null ? null : JsonConvert.DeserializeObject<RulesSettings>(fromServer);
+        var custom = JsonText.Read<RulesSettings>(JsonText.Write(CarromScreenView.customChipsTutorialSessionSetting));
+        var server = fromServer is null ? null : JsonText.Read<RulesSettings>(fromServer);
         if (custom is null || server is null)
             return null;
         custom.pocketDiameter = server.pocketDiameter;
         custom.pocketShift = server.pocketShift;
-        return JsonConvert.SerializeObject(custom);
+        return JsonText.Write(custom);
     }
 
     private void OnClientConnected()

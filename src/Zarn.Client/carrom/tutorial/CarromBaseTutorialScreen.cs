@@ -1,6 +1,6 @@
 using Lib.Carrom;
-using Newtonsoft.Json;
 using Zarn.MiniGames;
+using Zarn.Utils;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
@@ -46,7 +46,7 @@ public sealed class CarromBaseTutorialScreen : AScreenViewModel<CarromBaseTutori
         var mode = config?.GetGameModesByType(GameType).GetCurrentGameMode()?.modeType ?? MiniGameModes.carrom;
         var version = hub.rulesProvider.GetAvailableVersions(GameType).FirstOrDefault();
         var rules = hub.rulesProvider.Get(GameType, mode, version) as CarromGameRulesV1;
-        var settings = JsonConvert.SerializeObject(new RulesSettings());
+        var settings = JsonText.Write(new RulesSettings());
         var reply = state.SeparateSubProgressWithResult<GetMiniGameRulesSettingsResponse>(1);
         yield return hub.GetMiniGameRulesSettingsRequest(reply, GameType);
         if (reply is { isSuccess: true, result.gameRulesSettings: { } fromBackend })

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Zarn.Utils;
@@ -10,7 +9,7 @@ public static class JsonExtensions
     public static void Populate(this JToken token, object target)
     {
         using var reader = token.CreateReader();
-        JsonSerializer.CreateDefault().Populate(reader, target);
+        JsonText.DefaultSerializer().Populate(reader, target);
     }
 
     public static bool IsNullOrEmpty([NotNullWhen(false)] this JToken? token) =>
@@ -29,7 +28,7 @@ public static class JsonExtensions
             return null;
         try
         {
-            return JsonConvert.DeserializeObject<T>(from);
+            return JsonText.Read<T>(from);
         }
         catch (Exception exception)
         {

@@ -33,7 +33,7 @@ public sealed class AssetBundle
     {
         try
         {
-            return (_assets[name] as JObject)?.ToObject<T>();
+            return (_assets[name] as JObject)?.ReadAs<T>();
         }
         catch (JsonException)
         {

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zarn.Utils;
 
 namespace Zarn.Stats;
 
@@ -109,6 +110,6 @@ public sealed class NewEffectItemsConfig
             _ => null,
         };
         marks?.Add(id);
-        StoredSettings.SetString(SettingsStoreKeys.newEffectItemsConfigJson, JsonConvert.SerializeObject(this));
+        StoredSettings.SetString(SettingsStoreKeys.newEffectItemsConfigJson, JsonText.Write(this));
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn.Stats;
 
@@ -54,6 +55,5 @@ public sealed class NewItemsConfig
             _ => null,
         };
 
-    private void Store() =>
-        StoredSettings.SetString(SettingsStoreKeys.newItemsConfigJson, JsonConvert.SerializeObject(this));
+    private void Store() => StoredSettings.SetString(SettingsStoreKeys.newItemsConfigJson, JsonText.Write(this));
 }

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zarn.Utils;
 
 namespace Zarn.Stats;
 
@@ -25,8 +26,8 @@ public sealed class ContestStats
 
     /// <summary>Replaces the members that the object carries and keeps the others.</summary>
     public void UpdateFromJson(JObject json) =>
-        JsonSerializer
-            .Create(new() { ObjectCreationHandling = ObjectCreationHandling.Replace })
+        JsonText
+            .Serializer(new() { ObjectCreationHandling = ObjectCreationHandling.Replace })
             .Populate(json.CreateReader(), this);
 }
 

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Zarn.UI.Procedural;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -77,7 +78,7 @@ public sealed class LazyNotificationController : IDisposable
         _dismissedNotifications.Add(item);
         StoredSettings.SetString(
             SettingsStoreKeys.dismissedLazyNotifications,
-            JsonConvert.SerializeObject(_dismissedNotifications.ConvertAll(StoredItem.Of))
+            JsonText.Write(_dismissedNotifications.ConvertAll(StoredItem.Of))
         );
     }
 
@@ -159,7 +160,7 @@ public sealed class LazyNotificationController : IDisposable
             return [];
         try
         {
-            var stored = JsonConvert.DeserializeObject<List<StoredItem?>>(
+            var stored = JsonText.Read<List<StoredItem?>>(
                 StoredSettings.GetString(SettingsStoreKeys.dismissedLazyNotifications, "[]")
             );
             return [.. (stored ?? []).OfType<StoredItem>().Select(item => item.ToRecord())];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -63,7 +64,7 @@ public sealed class EngineNotificationsWrapper(
             );
             return null;
         }
-        var id = device.Send(title, text, time, JsonConvert.SerializeObject(data), Look);
+        var id = device.Send(title, text, time, JsonText.Write(data), Look);
         if (verboseLogging)
             Log.Info($"[PushNotifications] Scheduled {id} for {time:O}");
         return id.ToString(CultureInfo.InvariantCulture);
@@ -88,7 +89,7 @@ public sealed class EngineNotificationsWrapper(
     {
         try
         {
-            return JsonConvert.DeserializeObject<Dictionary<string, string>>(text);
+            return JsonText.Read<Dictionary<string, string>>(text);
         }
         catch (JsonException)
         {

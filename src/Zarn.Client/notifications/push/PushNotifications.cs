@@ -1,5 +1,6 @@
 using System.Globalization;
 using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -310,7 +311,7 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
 
     private static List<ScheduledNotification?>? ReadFileIfAny() =>
         File.Exists(filePath)
-            ? JsonConvert.DeserializeObject<List<ScheduledNotification?>>(File.ReadAllText(filePath), FileFormat) ?? []
+            ? JsonText.Read<List<ScheduledNotification?>>(File.ReadAllText(filePath), FileFormat) ?? []
             : null;
 
     private void SaveScheduledNotifications()
@@ -318,7 +319,7 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         try
         {
             Directory.CreateDirectory(App.DataPath);
-            File.WriteAllText(filePath, JsonConvert.SerializeObject(_scheduled, FileFormat));
+            File.WriteAllText(filePath, JsonText.Write(_scheduled, FileFormat));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -17,9 +17,9 @@ public abstract class TestNetwork(string name)
 
     private string StoreKey => $"testSignIn{name}";
 
-    protected static NetworkAnswer Json(object value) => new(JsonConvert.SerializeObject(value));
+    protected static NetworkAnswer Json(object value) => new(JsonText.Write(value));
 
-    protected static NetworkAnswer Failure(string error) => new(JsonConvert.SerializeObject(new { error }), error);
+    protected static NetworkAnswer Failure(string error) => new(JsonText.Write(new { error }), error);
 
     protected void Forget() => SecureStore.DeleteKey(StoreKey);
 

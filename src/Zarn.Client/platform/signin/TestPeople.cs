@@ -1,6 +1,6 @@
 using System.Buffers.Text;
 using System.Text;
-using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -59,7 +59,7 @@ public sealed record TestPerson(int Number, string FirstName, string LastName, b
             birthday = new DateTimeOffset(Birthday, TimeSpan.Zero).ToUnixTimeSeconds(),
             portrait = PortraitSeed,
         };
-        return "test." + Base64Url.EncodeToString(Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(claims)));
+        return "test." + Base64Url.EncodeToString(Encoding.UTF8.GetBytes(JsonText.Write(claims)));
     }
 
     private TestPhoto Face(int friend) =>

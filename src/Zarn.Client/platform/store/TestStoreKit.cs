@@ -1,6 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zarn.Utils;
 using Zarn.Utils.Network;
 
 namespace Zarn;
@@ -258,7 +259,7 @@ public sealed class TestStoreKit : IStoreKit
             return;
         try
         {
-            _unfinished.AddRange(JsonConvert.DeserializeObject<List<StoreReceipt>>(File.ReadAllText(file)) ?? []);
+            _unfinished.AddRange(JsonText.Read<List<StoreReceipt>>(File.ReadAllText(file)) ?? []);
         }
         catch (JsonException failure)
         {
@@ -270,7 +271,7 @@ public sealed class TestStoreKit : IStoreKit
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         var temporary = file + ".new";
-        File.WriteAllText(temporary, JsonConvert.SerializeObject(_unfinished));
+        File.WriteAllText(temporary, JsonText.Write(_unfinished));
         File.Move(temporary, file, overwrite: true);
     }
 }

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+using Lib.Common;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Linq;
+using Zarn.Utils;
 
 namespace Zarn.UI.Procedural;
 
@@ -48,7 +51,7 @@ public sealed class ProceduralDefinition
         _componentPaths.Clear();
         try
         {
-            var read = JsonConvert.DeserializeObject<SerializationContainer>(text, settings) ?? new();
+            var read = JsonText.Read<SerializationContainer>(text, settings) ?? new();
             read.screens = read.screens?.Where(IsUsable).ToList() ?? [];
             read.blocks = read.blocks?.Where(IsUsable).ToList() ?? [];
             return read;
@@ -126,6 +129,7 @@ public sealed class ProceduralDefinition
     }
 
     /// <summary>An enumeration is written as one of its names or numbers; any other number is a fault.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     private sealed class DefinedEnumConverter : StringEnumConverter
     {
         public override object? ReadJson(

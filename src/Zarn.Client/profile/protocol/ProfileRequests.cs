@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tamvorix.Socnet;
+using Zarn.Utils;
 
 namespace Zarn.Network;
 
@@ -21,7 +22,7 @@ public sealed class MeSaveRequest(ProfileSettingsData settings) : ServerRequestB
     public int sex = settings.gender == Gender.Female ? 0 : 1;
     public bool isAgeHidden = settings.isAgeHidden;
     public bool isCityHidden = settings.isCityHidden;
-    public string pushSettings = JsonConvert.SerializeObject(settings.pushSettings);
+    public string pushSettings = JsonText.Write(settings.pushSettings);
     public int privacyReceiveMessages = (int)settings.privacyReceiveMessages;
 }
 
@@ -139,7 +140,7 @@ public sealed class SetGeneratedPhotoRequest(IReadOnlyDictionary<string, string>
     : ServerRequestBase<SetGeneratedPhotoResponse>("api/me/setGeneratedPhoto", HTTPMethod.Post)
 {
     [JsonProperty("avatar_options")]
-    public string avatarOptions = JsonConvert.SerializeObject(options);
+    public string avatarOptions = JsonText.Write(options);
 }
 
 /// <summary>Whether the generated avatar was set.</summary>

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn.Config;
 
@@ -31,7 +32,7 @@ public sealed class RemoteSettings : Component
 
     private static string CacheValues(RemoteSettingsConfig config)
     {
-        var text = JsonConvert.SerializeObject(config);
+        var text = JsonText.Write(config);
         StoredSettings.SetString(LocalCacheKey, text);
         return text;
     }

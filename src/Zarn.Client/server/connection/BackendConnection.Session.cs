@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Tamvorix.Socnet;
 using Zarn.Analytics;
+using Zarn.Utils;
 
 namespace Zarn.Network;
 
@@ -122,7 +123,7 @@ public sealed partial class BackendConnection
             state.OnFailed("Social network user is null!");
             yield break;
         }
-        var message = JsonConvert.SerializeObject(new SocketStartSessionData(socnet, user));
+        var message = JsonText.Write(new SocketStartSessionData(socnet, user));
         var latch = _sessionLatch = new WaitCallback();
         var socket = _socket;
         _socketError = "";

@@ -1,5 +1,5 @@
-using Newtonsoft.Json;
 using Zarn.Network.Events;
+using Zarn.Utils;
 using Zarn.Utils.Network;
 
 namespace Zarn.Network;
@@ -47,13 +47,13 @@ public sealed partial class BackendConnection
     public void SubscribeChannel(string channelName)
     {
         _channels.Add(channelName);
-        SendSocketsMessage(JsonConvert.SerializeObject(new ChannelSubscribeData(channelName)));
+        SendSocketsMessage(JsonText.Write(new ChannelSubscribeData(channelName)));
     }
 
     private void SubscribeChannelsAgain()
     {
         foreach (var channel in _channels)
-            SendSocketsMessage(JsonConvert.SerializeObject(new ChannelSubscribeData(channel)));
+            SendSocketsMessage(JsonText.Write(new ChannelSubscribeData(channel)));
     }
 
     /// <summary>Closes the socket behind the watchdog's back.</summary>
@@ -124,9 +124,7 @@ public sealed partial class BackendConnection
             yield return Wait.Seconds(settings.socketPingDelay);
             LogSocket($"Socket - ping! {Time.GameTime}");
             SendSocketsMessage(
-                JsonConvert.SerializeObject(
-                    new PingData { data = count % PingsPerSalesStatus == 0 ? getPingData?.Invoke() : null }
-                )
+                JsonText.Write(new PingData { data = count % PingsPerSalesStatus == 0 ? getPingData?.Invoke() : null })
             );
         }
     }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zarn.Utils;
 using Zarn.Utils.Network;
 
 namespace Zarn.Network;
@@ -18,7 +19,7 @@ public sealed class BackendRequestsCache
     private readonly string _folder = folder;
     private readonly Task<(Dictionary<string, ServerResponseCache>? Library, Exception? Failure)> _reading;
     private Dictionary<string, ServerResponseCache>? _entries;
-    private readonly JsonSerializer _serializer = JsonSerializer.Create(ProtocolJson.Settings());
+    private readonly JsonSerializer _serializer = JsonText.Serializer(ProtocolJson.Settings());
     private Task _writes = Task.CompletedTask;
 
     // Counts the changes to the table and its files, so that groups read ahead are known to be still what is stored.
@@ -244,7 +245,7 @@ public sealed class BackendRequestsCache
         foreach (var property in TaggedProperties(reply.GetType(), group))
         {
             if (stored[RequestEncoding.KeyOf(property)] is { } value)
-                property.SetValue(reply, value.ToObject(property.PropertyType, _serializer));
+                property.SetValue(reply, value.ReadAs(property.PropertyType, _serializer));
         }
         return true;
     }
@@ -252,7 +253,7 @@ public sealed class BackendRequestsCache
     /// <summary>The values of a group's members as its file holds them, or null if they cannot be read.</summary>
     private static List<StoredValue>? TryRead(Type reply, int group, string path)
     {
-        var serializer = JsonSerializer.Create(ProtocolJson.Settings());
+        var serializer = JsonText.Serializer(ProtocolJson.Settings());
         try
         {
             var stored = ProtocolJson.ParseObject(File.ReadAllText(path));
@@ -262,7 +263,7 @@ public sealed class BackendRequestsCache
                     .Where(property => stored[RequestEncoding.KeyOf(property)] is not null)
                     .Select(property => new StoredValue(
                         property,
-                        stored[RequestEncoding.KeyOf(property)]!.ToObject(property.PropertyType, serializer)
+                        stored[RequestEncoding.KeyOf(property)]!.ReadAs(property.PropertyType, serializer)
                     )),
             ];
         }
@@ -326,7 +327,7 @@ public sealed class BackendRequestsCache
     private void Save(string url, Type reply, string? text, List<(int group, string name)> changed)
     {
         _changes++;
-        var library = JsonConvert.SerializeObject(entries);
+        var library = JsonText.Write(entries);
         Log.Info($"Saving smart tags cache library: {entries.Count} requests");
         AfterEarlierWrites(() =>
         {
@@ -351,7 +352,7 @@ public sealed class BackendRequestsCache
         if (!entries.Remove(url, out var entry))
             return;
         _changes++;
-        var library = JsonConvert.SerializeObject(entries);
+        var library = JsonText.Write(entries);
         AfterEarlierWrites(() =>
         {
             SaveServerRequestsLibrary(library);

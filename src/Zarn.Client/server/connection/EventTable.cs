@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
@@ -51,6 +52,11 @@ internal static class EventTable
 
     // The assembly's metadata names the classes that carry either mark, so that only those few are loaded, and not
     // the thousands of others with them. An assembly with no file of its own is searched whole.
+    [UnconditionalSuppressMessage(
+        "SingleFile",
+        "IL3000",
+        Justification = "An assembly without a file of its own, as in a native program, is searched whole."
+    )]
     private static IEnumerable<Type> MarkedTypes(Assembly assembly)
     {
         if (assembly.IsDynamic || string.IsNullOrEmpty(assembly.Location))

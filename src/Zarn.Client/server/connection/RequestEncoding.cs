@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.Serialization;
 using System.Text;
+using Lib.Common;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
+using Zarn.Utils;
 using Zarn.Utils.Network;
 
 namespace Zarn.Network;
@@ -27,7 +30,7 @@ internal static class RequestEncoding
                     parameters = TextFields(request, fields.Where(other => !IsBinary(other))),
                 };
         }
-        var json = JsonConvert.SerializeObject(request, BodySettings);
+        var json = JsonText.Write(request, BodySettings);
         return new UrlPostRequest<T> { rawData = json == "{}" ? null : Encoding.UTF8.GetBytes(json) };
     }
 
@@ -76,6 +79,7 @@ internal static class RequestEncoding
     /// that overrides them leaves them out only with the mark on its own override, and without it sends them too, as
     /// the backend has always been given them.
     /// </summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     private sealed class BodyContract : DefaultContractResolver
     {
         protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization)

@@ -71,7 +71,7 @@ internal sealed class ReplyDecoder<T>(bool refuseUnknownMembers, bool keepsText 
         };
         try
         {
-            return JsonConvert.DeserializeObject<T>(json, settings);
+            return JsonText.Read<T>(json, settings);
         }
         catch (Exception failure)
         {

@@ -1,5 +1,5 @@
 using System.Runtime.ExceptionServices;
-using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn.Config;
 
@@ -112,7 +112,7 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
         where T : class =>
         module.parameters is null || typeof(T).IsAbstract
             ? null
-            : ProtocolJson.ReadEmbedded(JsonConvert.SerializeObject(module.parameters), typeof(T));
+            : ProtocolJson.ReadEmbedded(JsonText.Write(module.parameters), typeof(T));
 
     private void InitializeModule<T>(Module module, object? config)
         where T : class

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
+using Zarn.Utils;
 
 namespace Zarn.Network;
 
@@ -9,21 +10,21 @@ public static class ProtocolJson
 {
     public static JsonSerializerSettings Settings() => new() { DateParseHandling = DateParseHandling.None };
 
-    private static readonly JsonSerializer SkippingNulls = JsonSerializer.Create(
+    private static readonly JsonSerializer SkippingNulls = JsonText.Serializer(
         new() { DateParseHandling = DateParseHandling.None, NullValueHandling = NullValueHandling.Ignore }
     );
 
     private static bool reportsUnreadKeys =>
         BackendConnectionSettings.hasInstance && BackendConnectionSettings.instance.urlResponseJsonErrorsLogging;
 
-    public static T? Read<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings());
+    public static T? Read<T>(string json) => JsonText.Read<T>(json, Settings());
 
     /// <summary>Reads a pushed event: a null member leaves the class's default in place.</summary>
     public static object? ReadPushed(JToken data, Type type) =>
-        data.ToObject(type, reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Ignore) : SkippingNulls);
+        data.ReadAs(type, reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Ignore) : SkippingNulls);
 
     /// <summary>Reads a part of a reply that was delivered as a tree.</summary>
-    public static T? ReadTree<T>(JToken? tree) => tree is null ? default : tree.ToObject<T>(InnerReader());
+    public static T? ReadTree<T>(JToken? tree) => tree is null ? default : tree.ReadAs<T>(InnerReader());
 
     /// <summary>Reads JSON that travelled inside a reply or an event, where their own reader did not look.</summary>
     public static object? ReadEmbedded(string json, Type type)
@@ -40,7 +41,7 @@ public static class ProtocolJson
     /// </summary>
     public static void Prepare(IEnumerable<Type> types)
     {
-        var resolver = JsonSerializer.Create(Settings()).ContractResolver;
+        var resolver = JsonText.Serializer(Settings()).ContractResolver;
         foreach (var type in types)
             TryDescribe(resolver, type);
     }
@@ -52,7 +53,7 @@ public static class ProtocolJson
     /// </summary>
     public static void PrepareWithWhatTheyHold(IEnumerable<Type> types)
     {
-        var resolver = JsonSerializer.Create(Settings()).ContractResolver;
+        var resolver = JsonText.Serializer(Settings()).ContractResolver;
         HashSet<Type> described = [];
         Stack<Type> pending = [];
         foreach (var given in types)
@@ -103,7 +104,7 @@ public static class ProtocolJson
     }
 
     private static JsonSerializer InnerReader() =>
-        reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Include) : JsonSerializer.Create(Settings());
+        reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Include) : JsonText.Serializer(Settings());
 
     private static JsonSerializer ReportingUnreadKeys(NullValueHandling nulls)
     {
@@ -118,6 +119,6 @@ public static class ProtocolJson
             failure.ErrorContext.Handled = true;
             Log.Error($"Json parsing error : {message}");
         };
-        return JsonSerializer.Create(settings);
+        return JsonText.Serializer(settings);
     }
 }

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tamvorix.Socnet;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -183,7 +184,7 @@ public sealed partial class GameInitializer
         {
             try
             {
-                return JsonConvert.DeserializeObject<ErrorMessage>(error);
+                return JsonText.Read<ErrorMessage>(error);
             }
             catch (JsonException failure)
             {

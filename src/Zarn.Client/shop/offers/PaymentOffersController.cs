@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zarn.Utils;
 
 namespace Zarn;
 
@@ -62,11 +63,11 @@ public sealed class PaymentOffersController
             Log.Error($"Unable to find payment content: {typeof(TContent).Name}");
             return;
         }
-        var text = content is JToken token ? token.ToString(Formatting.None) : JsonConvert.SerializeObject(content);
+        var text = content is JToken token ? token.ToString(Formatting.None) : JsonText.Write(content);
         TContent? typed;
         try
         {
-            typed = JsonConvert.DeserializeObject<TContent>(text);
+            typed = JsonText.Read<TContent>(text);
         }
         catch (JsonException error)
         {

@@ -1,4 +1,4 @@
-using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn.UI;
 
@@ -38,7 +38,7 @@ public sealed partial class ZarnUI
 
     private void OnBonusPopupReceived(PackBonusRewards reward)
     {
-        Log.Info($"pack_bonus.rewards data: {JsonConvert.SerializeObject(reward)}");
+        Log.Info($"pack_bonus.rewards data: {JsonText.Write(reward)}");
         _bankGiftsRoutine = RoutinesHost.StartRoutine(ShowBankGiftsDialog(reward));
     }
 

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Lib.Carrom.Physics;
+using Lib.Common;
 using Newtonsoft.Json;
 
 namespace Lib.Carrom;
@@ -21,6 +23,8 @@ public sealed partial class CarromBotLogic(
     private ShotSettings Shots => preset.shotSettings;
 
     /// <returns>Null, with an error line, for a text that holds no preset. Keys left out keep their defaults.</returns>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     public static Settings? DeserializeSettings(string fromString)
     {
         try

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.RegularExpressions;
+using Lib.Common;
 using Newtonsoft.Json;
 
 namespace Lib.Net;
@@ -78,6 +80,8 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
     /// or a request to wait), or with a reply that could be read. No answer, a failing backend (5xx) and a reply that
     /// cannot be read are no refusal.
     /// </param>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     private void Request<T>(string path, object request, Action<T?, string?, bool> onDone)
         where T : class
     {
@@ -141,6 +145,8 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
         return (reply, error);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     private static (T? Reply, string? Error) Parse<T>(string json)
         where T : class
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json;
+using Zarn.Utils;
 using Zarn.Utils.Network;
 
 namespace Zarn.Statistics;
@@ -18,7 +19,7 @@ public sealed class KibanaChannel : IStatisticsChannel
     {
         if (!_enabled)
             return;
-        var json = JsonConvert.SerializeObject(
+        var json = JsonText.Write(
             new[] { new AnalyticsData(EventPrefix + keyName, keyCount, "", new(val, plc, reff)) }
         );
         if (_isVerbose)

@@ -1,5 +1,5 @@
-using Newtonsoft.Json;
 using Zarn;
+using Zarn.Utils;
 
 namespace Statistics;
 
@@ -139,7 +139,7 @@ public sealed partial class HangStatistics : SingletonBehaviour<HangStatistics>
     }
 
     private void SendFpsEvent(string key, float fps, string reason) =>
-        Send(key, reason, JsonConvert.SerializeObject(new AdditionalStatInfo(fps, GetAvgFps(), Time.RealTime)));
+        Send(key, reason, JsonText.Write(new AdditionalStatInfo(fps, GetAvgFps(), Time.RealTime)));
 
     private void Send(string key, string val, string reff)
     {

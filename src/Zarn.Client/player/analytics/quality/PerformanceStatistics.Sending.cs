@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zarn.Utils;
 
 namespace Zarn.Statistics;
 
@@ -102,7 +103,7 @@ public sealed partial class PerformanceStatistics
             Verbose("[Performance] Nothing to load");
             return;
         }
-        var cache = JsonConvert.DeserializeObject<Cache>(File.ReadAllText(cachePath));
+        var cache = JsonText.Read<Cache>(File.ReadAllText(cachePath));
         _timeIntervals = cache?.intervals?.FindAll(entry => entry?.id is not null) ?? [];
         _FPSCounters = cache?.fps?.FindAll(entry => entry?.id is not null) ?? [];
         _lastStatisticsSendDate = cache?.lastSendDate ?? _lastStatisticsSendDate;
@@ -118,10 +119,7 @@ public sealed partial class PerformanceStatistics
         _timeIntervals = [.. _timeIntervals.Take(_maxSaveEntries)];
         _FPSCounters = [.. _FPSCounters.Take(_maxSaveEntries)];
         var cache = new Cache(_timeIntervals, _FPSCounters, _lastStatisticsSendDate);
-        Log.Guard(
-            JsonConvert.SerializeObject(cache, Formatting.Indented),
-            static json => AtomicFile.Write(cachePath, json)
-        );
+        Log.Guard(JsonText.Write(cache, Formatting.Indented), static json => AtomicFile.Write(cachePath, json));
     }
 
     private sealed record Cache(List<TimeInterval>? intervals, List<AverageFPS>? fps, DateTime? lastSendDate);

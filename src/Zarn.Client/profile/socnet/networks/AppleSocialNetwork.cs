@@ -1,6 +1,7 @@
 using System.Text;
 using Newtonsoft.Json;
 using Zarn;
+using Zarn.Utils;
 
 namespace Tamvorix.Socnet;
 
@@ -49,10 +50,7 @@ public sealed class AppleSocialNetwork : ASocialNetwork
         _isAutoLoginTried = true;
         try
         {
-            if (
-                JsonConvert.DeserializeObject<AppleCredential>(text)
-                is not { tokenId.Length: > 0, socialId.Length: > 0 } stored
-            )
+            if (JsonText.Read<AppleCredential>(text) is not { tokenId.Length: > 0, socialId.Length: > 0 } stored)
                 return false;
             meUser = new MeUser
             {
@@ -133,7 +131,7 @@ public sealed class AppleSocialNetwork : ASocialNetwork
             };
             CredentialStore.Set(
                 SettingsStoreKeys.appleLastLoggedCredential,
-                JsonConvert.SerializeObject(new AppleCredential(meUser.tokenId, meUser.socialId))
+                JsonText.Write(new AppleCredential(meUser.tokenId, meUser.socialId))
             );
             _isAutoLoginTried = true;
         }

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zarn;
+using Zarn.Utils;
 
 namespace Tamvorix.Socnet;
 
@@ -118,7 +119,7 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
 
     private static KitCall<NetworkAnswer> Get(string path) => new(onAnswer => kit.Get(path, onAnswer));
 
-    private static Photo ToPhoto(JToken node) => node.ToObject<FacebookPhoto>()!.ToPhoto();
+    private static Photo ToPhoto(JToken node) => node.ReadAs<FacebookPhoto>()!.ToPhoto();
 
     private static PhotoAlbum ToAlbum(JToken item) =>
         new()
@@ -133,7 +134,7 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
     {
         try
         {
-            return JsonConvert.DeserializeObject<SerializableMeUser>(
+            return JsonText.Read<SerializableMeUser>(
                 CredentialStore.Get(SettingsStoreKeys.facebookLastLoggedMeUser) ?? ""
             );
         }
@@ -147,7 +148,7 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
     private static void SaveSerializableMeUser(string id) =>
         CredentialStore.Set(
             SettingsStoreKeys.facebookLastLoggedMeUser,
-            JsonConvert.SerializeObject(new SerializableMeUser(kit.AccessToken, id))
+            JsonText.Write(new SerializableMeUser(kit.AccessToken, id))
         );
 
     private static IEnumerator LoadPhotos(ProgressWithResultState<List<Photo>> state, IEnumerable<string> photoIds)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zarn;
+using Zarn.Utils;
 
 namespace Tamvorix.Socnet;
 
@@ -28,7 +29,7 @@ public static class NetworkReplies
     {
         try
         {
-            return JsonConvert.DeserializeObject<JObject>(
+            return JsonText.Read<JObject>(
                 answer.Json,
                 new JsonSerializerSettings { DateParseHandling = DateParseHandling.None }
             );

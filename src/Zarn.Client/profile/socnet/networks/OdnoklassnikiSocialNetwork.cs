@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zarn;
+using Zarn.Utils;
 
 namespace Tamvorix.Socnet;
 
@@ -98,7 +99,7 @@ public sealed class OdnoklassnikiSocialNetwork : ASocialNetwork
     private static KitCall<NetworkAnswer> Call(string method, Dictionary<string, string> parameters) =>
         new(onAnswer => kit.Call(method, parameters, onAnswer));
 
-    private static Photo? ToPhoto(JToken? node) => node?.ToObject<OdnoklassnikiPhoto>()?.ToPhoto();
+    private static Photo? ToPhoto(JToken? node) => node?.ReadAs<OdnoklassnikiPhoto>()?.ToPhoto();
 
     private static PhotoAlbum ToAlbum(JToken item)
     {

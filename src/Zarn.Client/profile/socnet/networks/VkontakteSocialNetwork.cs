@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zarn;
+using Zarn.Utils;
 
 namespace Tamvorix.Socnet;
 
@@ -123,7 +124,7 @@ public sealed class VkontakteSocialNetwork : ASocialNetwork
         };
 
     private static List<Photo> ToPhotos(JToken? list) =>
-        list?.ToObject<List<VkontaktePhoto>>()?.ConvertAll(photo => photo.ToPhoto()) ?? [];
+        list?.ReadAs<List<VkontaktePhoto>>()?.ConvertAll(photo => photo.ToPhoto()) ?? [];
 
     private IEnumerator RequestMeUser(ProgressState state)
     {
