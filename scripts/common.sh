@@ -42,15 +42,24 @@ build() {
 }
 
 # launch PROJECT CONFIGURATION [ARGUMENTS]: builds the program and becomes it. NO_BUILD=1 skips the build.
-# A release is published, which is the step that compiles it to machine code. A program that carries its own runtime
-# is started by its own executable.
+# A release is published, which is the step that compiles it to machine code; the configuration Native publishes a
+# release compiled wholly to a native program ahead of time, into folders of its own. A program that carries its own
+# runtime is started by its own executable, and so is a native one, which has no runtime settings beside it.
 launch() {
-    local name verb=build folder=bin configuration=debug program
+    local name verb=build folder=bin configuration=debug program options=()
     name=$(basename "$1")
-    [ "$2" = Debug ] || verb=publish folder=publish configuration=release
-    [ -n "${NO_BUILD:-}" ] || quietly "$verb" "$ROOT/$1" -c "$2"
+    case "$2" in
+        Debug) ;;
+        Native) verb=publish folder=publish configuration=release-native options=(-c Release -p:ZarnNative=true) ;;
+        *) verb=publish folder=publish configuration=release ;;
+    esac
+    [ "${#options[@]}" != 0 ] || options=(-c "$2")
+    [ -n "${NO_BUILD:-}" ] || quietly "$verb" "$ROOT/$1" "${options[@]}"
     shift 2
     program="$ROOT/artifacts/$folder/$name/$configuration/$name"
+    if [ -x "$program" ] && [ "$configuration" = release-native ]; then
+        exec "$program" "$@"
+    fi
     if [ -x "$program" ] && grep -q '"includedFrameworks"' "$program.runtimeconfig.json" 2>/dev/null; then
         exec "$program" "$@"
     fi

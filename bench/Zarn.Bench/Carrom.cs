@@ -96,6 +96,8 @@ public sealed class CarromServer : Benchmark
     private const int MatchCount = 100;
     private static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(25);
 
+    public override bool RunsOnlyWithACompiler => true;
+
     public override async Task Run()
     {
         var loop = new FrameLoop(TimeProvider.System);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Zarn.UI.MiniGames.Carrom;
@@ -8,6 +9,8 @@ namespace Zarn.Driver.Bench;
 public sealed class CarromMatchFrame : Benchmark
 {
     private const double FrameBudget = 1000 / 60.0;
+
+    public override bool RunsOnlyWithACompiler => true;
 
     public override async Task Run()
     {
@@ -49,6 +52,8 @@ public sealed class CarromMatchFrame : Benchmark
         );
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = OnlyWithACompiler)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OnlyWithACompiler)]
     private static void Compile(Assembly assembly, Func<Type, bool> isWanted)
     {
         const BindingFlags Declared =

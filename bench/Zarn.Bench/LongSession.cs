@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Zarn.LocalBackend;
 using Zarn.Room;
@@ -13,6 +14,8 @@ public sealed class LongSession : Benchmark
 
     private int _rounds;
     private int _outings;
+
+    public override bool RunsOnlyWithACompiler => true;
 
     public override async Task Run()
     {
@@ -67,6 +70,8 @@ public sealed class LongSession : Benchmark
     }
 
     /// <summary>Counts the scene's objects and routines, and what can be reached from the game's static fields.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = OnlyWithACompiler)]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OnlyWithACompiler)]
     private static int[] Census()
     {
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -112,6 +117,7 @@ public sealed class LongSession : Benchmark
             _ => FieldsOf(held.GetType()).Select(field => field.GetValue(held)),
         };
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OnlyWithACompiler)]
     private static IEnumerable<FieldInfo> FieldsOf(Type? type) =>
         type is null
             ? []

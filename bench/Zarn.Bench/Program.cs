@@ -3,16 +3,28 @@ using Zarn.Driver.Bench;
 if (args is [Measured.Option, var subject, .. var options])
     return Measured.Run(subject, options);
 
-var benchmarks = typeof(Benchmark)
-    .Assembly.GetTypes()
-    .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
-    .Where(type =>
-        args.Length == 0 || args.Any(filter => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
-    )
-    .OrderBy(type => type.Name, StringComparer.Ordinal);
-foreach (var type in benchmarks)
+string? leftOver = null;
+if (args is [Benchmark.LeftOverOption, var file, .. var filters])
+    (leftOver, args) = (file, filters);
+
+List<string> left = [];
+foreach (var benchmark in Benchmark.Matching(args))
 {
-    Console.WriteLine(type.Name);
-    await ((Benchmark)Activator.CreateInstance(type)!).Run();
+    var name = benchmark.GetType().Name;
+    if (Benchmark.IsNative && benchmark.RunsOnlyWithACompiler)
+    {
+        left.Add(name);
+        continue;
+    }
+    Console.WriteLine(name);
+    await benchmark.Run();
+}
+if (left.Count > 0)
+{
+    Console.WriteLine(
+        $"Left to the bench with a compiler, as they play the driver's own copy of the game or start a library: {string.Join(", ", left)}"
+    );
+    if (leftOver is not null)
+        File.WriteAllLines(leftOver, left);
 }
 return 0;

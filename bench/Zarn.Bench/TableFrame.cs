@@ -5,6 +5,8 @@ namespace Zarn.Driver.Bench;
 /// <summary>What it costs to draw a full table at each stage of a round.</summary>
 public sealed class TableFrame : Benchmark
 {
+    public override bool RunsOnlyWithACompiler => true;
+
     public override async Task Run()
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 12", "answers yes"]);

@@ -12,7 +12,10 @@ internal sealed class Measured(RunningGame game)
     public const string Option = "--measured";
     public const string Ready = "ready";
 
-    /// <summary>Begins the line of a step of the start: its name, its timestamp and the processor time by then.</summary>
+    /// <summary>
+    /// Begins the line of a step of the start: its name, its timestamp, and the processor time and the memory allocated
+    /// by then.
+    /// </summary>
     public const string StepLine = "step";
 
     /// <summary>The step at which the loading overlay is gone from over the lobby.</summary>
@@ -86,6 +89,8 @@ internal sealed class Measured(RunningGame game)
         Tell("compiling, all threads", JitInfo.GetCompilationTime().TotalSeconds);
         Tell("methods compiled on the main thread", JitInfo.GetCompiledMethodCount(currentThread: true));
         Tell("methods compiled, all threads", JitInfo.GetCompiledMethodCount());
+        Tell("allocated", GC.GetTotalAllocatedBytes() / (1024.0 * 1024));
+        Tell("collections", GC.CollectionCount(0));
         Until(() => Views.IsGameReady);
         StartUpTrace.Mark(OverlayFaded);
         TellSteps();
@@ -161,7 +166,9 @@ internal sealed class Measured(RunningGame game)
     {
         foreach (var step in StartUpTrace.Taken)
             Console.WriteLine(
-                FormattableString.Invariant($"{StepLine}\t{step.Name}\t{step.Timestamp}\t{step.ProcessorSeconds}")
+                FormattableString.Invariant(
+                    $"{StepLine}\t{step.Name}\t{step.Timestamp}\t{step.ProcessorSeconds}\t{step.AllocatedBytes}"
+                )
             );
     }
 

@@ -37,14 +37,15 @@ public abstract class RealWindow : Benchmark
         {
             if (line == Measured.Ready)
                 figures[line] = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            else if (line.Split('\t') is [Measured.StepLine, var step, var timestamp, var processor])
+            else if (line.Split('\t') is [Measured.StepLine, var step, var timestamp, var processor, var allocated])
                 figures.Steps.Add(
                     new(
                         step,
                         Stopwatch
                             .GetElapsedTime(started, long.Parse(timestamp, CultureInfo.InvariantCulture))
                             .TotalSeconds,
-                        Number(processor)
+                        Number(processor),
+                        Number(allocated) / (1024 * 1024)
                     )
                 );
             else if (line.Split('\t') is [var name, var value])
@@ -57,14 +58,16 @@ public abstract class RealWindow : Benchmark
     // A release carries its own runtime and is started by its own executable; a build without one is run by the host.
     private static string Program => Environment.ProcessPath!;
     private static string[] Itself =>
-        Path.GetFileNameWithoutExtension(Program) == "dotnet" ? [typeof(RealWindow).Assembly.Location] : [];
+        Path.GetFileNameWithoutExtension(Program) == "dotnet"
+            ? [Path.Combine(AppContext.BaseDirectory, typeof(RealWindow).Assembly.GetName().Name + ".dll")]
+            : [];
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 
     /// <summary>What a script told: its figures by name, and the steps of its start in order.</summary>
     protected sealed class Figures : Dictionary<string, double>
     {
-        public List<(string Name, double At, double Processor)> Steps { get; } = [];
+        public List<(string Name, double At, double Processor, double Allocated)> Steps { get; } = [];
     }
 
     /// <summary>Plays two scripts in turns, so that both meet the same load on the machine, and returns their figures run by run.</summary>
@@ -104,9 +107,11 @@ public sealed class StartUp : RealWindow
         Report("usable lobby: processor time until then", Lobby("processor"), "s", Empty("processor"));
         Report("of it, the main thread's", Lobby("main thread"), "s", Empty("main thread"));
         Report("of it, the collector's pauses", Lobby("collector's pauses"), "s");
-        Report("of it, compiling on the main thread", Lobby("compiling on the main thread"), "s");
-        Report("of it, compiling on all threads", Lobby("compiling, all threads"), "s");
-        Report("methods compiled on the main thread", Lobby("methods compiled on the main thread"), "");
+        Report("usable lobby: allocated by then", Lobby("allocated"), "MiB");
+        Report("collections by then (any generation)", Lobby("collections"), "");
+        ReportCompiling("of it, compiling on the main thread", Lobby("compiling on the main thread"), "s");
+        ReportCompiling("of it, compiling on all threads", Lobby("compiling, all threads"), "s");
+        ReportCompiling("methods compiled on the main thread", Lobby("methods compiled on the main thread"), "");
         Report("usable lobby: memory (at most x2.25)", Lobby("memory"), "MiB", Empty("memory"));
         Report("of it, the managed heap", Lobby("managed heap"), "MiB");
         Console.WriteLine("  the start, step by step (median of the runs; x: against the empty window's first frame)");
@@ -114,7 +119,7 @@ public sealed class StartUp : RealWindow
         var idle = await Play(nameof(Measured.IdleLobby));
         Report("idle lobby (at most 5)", idle["load"], "% of a core");
         Report("idle lobby: frames drawn", idle["drawn"], "%");
-        Report("idle lobby: of it, the runtime's compiling", idle["compiling"], "% of a core");
+        ReportCompiling("idle lobby: of it, the runtime's compiling", idle["compiling"], "% of a core");
     }
 
     // Steps of other threads end in no fixed order among those of the main thread, so they are told in the order of
@@ -127,19 +132,20 @@ public sealed class StartUp : RealWindow
                 (
                     Name: taken.Key,
                     At: Median(taken.Select(step => step.At)),
-                    Processor: Median(taken.Select(step => step.Processor))
+                    Processor: Median(taken.Select(step => step.Processor)),
+                    Allocated: Median(taken.Select(step => step.Allocated))
                 )
             )
             .OrderBy(step => step.At);
-        var (at, processor) = (0.0, 0.0);
+        var (at, processor, allocated) = (0.0, 0.0, 0.0);
         foreach (var step in steps)
         {
             Console.WriteLine(
                 FormattableString.Invariant(
-                    $"    {step.Name, -44} at {step.At, 6:0.000} s (x{step.At / emptyWindow:0.00})  +{step.At - at, 6:0.000} s, processor +{step.Processor - processor, 6:0.000} s"
+                    $"    {step.Name, -44} at {step.At, 6:0.000} s (x{step.At / emptyWindow:0.00})  +{step.At - at, 6:0.000} s, processor +{step.Processor - processor, 6:0.000} s, allocated +{step.Allocated - allocated, 5:0.0} MiB"
                 )
             );
-            (at, processor) = (step.At, step.Processor);
+            (at, processor, allocated) = (step.At, step.Processor, step.Allocated);
         }
     }
 }
@@ -164,7 +170,12 @@ public sealed class BusyTable : RealWindow
         Report("empty window: memory", Empty("memory"), "MiB");
         Report("memory (at most x2.25)", Table("memory"), "MiB", Empty("memory"));
         Report("of it, the managed heap", Table("managed heap"), "MiB");
-        Report("methods compiled while running", Table("compiled while running"), "", Empty("compiled while running"));
+        ReportCompiling(
+            "methods compiled while running",
+            Table("compiled while running"),
+            "",
+            Empty("compiled while running")
+        );
         for (var run = 0; run < Runs; run++)
             Console.WriteLine(
                 FormattableString.Invariant(

@@ -4,7 +4,7 @@ namespace Zarn.Engine;
 
 /// <summary>
 /// The steps of the start, each with the moment that it ended and the processor time that the whole process had used
-/// by then, so that a measurement can tell what each step costs. Only the first steps are kept.
+/// and the memory that it had allocated by then, so that a measurement can tell what each step costs. Only the first steps are kept.
 /// </summary>
 public static class StartUpTrace
 {
@@ -14,12 +14,18 @@ public static class StartUpTrace
 
     /// <param name="Timestamp">Of <see cref="Stopwatch"/>, which every process of the machine reads alike.</param>
     /// <param name="ProcessorSeconds">All threads', since the process started.</param>
-    public readonly record struct Step(string Name, long Timestamp, double ProcessorSeconds);
+    /// <param name="AllocatedBytes">All threads', since the process started.</param>
+    public readonly record struct Step(string Name, long Timestamp, double ProcessorSeconds, long AllocatedBytes);
 
     /// <summary>Notes that a step of the start has ended. Any thread.</summary>
     public static void Mark(string name)
     {
-        var step = new Step(name, Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime.TotalSeconds);
+        var step = new Step(
+            name,
+            Stopwatch.GetTimestamp(),
+            Environment.CpuUsage.TotalTime.TotalSeconds,
+            GC.GetTotalAllocatedBytes()
+        );
         lock (Steps)
         {
             if (Steps.Count < Kept)

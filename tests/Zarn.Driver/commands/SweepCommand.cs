@@ -1,9 +1,15 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Zarn.Driver;
 
 /// <summary>./dev sweep: presses every control of every screen and dialog, and says what each press did.</summary>
+[UnconditionalSuppressMessage(
+    "AOT",
+    "IL3050",
+    Justification = "The sweep is played by the driver, which runs only with a compiler."
+)]
 public static class SweepCommand
 {
     private const string Help = """
@@ -69,7 +75,15 @@ public static class SweepCommand
     private static async Task<SweepReport> InItsOwnProcess(string feature, List<string> filters, int parallel)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        foreach (var argument in (string[])[typeof(SweepCommand).Assembly.Location, "sweep", OneFeature, feature])
+        foreach (
+            var argument in (string[])
+                [
+                    Path.Combine(AppContext.BaseDirectory, typeof(SweepCommand).Assembly.GetName().Name + ".dll"),
+                    "sweep",
+                    OneFeature,
+                    feature,
+                ]
+        )
             start.ArgumentList.Add(argument);
         start.ArgumentList.Add("--parallel");
         start.ArgumentList.Add($"{parallel}");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
@@ -9,8 +10,13 @@ namespace Zarn.Driver;
 /// in with them, and so are the libraries that cache what they learn of the game's types; the backend and the other
 /// libraries are shared. The copy is unloaded once its client has stopped and no stage is open (<see cref="Unloading"/>).
 /// </summary>
+[UnconditionalSuppressMessage("AOT", "IL3050", Justification = Native)]
+[UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = Native)]
 internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCollectible: true)
 {
+    private const string Native =
+        "A private load context needs a runtime with a compiler: a bench compiled to native code leaves the benchmarks that use it to one that has it.";
+
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>

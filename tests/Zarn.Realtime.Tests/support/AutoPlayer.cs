@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lib.Carrom;
 using Lib.Net;
 using Newtonsoft.Json;
@@ -38,6 +39,16 @@ public sealed class AutoPlayer : IDisposable
     public bool IsCutOff { get; set; }
 
     /// <summary>Reads what the backend's "match" order prints.</summary>
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2026",
+        Justification = "Tests and the benchmarks that run only with a compiler read it."
+    )]
+    [UnconditionalSuppressMessage(
+        "AOT",
+        "IL3050",
+        Justification = "Tests and the benchmarks that run only with a compiler read it."
+    )]
     public static List<MiniGameSessionData> SessionsIn(string json) =>
         JsonConvert.DeserializeObject<List<MiniGameSessionData>>(json)!;
 

@@ -10,7 +10,13 @@ public sealed class ServerProcess : IDisposable
     public ServerProcess(params string[] arguments)
     {
         Process = Process.Start(
-            new ProcessStartInfo("dotnet", [typeof(DedicatedServer).Assembly.Location, .. arguments])
+            new ProcessStartInfo(
+                "dotnet",
+                [
+                    Path.Combine(AppContext.BaseDirectory, typeof(DedicatedServer).Assembly.GetName().Name + ".dll"),
+                    .. arguments,
+                ]
+            )
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
