@@ -54,7 +54,7 @@ public sealed class CarromGame : Feature
                 var striker = call.Int("id");
                 Refusal.Unless(call.Player.State<CarromProgress>().Strikers.Contains(striker), "striker_not_owned");
                 call.Player.State<CarromProgress>().CurrentStriker = striker;
-                return new { success = true };
+                return Reply.Success;
             }
         );
         routes.Post(
@@ -62,7 +62,7 @@ public sealed class CarromGame : Feature
             call =>
             {
                 RequireCarrom(call.Text("gameType"));
-                return new { gameRulesSettings = CarromContent.RulesSettings };
+                return new RulesShown(CarromContent.RulesSettings);
             }
         );
         routes.Order(
@@ -105,57 +105,102 @@ public sealed class CarromGame : Feature
     {
         var progress = player?.State<CarromProgress>();
         var tokens = player is null ? CarromTokens.StartingTokens : World.Feature<CarromTokens>().Balance(player);
-        return new
-        {
-            gameType = CarromContent.GameType,
-            gameTitle = title,
-            isEnabled = true,
-            isEntertainer = false,
-            tutorialSteps = (player is null ? Steps : OpenSteps(player))
-                .Select(step => new { step = step.Step, isCheckpoint = step.IsCheckpoint })
-                .ToList(),
-            gameData = new
-            {
-                rating = progress?.Rating ?? 0,
-                strikerTemplate = World.ContentUrl(StrikersPath),
-                userCurrentData = new { currentStrikeId = progress?.CurrentStriker ?? DefaultStriker },
-                bets = new
-                {
-                    betsTemplate = World.ContentUrl(BetsPath),
-                    betsList = Bets.Select(bet => new
-                        {
-                            betId = bet.Id,
-                            bgColor = bet.Ground,
-                            shineColor = bet.Shine,
-                            title = bet.Title,
-                            prizeValue = bet.Prize,
-                            chargeValue = bet.Charge,
-                            usersOnline = World.Feature<CarromBoards>().PlayersAt(bet.Id),
-                        })
-                        .ToList(),
-                },
-                tokenInfo = new { tokenPacksTemplate = World.ContentUrl(PacksPath), tokenAmount = tokens },
-                periodicalRewardsInfo = World.Is(MiniGames.TasksWorld) ? null : DescribeFreeRewards(player),
-                dailyTasksInfo = World.Feature<CarromTasks>().Describe(player),
-            },
-            gameModes = new
-            {
-                modes = new[]
-                {
-                    new
-                    {
-                        modeType = CarromContent.GameType,
-                        title,
-                        isDefault = true,
-                    },
-                },
-            },
-            gameServers = World
-                .Feature<Matches>()
-                .Servers.Select(server => new { name = server.Name, address = server.Address })
-                .ToList(),
-        };
+        return new CarromEntry(
+            gameType: CarromContent.GameType,
+            gameTitle: title,
+            isEnabled: true,
+            isEntertainer: false,
+            tutorialSteps:
+            [
+                .. (player is null ? Steps : OpenSteps(player)).Select(step => new CarromStep(
+                    step: step.Step,
+                    isCheckpoint: step.IsCheckpoint
+                )),
+            ],
+            gameData: new(
+                rating: progress?.Rating ?? 0,
+                strikerTemplate: World.ContentUrl(StrikersPath),
+                userCurrentData: new(currentStrikeId: progress?.CurrentStriker ?? DefaultStriker),
+                bets: new(
+                    betsTemplate: World.ContentUrl(BetsPath),
+                    betsList:
+                    [
+                        .. Bets.Select(bet => new BetShown(
+                            betId: bet.Id,
+                            bgColor: bet.Ground,
+                            shineColor: bet.Shine,
+                            title: bet.Title,
+                            prizeValue: bet.Prize,
+                            chargeValue: bet.Charge,
+                            usersOnline: World.Feature<CarromBoards>().PlayersAt(bet.Id)
+                        )),
+                    ]
+                ),
+                tokenInfo: new(tokenPacksTemplate: World.ContentUrl(PacksPath), tokenAmount: tokens),
+                periodicalRewardsInfo: World.Is(MiniGames.TasksWorld) ? null : DescribeFreeRewards(player),
+                dailyTasksInfo: World.Feature<CarromTasks>().Describe(player)
+            ),
+            gameModes: new(modes: [new(modeType: CarromContent.GameType, title: title, isDefault: true)]),
+            gameServers:
+            [
+                .. World
+                    .Feature<Matches>()
+                    .Servers.Select(server => new CarromServerShown(name: server.Name, address: server.Address)),
+            ]
+        );
     }
+
+    // Carrom's entry in the mini-games module, its members spelled as the game reads them.
+    internal sealed record CarromEntry(
+        string gameType,
+        string gameTitle,
+        bool isEnabled,
+        bool isEntertainer,
+        List<CarromStep> tutorialSteps,
+        CarromData gameData,
+        ModesShown gameModes,
+        List<CarromServerShown> gameServers
+    );
+
+    internal sealed record CarromStep(int step, bool isCheckpoint);
+
+    internal sealed record CarromData(
+        int rating,
+        string strikerTemplate,
+        StrikerChosen userCurrentData,
+        BetsShown bets,
+        TokensShown tokenInfo,
+        FreeRewardsShown? periodicalRewardsInfo,
+        CarromTasks.TasksInfo? dailyTasksInfo
+    );
+
+    internal sealed record StrikerChosen(int currentStrikeId);
+
+    internal sealed record BetsShown(string betsTemplate, List<BetShown> betsList);
+
+    internal sealed record BetShown(
+        uint betId,
+        string bgColor,
+        string shineColor,
+        string title,
+        int prizeValue,
+        int chargeValue,
+        int usersOnline
+    );
+
+    internal sealed record TokensShown(string tokenPacksTemplate, long tokenAmount);
+
+    internal sealed record ModesShown(ModeShown[] modes);
+
+    internal sealed record ModeShown(string modeType, string title, bool isDefault);
+
+    internal sealed record CarromServerShown(string name, string address);
+
+    internal sealed record FreeRewardsShown(string periodicalRewardsTemplate, List<FreeRewardShown> periodicalRewards);
+
+    internal sealed record FreeRewardShown(long id, long period, long timeLeft, string imageId, Counted[] products);
+
+    internal sealed record RulesShown(string gameRulesSettings);
 
     /// <summary>Counts a match's result into the player's rating.</summary>
     public static void CountResult(Player player, bool isWin)
@@ -185,21 +230,20 @@ public sealed class CarromGame : Feature
         return Steps.Where(step => !progress.CommittedSteps.Contains(step.Step));
     }
 
-    private object DescribeFreeRewards(Player? player) =>
-        new
-        {
-            periodicalRewardsTemplate = World.ContentUrl(RewardsPath),
-            periodicalRewards = FreeRewards
-                .Select(reward => new
-                {
-                    id = reward.Id,
-                    period = reward.Period,
-                    timeLeft = player is null ? reward.FirstDelay : SecondsUntilReady(player, reward),
-                    imageId = reward.ImageId,
-                    products = new[] { new { id = (int)Product.CarromToken, count = reward.Tokens } },
-                })
-                .ToList(),
-        };
+    private FreeRewardsShown DescribeFreeRewards(Player? player) =>
+        new(
+            periodicalRewardsTemplate: World.ContentUrl(RewardsPath),
+            periodicalRewards:
+            [
+                .. FreeRewards.Select(reward => new FreeRewardShown(
+                    id: reward.Id,
+                    period: reward.Period,
+                    timeLeft: player is null ? reward.FirstDelay : SecondsUntilReady(player, reward),
+                    imageId: reward.ImageId,
+                    products: [new((int)Product.CarromToken, reward.Tokens)]
+                )),
+            ]
+        );
 
     private long SecondsUntilReady(Player player, FreeReward reward)
     {
@@ -219,7 +263,7 @@ public sealed class CarromGame : Feature
         player.State<CarromProgress>().CollectedAt[reward.Id] = World.UnixNow;
         // The client adds the reward's products itself.
         World.Feature<CarromTokens>().Change(player, reward.Tokens, "free reward");
-        return new { success = true };
+        return Reply.Success;
     }
 
     private static object FinishStep(Player player, string gameType, int stepId)
@@ -231,7 +275,7 @@ public sealed class CarromGame : Feature
         progress.DoneSteps.Add(step);
         if (isCheckpoint)
             progress.CommittedSteps.UnionWith(progress.DoneSteps);
-        return new { success = true };
+        return Reply.Success;
     }
 
     private static void CommitAll(Player player)

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -40,15 +42,12 @@ public sealed class CarromInvitations : Feature
         World.Feature<Tables>().Invite(player, friend);
         player.Push(
             InvitationMethod,
-            new
-            {
-                profile = friend.ShortProfile(player),
-                title = Title,
-                text = Text,
-                buttonText = ButtonText,
-            }
+            new Invitation(profile: friend.ShortProfile(player), title: Title, text: Text, buttonText: ButtonText)
         );
     }
+
+    // The invitation to the bottle, as the game shows it.
+    internal sealed record Invitation(JsonObject profile, string title, string text, string buttonText);
 
     // Someone of the other sex who sits at a table, or any bot when no table is open.
     private Player? Host(Player player)

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -41,7 +43,7 @@ public sealed class CarromMatchmaking : Feature
             call =>
             {
                 CarromGame.RequireCarrom(call.Text("gameType"));
-                return new { success = Cancel(call.Player) };
+                return new Success(Cancel(call.Player));
             }
         );
         routes.Post("api/games_home/HelloEntertainer", call => Entertain(call, call.Player, call.Text("gameType")));
@@ -118,7 +120,7 @@ public sealed class CarromMatchmaking : Feature
         World.OnUndo(() => _searches.Remove(player.Id));
         search.Timer = World.After(SecondsToMatch, () => Match(search));
         call.WhenAnswerReachesIt(() => StartAnswered(search));
-        return new { success = true };
+        return Reply.Success;
     }
 
     // The search's match, found or still to come, is one that the game may bring its board up for: until then it is
@@ -151,7 +153,7 @@ public sealed class CarromMatchmaking : Feature
         }
         search.Timer?.Cancel();
         if (tell)
-            player.Push(StatusMethod, new { status = "canceled" });
+            player.Push(StatusMethod, new SearchStatus("canceled"));
         return true;
     }
 
@@ -170,7 +172,7 @@ public sealed class CarromMatchmaking : Feature
         _searches.Remove(search.Player.Id);
         if (search.Bet != null && World.Feature<CarromTokens>().Balance(search.Player) < search.Bet.Charge)
         {
-            search.Player.Push(StatusMethod, new { status = "canceled" });
+            search.Player.Push(StatusMethod, new SearchStatus("canceled"));
             return;
         }
         var server = World.Feature<Matches>().Servers.FirstOrDefault();
@@ -195,7 +197,7 @@ public sealed class CarromMatchmaking : Feature
         }
         if (!World.Bots.Any())
         {
-            search.Player.Push(StatusMethod, new { status = "canceled" });
+            search.Player.Push(StatusMethod, new SearchStatus("canceled"));
             return;
         }
         Found(
@@ -277,13 +279,19 @@ public sealed class CarromMatchmaking : Feature
     private void PushMatched(Player player, RealtimeMatch match) =>
         player.Push(
             StatusMethod,
-            new
-            {
-                status = "matched",
-                users = match.Seats.Select(seat => World.Player(seat.UserId).ShortProfile(player)).ToList(),
-                sessionData = Matches.SessionFor(match, player),
-            }
+            new Matched(
+                status: "matched",
+                users: [.. match.Seats.Select(seat => World.Player(seat.UserId).ShortProfile(player))],
+                sessionData: Matches.SessionFor(match, player)
+            )
         );
+
+    // A search's news, as the game reads it.
+    internal sealed record SearchStatus(string status);
+
+    internal sealed record Matched(string status, List<JsonObject> users, Matches.Session sessionData);
+
+    internal sealed record Entertained(Matched success);
 
     private object Entertain(Call call, Player player, string gameType)
     {
@@ -299,15 +307,13 @@ public sealed class CarromMatchmaking : Feature
             if (World.FindState<RealtimeMatch>(sessionId) is { } answered)
                 answered.IsStartAnswered = true;
         });
-        return new
-        {
-            success = new
-            {
-                status = "matched",
-                users = new[] { player.ShortProfile(player), bot.ShortProfile(player) },
-                sessionData = Matches.SessionFor(match, player),
-            },
-        };
+        return new Entertained(
+            success: new(
+                status: "matched",
+                users: [player.ShortProfile(player), bot.ShortProfile(player)],
+                sessionData: Matches.SessionFor(match, player)
+            )
+        );
     }
 
     private void Settle(RealtimeMatch match)
@@ -359,7 +365,7 @@ public sealed class CarromMatchmaking : Feature
     private object DescribeTops(Player player, string gameType)
     {
         CarromGame.RequireCarrom(gameType);
-        return new { result = World.Feature<CarromTops>().Describe(player) };
+        return new Result<CarromTops.TopsShown>(World.Feature<CarromTops>().Describe(player));
     }
 
     private sealed class Search(Player player, CarromGame.Bet? bet, bool isRematch)

@@ -19,13 +19,13 @@ public sealed class CarromTasks : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Post("api/games_carrom/GetQuestReward", call => new { success = Collect(call.Player, call.Long("id")) });
+        routes.Post("api/games_carrom/GetQuestReward", call => new Success(Collect(call.Player, call.Long("id"))));
         routes.Post(
             "api/games_carrom/GetSuperQuestReward",
             call =>
             {
                 CarromGame.RequireCarrom(call.Text("gametype"));
-                return new { success = CollectSuperPrize(call.Player) };
+                return new Success(CollectSuperPrize(call.Player));
             }
         );
         routes.Order(
@@ -48,37 +48,60 @@ public sealed class CarromTasks : Feature
     public bool IsOn => World.Is(MiniGames.TasksWorld);
 
     /// <summary>The tasks of a player's day, as the mini-games module tells them; null where there are none.</summary>
-    public object? Describe(Player? player)
+    public TasksInfo? Describe(Player? player)
     {
         if (!IsOn)
             return null;
         var day = player is null ? null : Today(player);
-        return new
-        {
-            tasks_data = Tasks
-                .Select(task => new
-                {
-                    id = task.Id,
+        return new(
+            tasks_data:
+            [
+                .. Tasks.Select(task => new TaskShown(
+                    id: task.Id,
                     // A task whose prize was taken is off the list, and still counts towards the super prize.
-                    enabled = !IsCollected(day, task),
-                    reward_collected = IsCollected(day, task),
-                    total_stages = task.Stages,
-                    completed_stages = day?.Stages.GetValueOrDefault(task.Id) ?? 0,
-                    title = task.Title,
-                    description = task.Description,
+                    enabled: !IsCollected(day, task),
+                    reward_collected: IsCollected(day, task),
+                    total_stages: task.Stages,
+                    completed_stages: day?.Stages.GetValueOrDefault(task.Id) ?? 0,
+                    title: task.Title,
+                    description: task.Description,
                     // Every task is done at the board, to which the bets lobby leads.
-                    target_ui = "carrom_bets",
-                    prize = Prize.Of(Product.CarromToken, task.Tokens).AsPrizesBasic(World),
-                    hints = task.Hints,
-                })
-                .ToList(),
-            tasks_end_time = DayEnd(),
-            super_prize = Prize.Of(Product.CarromToken, SuperPrizeTokens).AsPrizesBasic(World),
-            strikeId = SuperPrizeStriker,
+                    target_ui: "carrom_bets",
+                    prize: Prize.Of(Product.CarromToken, task.Tokens).AsPrizesBasic(World),
+                    hints: task.Hints
+                )),
+            ],
+            tasks_end_time: DayEnd(),
+            super_prize: Prize.Of(Product.CarromToken, SuperPrizeTokens).AsPrizesBasic(World),
+            strikeId: SuperPrizeStriker,
             // The game asks for a super prize that it holds due, as after a refusal, unless it is told it was taken.
-            reward_collected = day?.IsSuperPrizeCollected ?? false,
-        };
+            reward_collected: day?.IsSuperPrizeCollected ?? false
+        );
     }
+
+    // The day's tasks as carrom's entry of the mini-games module holds them, spelled as the game reads them.
+    public sealed record TasksInfo(
+        List<TaskShown> tasks_data,
+        long tasks_end_time,
+        object super_prize,
+        int strikeId,
+        bool reward_collected
+    );
+
+    public sealed record TaskShown(
+        uint id,
+        bool enabled,
+        bool reward_collected,
+        int total_stages,
+        int completed_stages,
+        string title,
+        string description,
+        string target_ui,
+        object prize,
+        string[] hints
+    );
+
+    internal sealed record TaskProgress(uint taskId, int completedStages);
 
     private static bool IsCollected(TaskDay? day, CarromTask task) => day?.Collected.Contains(task.Id) ?? false;
 
@@ -123,7 +146,7 @@ public sealed class CarromTasks : Feature
         if (done == day.Stages.GetValueOrDefault(task.Id))
             return;
         day.Stages[task.Id] = done;
-        player.Push(ProgressMethod, new { taskId = task.Id, completedStages = done });
+        player.Push(ProgressMethod, new TaskProgress(taskId: task.Id, completedStages: done));
     }
 
     // The client adds the prize itself when the reply says yes.

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>The carrom tops of the day and of the month, by tokens won in bets.</summary>
@@ -13,14 +15,20 @@ public sealed class CarromTops : Feature
     }
 
     /// <summary>Both tops, each with the player's own row, listed or not.</summary>
-    public object Describe(Player viewer) =>
-        new
-        {
-            dailyTop = DescribeTop(viewer, standing => standing.Day),
-            monthlyTop = DescribeTop(viewer, standing => standing.Month),
-        };
+    public TopsShown Describe(Player viewer) =>
+        new(
+            dailyTop: DescribeTop(viewer, standing => standing.Day),
+            monthlyTop: DescribeTop(viewer, standing => standing.Month)
+        );
 
-    private object DescribeTop(Player viewer, Func<Standing, long> pointsOf)
+    // The tops as the game reads them.
+    public sealed record TopsShown(TopList dailyTop, TopList monthlyTop);
+
+    public sealed record TopList(List<TopRow> players, TopRow currentUser);
+
+    public sealed record TopRow(JsonObject profile, long points, int place);
+
+    private TopList DescribeTop(Player viewer, Func<Standing, long> pointsOf)
     {
         var ranked = World
             .People.Select(player => (Player: player, Points: pointsOf(Fresh(player))))
@@ -28,19 +36,16 @@ public sealed class CarromTops : Feature
             .OrderByDescending(row => row.Points)
             .ThenBy(row => row.Player.Id)
             .ToList();
-        object Row(Player player, long points, int place) =>
-            new
-            {
-                profile = player.ShortProfile(viewer),
-                points,
-                place,
-            };
+        TopRow RowOf(Player player, long points, int place) =>
+            new(profile: player.ShortProfile(viewer), points: points, place: place);
         var own = ranked.FindIndex(row => row.Player == viewer);
-        return new
-        {
-            players = ranked.Take(ListedPlaces).Select((row, index) => Row(row.Player, row.Points, index + 1)).ToList(),
-            currentUser = Row(viewer, own < 0 ? 0 : ranked[own].Points, own < 0 ? ranked.Count + 1 : own + 1),
-        };
+        return new(
+            players: ranked
+                .Take(ListedPlaces)
+                .Select((row, index) => RowOf(row.Player, row.Points, index + 1))
+                .ToList(),
+            currentUser: RowOf(viewer, own < 0 ? 0 : ranked[own].Points, own < 0 ? ranked.Count + 1 : own + 1)
+        );
     }
 
     // A standing of an earlier day or month starts again from nothing.

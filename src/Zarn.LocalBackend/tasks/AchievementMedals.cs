@@ -63,19 +63,17 @@ public sealed class AchievementMedals : Feature
         var shelf = ShelfOf(player);
         modules.Add(
             ModuleKey,
-            new
-            {
-                medals = AchievementMedalContent
+            new Module(
+                medals: AchievementMedalContent
                     .Medals.Select(medal => DescribeAchievement(medal, shelf))
                     .Concat(RatingMedals.Keys.Select(type => DescribeRatingMedal(player, type)))
                     .Append(DescribeRing(shelf)),
-                badgeSlots = AchievementMedalContent.Slots.Select(slot => new
-                {
-                    imageId = slot.Type,
-                    isLocked = IsLocked(player, slot),
-                }),
-                isTutorialEnabled = !shelf.TutorialDone && !World.Is(FirstRoom.NoTutorialWorld),
-            }
+                badgeSlots: AchievementMedalContent.Slots.Select(slot => new MedalSlot(
+                    imageId: slot.Type,
+                    isLocked: IsLocked(player, slot)
+                )),
+                isTutorialEnabled: !shelf.TutorialDone && !World.Is(FirstRoom.NoTutorialWorld)
+            )
         );
     }
 
@@ -115,80 +113,97 @@ public sealed class AchievementMedals : Feature
             !IsLocked(player, slot) && slot.Type != AchievementMedalContent.RingSlot
         );
 
-    private static object Short(int version, int type, int stage, string? name, int count) =>
-        new
-        {
-            version,
-            medalType = type,
-            currentStage = stage,
-            stageName = name ?? "",
-            count,
-        };
+    private static WornMedal Short(int version, int type, int stage, string? name, int count) =>
+        new(version: version, medalType: type, currentStage: stage, stageName: name ?? "", count: count);
 
-    private static object DescribeAchievement(MedalKind medal, MedalShelf shelf)
+    // The module's medals, slots and tutorial.
+    internal sealed record Module(
+        IEnumerable<MedalShown> medals,
+        IEnumerable<MedalSlot> badgeSlots,
+        bool isTutorialEnabled
+    );
+
+    internal sealed record MedalSlot(int imageId, bool isLocked);
+
+    // A medal with its stages, in the module and as news of it. The ratings' and the ring's points are always none.
+    internal sealed record MedalShown(
+        int version,
+        int medalType,
+        int currentStage,
+        string stageName,
+        int count,
+        long currentPoints,
+        IEnumerable<StageShown> stages
+    );
+
+    internal sealed record StageShown(int stage, int pointsGoal, string stageName, string stageDescription);
+
+    // A medal worn, as the profile shows it.
+    internal sealed record WornMedal(int version, int medalType, int currentStage, string stageName, int count);
+
+    internal sealed record Updated(MedalShown medal, bool isNeedUpdateProfile, bool isNew);
+
+    internal sealed record Wearing(bool success, int[] medals);
+
+    private static MedalShown DescribeAchievement(MedalKind medal, MedalShelf shelf)
     {
         var points = shelf.Points.GetValueOrDefault(medal.Type);
         var stage = AchievementMedalContent.StageOf(medal, points);
-        return new
-        {
-            version = AchievementMedalContent.AchievementVersion,
-            medalType = medal.Type,
-            currentStage = stage,
-            stageName = medal.Stages[Math.Max(stage - 1, 0)].Name,
-            count = 0,
-            currentPoints = points,
-            stages = medal.Stages.Select(
+        return new(
+            version: AchievementMedalContent.AchievementVersion,
+            medalType: medal.Type,
+            currentStage: stage,
+            stageName: medal.Stages[Math.Max(stage - 1, 0)].Name,
+            count: 0,
+            currentPoints: points,
+            stages: medal.Stages.Select(
                 (entry, index) =>
-                    new
-                    {
-                        stage = index + 1,
-                        pointsGoal = entry.Points,
-                        stageName = entry.Name,
-                        stageDescription = entry.Description,
-                    }
-            ),
-        };
+                    new StageShown(
+                        stage: index + 1,
+                        pointsGoal: entry.Points,
+                        stageName: entry.Name,
+                        stageDescription: entry.Description
+                    )
+            )
+        );
     }
 
-    private static object DescribeRatingMedal(Player player, int type)
+    private static MedalShown DescribeRatingMedal(Player player, int type)
     {
         var (place, count) = Ratings.WinsOf(player, type);
-        return new
-        {
-            version = AchievementMedalContent.RatingsVersion,
-            medalType = type,
-            currentStage = place,
-            stageName = RatingStageName(type, place),
-            count,
-            currentPoints = 0,
-            stages = PlaceNames.Select(
+        return new(
+            version: AchievementMedalContent.RatingsVersion,
+            medalType: type,
+            currentStage: place,
+            stageName: RatingStageName(type, place),
+            count: count,
+            currentPoints: 0,
+            stages: PlaceNames.Select(
                 (_, index) =>
-                    new
-                    {
-                        stage = index + 1,
-                        pointsGoal = 1,
-                        stageName = RatingStageName(type, index + 1),
-                        stageDescription = $"Take this place in {RatingMedals[type].Top}",
-                    }
-            ),
-        };
+                    new StageShown(
+                        stage: index + 1,
+                        pointsGoal: 1,
+                        stageName: RatingStageName(type, index + 1),
+                        stageDescription: $"Take this place in {RatingMedals[type].Top}"
+                    )
+            )
+        );
     }
 
-    private static object DescribeRing(MedalShelf shelf) =>
-        new
-        {
-            version = AchievementMedalContent.RingVersion,
-            medalType = AchievementMedalContent.Ring,
-            currentStage = shelf.HasRing ? 1 : 0,
-            stageName = "Wedding ring",
-            count = 0,
-            currentPoints = 0,
-            stages = Array.Empty<object>(),
-        };
+    private static MedalShown DescribeRing(MedalShelf shelf) =>
+        new(
+            version: AchievementMedalContent.RingVersion,
+            medalType: AchievementMedalContent.Ring,
+            currentStage: shelf.HasRing ? 1 : 0,
+            stageName: "Wedding ring",
+            count: 0,
+            currentPoints: 0,
+            stages: []
+        );
 
-    private static List<object> WornOf(Player player, MedalShelf shelf)
+    private static List<WornMedal> WornOf(Player player, MedalShelf shelf)
     {
-        var worn = new List<object>();
+        var worn = new List<WornMedal>();
         foreach (var type in shelf.Worn)
         {
             if (AchievementMedalContent.Find(type) is { } medal)
@@ -226,13 +241,13 @@ public sealed class AchievementMedals : Feature
         Refusal.Unless(medals.Distinct().Count() == medals.Length, "medal_twice");
         Refusal.Unless(medals.All(type => IsWon(player, shelf, type)), "medal_not_won");
         shelf.Worn = [.. medals];
-        return new { success = true, medals };
+        return new Wearing(success: true, medals: medals);
     }
 
     private static object CompleteTutorial(Player player)
     {
         ShelfOf(player).TutorialDone = true;
-        return new { success = true };
+        return Reply.Success;
     }
 
     private void CountDay(Player player)
@@ -263,12 +278,7 @@ public sealed class AchievementMedals : Feature
         if (announce)
             player.Push(
                 "medals.updateMedal",
-                new
-                {
-                    medal = DescribeAchievement(medal, shelf),
-                    isNeedUpdateProfile = putOn,
-                    isNew,
-                }
+                new Updated(medal: DescribeAchievement(medal, shelf), isNeedUpdateProfile: putOn, isNew: isNew)
             );
     }
 
@@ -278,12 +288,7 @@ public sealed class AchievementMedals : Feature
         shelf.HasRing = on;
         player.Push(
             "medals.updateMedal",
-            new
-            {
-                medal = DescribeRing(shelf),
-                isNeedUpdateProfile = true,
-                isNew = on,
-            }
+            new Updated(medal: DescribeRing(shelf), isNeedUpdateProfile: true, isNew: on)
         );
     }
 }

@@ -82,12 +82,7 @@ public sealed class DailyQuests : Feature
         progress.Completed = (int)Math.Min(quest.Goal, (long)progress.Completed + stages);
         player.Push(
             "dailytasks.progress",
-            new
-            {
-                id = quest.Id,
-                completed_stages = progress.Completed,
-                type = (int)quest.Kind,
-            }
+            new Progressed(id: quest.Id, completed_stages: progress.Completed, type: (int)quest.Kind)
         );
     }
 
@@ -99,7 +94,7 @@ public sealed class DailyQuests : Feature
                 Count(player, QuestAction.VisitContest);
                 break;
         }
-        return new { success = true };
+        return Reply.Success;
     }
 
     private object Collect(Player player, int id, QuestKind kind)
@@ -120,19 +115,18 @@ public sealed class DailyQuests : Feature
             progress.Enabled = false;
             next?.Enabled = true;
             var successor = next is null ? null : Quest(next.Id);
-            return new
-            {
-                success = true,
-                nextQuestId = successor?.Id ?? 0,
-                title = successor?.Title ?? "",
-                description = successor?.Description ?? "",
-            };
+            return new Collected(
+                success: true,
+                nextQuestId: successor?.Id ?? 0,
+                title: successor?.Title ?? "",
+                description: successor?.Description ?? ""
+            );
         }
         // The collected quest stays in the list until its row is given to the next, one row a switch.
         progress.Enabled = false;
         next?.Enabled = true;
-        player.Push("dailytasks.switch", new { config_short = DescribeShort(day) });
-        return new { success = true };
+        player.Push("dailytasks.switch", new Switched(DescribeShort(day)));
+        return Reply.Success;
     }
 
     private object CollectSuperPrize(Player player, QuestKind kind)
@@ -148,7 +142,7 @@ public sealed class DailyQuests : Feature
             day.RewardEventCollected = true;
         var prize = kind == QuestKind.Regular ? DailyQuestContent.SuperPrize : DailyQuestContent.EventSuperPrize;
         World.Feature<Prizes>().Grant(player, prize, Delivery.ClientCredits);
-        return new { success = true };
+        return Reply.Success;
     }
 
     /// <summary>The daily quests that wait for the player; none while the module is off.</summary>
@@ -156,53 +150,103 @@ public sealed class DailyQuests : Feature
 
     private static int Waiting(QuestDay day) => day.Quests.Count(quest => quest.Enabled && !quest.RewardCollected);
 
-    private object Describe(QuestDay day) =>
-        new
-        {
-            tasks_data = day.Quests.Select(progress => DescribeQuest(progress, Quest(progress.Id))),
-            finish_time = day.FinishTime,
-            reward_collected = day.RewardCollected,
-            reward_event_collected = day.RewardEventCollected,
-            available_daily_tasks = Waiting(day),
-            super_prize = DailyQuestContent.SuperPrize.AsPrizesBasic(World),
-            event_super_prize = DailyQuestContent.EventSuperPrize.AsPrizesBasic(World),
-            is_event_contest_quest_enabled = true,
-            is_regular_quest_enabled = true,
-        };
+    private Module Describe(QuestDay day) =>
+        new(
+            tasks_data: day.Quests.Select(progress => DescribeQuest(progress, Quest(progress.Id))),
+            finish_time: day.FinishTime,
+            reward_collected: day.RewardCollected,
+            reward_event_collected: day.RewardEventCollected,
+            available_daily_tasks: Waiting(day),
+            super_prize: DailyQuestContent.SuperPrize.AsPrizesBasic(World),
+            event_super_prize: DailyQuestContent.EventSuperPrize.AsPrizesBasic(World),
+            is_event_contest_quest_enabled: true,
+            is_regular_quest_enabled: true
+        );
 
-    private object DescribeQuest(QuestProgress progress, DailyQuest quest) =>
-        new
-        {
-            id = quest.Id,
-            enabled = progress.Enabled,
-            reward_collected = progress.RewardCollected,
-            total_stages = quest.Goal,
-            completed_stages = progress.Completed,
-            type = (int)quest.Kind,
-            title = quest.Title,
-            description = quest.Description,
-            target_ui = quest.Target,
-            prize = quest.Prize.AsPrizesBasic(World),
-            options = new { button_text = quest.Button, gifts_id = quest.Gifts ?? [] },
-        };
+    private QuestEntry DescribeQuest(QuestProgress progress, DailyQuest quest) =>
+        new(
+            id: quest.Id,
+            enabled: progress.Enabled,
+            reward_collected: progress.RewardCollected,
+            total_stages: quest.Goal,
+            completed_stages: progress.Completed,
+            type: (int)quest.Kind,
+            title: quest.Title,
+            description: quest.Description,
+            target_ui: quest.Target,
+            prize: quest.Prize.AsPrizesBasic(World),
+            options: new(button_text: quest.Button, gifts_id: quest.Gifts ?? [])
+        );
 
-    private static object DescribeShort(QuestDay day) =>
-        new
-        {
-            tasks_data = day.Quests.Select(progress => new
-            {
-                id = progress.Id,
-                enabled = progress.Enabled,
-                reward_collected = progress.RewardCollected,
-                total_stages = Quest(progress.Id).Goal,
-                completed_stages = progress.Completed,
-                type = (int)Quest(progress.Id).Kind,
-            }),
-            finish_time = day.FinishTime,
-            reward_collected = day.RewardCollected,
-            reward_event_collected = day.RewardEventCollected,
-            available_daily_tasks = Waiting(day),
-        };
+    private static ShortDay DescribeShort(QuestDay day) =>
+        new(
+            tasks_data: day.Quests.Select(progress => new ShortQuest(
+                id: progress.Id,
+                enabled: progress.Enabled,
+                reward_collected: progress.RewardCollected,
+                total_stages: Quest(progress.Id).Goal,
+                completed_stages: progress.Completed,
+                type: (int)Quest(progress.Id).Kind
+            )),
+            finish_time: day.FinishTime,
+            reward_collected: day.RewardCollected,
+            reward_event_collected: day.RewardEventCollected,
+            available_daily_tasks: Waiting(day)
+        );
+
+    // The day as the module holds it, its members spelled as the client reads them.
+    internal sealed record Module(
+        IEnumerable<QuestEntry> tasks_data,
+        long finish_time,
+        bool reward_collected,
+        bool reward_event_collected,
+        int available_daily_tasks,
+        object super_prize,
+        object event_super_prize,
+        bool is_event_contest_quest_enabled,
+        bool is_regular_quest_enabled
+    );
+
+    internal sealed record QuestEntry(
+        int id,
+        bool enabled,
+        bool reward_collected,
+        int total_stages,
+        int completed_stages,
+        int type,
+        string title,
+        string description,
+        string target_ui,
+        object prize,
+        QuestOptions options
+    );
+
+    internal sealed record QuestOptions(string button_text, int[] gifts_id);
+
+    // The day without its texts and prizes, as a switch of rows sends it.
+    internal sealed record ShortDay(
+        IEnumerable<ShortQuest> tasks_data,
+        long finish_time,
+        bool reward_collected,
+        bool reward_event_collected,
+        int available_daily_tasks
+    );
+
+    internal sealed record ShortQuest(
+        int id,
+        bool enabled,
+        bool reward_collected,
+        int total_stages,
+        int completed_stages,
+        int type
+    );
+
+    internal sealed record Switched(ShortDay config_short);
+
+    internal sealed record Progressed(int id, int completed_stages, int type);
+
+    // An event quest collected, and the one that follows it, if any.
+    internal sealed record Collected(bool success, int nextQuestId, string title, string description);
 }
 
 /// <summary>A player's quests of one day.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -76,16 +78,15 @@ public sealed class FreeMentors : Feature
         var mentorship = player.State<Mentorship>();
         modules.Add(
             ModuleKey,
-            new
-            {
-                isFreeMentor = mentorship.IsMentor,
-                showPromo = !mentorship.IsMentor && !mentorship.HasAnswered,
-                languageList = Languages,
-                dailyVisitCountMaxValue = VisitsNeeded,
-                dialogCountMaxValue = DialogsNeeded,
-                leagueLevelReachedMaxValue = LeagueLevelNeeded,
-                wardRewardCoinsAmount = CoinsPerWard,
-            },
+            new Module(
+                isFreeMentor: mentorship.IsMentor,
+                showPromo: !mentorship.IsMentor && !mentorship.HasAnswered,
+                languageList: Languages,
+                dailyVisitCountMaxValue: VisitsNeeded,
+                dialogCountMaxValue: DialogsNeeded,
+                leagueLevelReachedMaxValue: LeagueLevelNeeded,
+                wardRewardCoinsAmount: CoinsPerWard
+            ),
             enabled: World.Is(OnWorld)
         );
     }
@@ -101,14 +102,39 @@ public sealed class FreeMentors : Feature
             ? mentorship.Wards.Find(ward => ward.Id == other)
             : null;
 
-    private static object Describe(Ward ward) =>
-        new
-        {
-            dailyVisitCount = ward.Visits,
-            dialogCount = ward.Dialogs,
-            leagueLevelReached = ward.LeagueLevel,
-            isRewardAllowed = HasMetAll(ward),
-        };
+    private static WardData Describe(Ward ward) =>
+        new(
+            dailyVisitCount: ward.Visits,
+            dialogCount: ward.Dialogs,
+            leagueLevelReached: ward.LeagueLevel,
+            isRewardAllowed: HasMetAll(ward)
+        );
+
+    internal sealed record Module(
+        bool isFreeMentor,
+        bool showPromo,
+        string[] languageList,
+        int dailyVisitCountMaxValue,
+        int dialogCountMaxValue,
+        int leagueLevelReachedMaxValue,
+        int wardRewardCoinsAmount
+    );
+
+    // How far a ward has come, as the mentor's conversation with them shows it.
+    internal sealed record WardData(int dailyVisitCount, int dialogCount, int leagueLevelReached, bool isRewardAllowed);
+
+    internal sealed record WardCounts(
+        int totalWardsCount,
+        int newWardsCount,
+        int activeWardsCount,
+        int noConditionsPassed,
+        int oneConditionPassed,
+        int twoConditionsPassed,
+        int threeConditionsPassed,
+        long rewardCoinsAmount
+    );
+
+    internal sealed record OnlineMentor(JsonObject mentor);
 
     private static bool HasMetAll(Ward ward) =>
         ward.Visits >= VisitsNeeded && ward.Dialogs >= DialogsNeeded && ward.LeagueLevel >= LeagueLevelNeeded;
@@ -125,7 +151,7 @@ public sealed class FreeMentors : Feature
         if (!confirm)
         {
             mentorship.IsMentor = false;
-            return new { result = true };
+            return new Result<bool>(true);
         }
         Refusal.If(languages.Count == 0 || languages.Except(Languages).Any(), "bad_argument: languageSelect");
         mentorship.Languages = languages;
@@ -135,7 +161,7 @@ public sealed class FreeMentors : Feature
             mentorship.Pot = FirstPot;
             GiveWards(player, mentorship);
         }
-        return new { result = true };
+        return new Result<bool>(true);
     }
 
     private void GiveWards(Player mentor, Mentorship mentorship)
@@ -195,17 +221,16 @@ public sealed class FreeMentors : Feature
     {
         var mentorship = player.State<Mentorship>();
         var wards = mentorship.Wards;
-        return new
-        {
-            totalWardsCount = wards.Count,
-            newWardsCount = wards.Count(ward => ward.Visits <= 1),
-            activeWardsCount = wards.Count(ward => ward.Visits > 1),
-            noConditionsPassed = wards.Count(ward => Met(ward) == 0),
-            oneConditionPassed = wards.Count(ward => Met(ward) == 1),
-            twoConditionsPassed = wards.Count(ward => Met(ward) == 2),
-            threeConditionsPassed = wards.Count(ward => Met(ward) == 3),
-            rewardCoinsAmount = mentorship.Pot,
-        };
+        return new WardCounts(
+            totalWardsCount: wards.Count,
+            newWardsCount: wards.Count(ward => ward.Visits <= 1),
+            activeWardsCount: wards.Count(ward => ward.Visits > 1),
+            noConditionsPassed: wards.Count(ward => Met(ward) == 0),
+            oneConditionPassed: wards.Count(ward => Met(ward) == 1),
+            twoConditionsPassed: wards.Count(ward => Met(ward) == 2),
+            threeConditionsPassed: wards.Count(ward => Met(ward) == 3),
+            rewardCoinsAmount: mentorship.Pot
+        );
     }
 
     // The coins reach the client in the status block.
@@ -227,14 +252,14 @@ public sealed class FreeMentors : Feature
             coins = CoinsPerWard;
         }
         World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, coins), Delivery.Silent);
-        return new { result = true };
+        return new Result<bool>(true);
     }
 
     private void MentorOnline(Player player)
     {
         if (!player.IsOnline || World.Bots.LastOrDefault() is not { } mentor)
             return;
-        player.Push("mentors.online_mentor", new { mentor = mentor.FullProfile(player) });
+        player.Push("mentors.online_mentor", new OnlineMentor(mentor.FullProfile(player)));
     }
 }
 

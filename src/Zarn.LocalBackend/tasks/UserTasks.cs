@@ -27,7 +27,7 @@ public sealed class UserTasks : Feature
         if (options.Player is not { } player)
             return;
         var held = Held(player);
-        options.Add("userTasks", held.Tasks.Select(Describe));
+        options.Add("userTasks", (List<TaskEntry>)[.. held.Tasks.Select(Describe)]);
         options.Add("userHasTasks", held.Tasks.Count > 0 ? 1 : 0);
     }
 
@@ -92,12 +92,7 @@ public sealed class UserTasks : Feature
     private void PushProgress(Player player, HeldTask task) =>
         player.Push(
             "tasks.progress",
-            new
-            {
-                taskId = task.Id,
-                isFinished = IsFinished(task),
-                subtasks = DescribeSubtasks(task),
-            }
+            new Progressed(taskId: task.Id, isFinished: IsFinished(task), subtasks: DescribeSubtasks(task))
         );
 
     private object Finish(Player player, int id)
@@ -122,48 +117,70 @@ public sealed class UserTasks : Feature
         held.Tasks.Remove(task);
         var next = Content(task.Id).Next.Where(id => held.Tasks.All(other => other.Id != id)).Select(Open).ToList();
         held.Tasks.AddRange(next);
-        return new
-        {
-            success = true,
-            newTasks = next.Select(Describe),
-            has_tasks = held.Tasks.Count > 0 ? 1 : 0,
-            available_daily_tasks = World.Feature<DailyQuests>().WaitingCount(player),
-        };
+        return new Replaced(
+            success: true,
+            newTasks: next.Select(Describe),
+            has_tasks: held.Tasks.Count > 0 ? 1 : 0,
+            available_daily_tasks: World.Feature<DailyQuests>().WaitingCount(player)
+        );
     }
 
     private static bool IsFinished(HeldTask task) =>
         Content(task.Id).Subtasks.Select((subtask, i) => task.Counts[i] >= subtask.Total).All(done => done);
 
-    private object Describe(HeldTask task)
+    private TaskEntry Describe(HeldTask task)
     {
         var content = Content(task.Id);
-        return new
-        {
-            taskId = task.Id,
-            title = content.Title,
-            inProgress = !IsFinished(task),
-            isFinished = IsFinished(task),
-            isProgressNeeded = true,
-            isCanCancel = content.CanCancel,
-            subtasks = DescribeSubtasks(task),
-            prizes = new[] { new { type = (int)Product.Coins, count = content.Coins } },
-        };
+        return new(
+            taskId: task.Id,
+            title: content.Title,
+            inProgress: !IsFinished(task),
+            isFinished: IsFinished(task),
+            isProgressNeeded: true,
+            isCanCancel: content.CanCancel,
+            subtasks: DescribeSubtasks(task),
+            prizes: [new(type: (int)Product.Coins, count: content.Coins)]
+        );
     }
 
-    private static IEnumerable<object> DescribeSubtasks(HeldTask task) =>
+    private static IEnumerable<SubtaskShown> DescribeSubtasks(HeldTask task) =>
         Content(task.Id)
             .Subtasks.Select(
                 (subtask, i) =>
-                    (object)
-                        new
-                        {
-                            paramId = subtask.ParamId,
-                            count = task.Counts[i],
-                            description = subtask.Description,
-                            total = subtask.Total,
-                            giftIds = subtask.Gifts,
-                        }
+                    new SubtaskShown(
+                        paramId: subtask.ParamId,
+                        count: task.Counts[i],
+                        description: subtask.Description,
+                        total: subtask.Total,
+                        giftIds: subtask.Gifts
+                    )
             );
+
+    // A task as the options and the client's list hold it, its members spelled as the client reads them.
+    internal sealed record TaskEntry(
+        int taskId,
+        string title,
+        bool inProgress,
+        bool isFinished,
+        bool isProgressNeeded,
+        bool isCanCancel,
+        IEnumerable<SubtaskShown> subtasks,
+        TaskPrize[] prizes
+    );
+
+    internal sealed record TaskPrize(int type, long count);
+
+    internal sealed record SubtaskShown(string paramId, int count, string description, int total, int[]? giftIds);
+
+    internal sealed record Progressed(int taskId, bool isFinished, IEnumerable<SubtaskShown> subtasks);
+
+    // A task taken or skipped, and the tasks that follow it.
+    internal sealed record Replaced(
+        bool success,
+        IEnumerable<TaskEntry> newTasks,
+        int has_tasks,
+        int available_daily_tasks
+    );
 }
 
 /// <summary>A player's open one-off tasks.</summary>
