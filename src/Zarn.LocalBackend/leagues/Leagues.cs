@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -49,16 +51,11 @@ public sealed class Leagues : Feature
     ];
 
     // A tour that ends shows as waiting for its results, whatever its status was.
-    private static readonly object NoTour = new
-    {
-        leagueId = 0,
-        status = Unavailable,
-        expire = 365 * 86400,
-    };
+    private static readonly object NoTour = new Idle(leagueId: 0, status: Unavailable, expire: 365 * 86400);
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/league/getInfo", call => new { leagueData = Tour(call.Player) });
+        routes.Get("api/league/getInfo", call => new Info(Tour(call.Player)));
         routes.Get("api/league/getAll", call => Tables(call.Player));
         routes.Post("api/league/givePrizes", call => GivePrizes(call.Player, call.Int("leagueId")));
         routes.Order(
@@ -103,21 +100,23 @@ public sealed class Leagues : Feature
             return;
         options.Add(
             "leagueConfig",
-            Ladder.Select(
-                (league, index) =>
-                    new
-                    {
-                        leagueId = index + 1,
-                        name = league.Name,
-                        name_gCase = league.Name,
-                        min_points = league.MinPoints,
-                        // Every place of a table wins something once it has the minimum.
-                        maxRewardPlace = Rivals + 1,
-                    }
-            )
+            (List<LeagueShown>)
+                [
+                    .. Ladder.Select(
+                        (league, index) =>
+                            new LeagueShown(
+                                leagueId: index + 1,
+                                name: league.Name,
+                                name_gCase: league.Name,
+                                min_points: league.MinPoints,
+                                // Every place of a table wins something once it has the minimum.
+                                maxRewardPlace: Rivals + 1
+                            )
+                    ),
+                ]
         );
         var cups = World.ContentUrl(CupPath);
-        options.Add("leagueCupUrlTemplates", new { hdpi = cups, xxhdpi = cups });
+        options.Add("leagueCupUrlTemplates", new CupTemplates(hdpi: cups, xxhdpi: cups));
     }
 
     /// <summary>A player whose tours are held is in their league; the others are in none.</summary>
@@ -132,7 +131,7 @@ public sealed class Leagues : Feature
     {
         if (!ProceduralContent.IsEdition(modules.Player))
             return;
-        modules.Add("hall_of_fame", new { usersTop = HallOfFame(modules.Player) });
+        modules.Add("hall_of_fame", new HallOfFameModule(HallOfFame(modules.Player)));
     }
 
     /// <summary>The address of a league's cup, with "{leagueId}" in place of the league.</summary>
@@ -166,29 +165,23 @@ public sealed class Leagues : Feature
                 .ThenBy(row => row.Item1.Id),
         ];
 
-    private IEnumerable<object> HallOfFame(Player? viewer) =>
+    private IEnumerable<Famed> HallOfFame(Player? viewer) =>
         World
             .Bots.OrderBy(bot => bot.Id)
             .Take(HallOfFameSeats)
             .Select(
                 (bot, place) =>
-                    new
-                    {
-                        shortProfile = bot.ShortProfile(viewer),
-                        points = 9000 - place * 1200,
-                        cupsAmount = HallOfFameSeats - place,
-                    }
+                    new Famed(
+                        shortProfile: bot.ShortProfile(viewer),
+                        points: 9000 - place * 1200,
+                        cupsAmount: HallOfFameSeats - place
+                    )
             );
 
     private object Tables(Player player)
     {
         if (!ProceduralContent.IsEdition(player))
-            return new
-            {
-                group = Array.Empty<object>(),
-                top = Array.Empty<object>(),
-                leagueBenefits = Array.Empty<object>(),
-            };
+            return new NoTables(group: [], top: [], leagueBenefits: []);
         var table = Table(player);
         var minimum = Ladder[0].MinPoints;
         var rows = table
@@ -200,22 +193,20 @@ public sealed class Leagues : Feature
                 }
             )
             .ToList();
-        object Zone(int zone, object prizes, IEnumerable<object>? placePrizes = null) =>
-            new
-            {
-                levelPlaceId = zone,
-                prizes,
-                prizes_for_place = placePrizes ?? [],
-                list = rows.Where(row => row.Zone == zone).Select(row => row.Row),
-                visible = true,
-            };
+        ZoneShown Zone(int zone, object prizes, IEnumerable<LeaguePrize>? placePrizes = null) =>
+            new(
+                levelPlaceId: zone,
+                prizes: prizes,
+                prizes_for_place: placePrizes ?? [],
+                list: rows.Where(row => row.Zone == zone).Select(row => row.Row),
+                visible: true
+            );
         var tourEnds = player.State<TourState>().Ends;
         var now = DateTimeOffset.FromUnixTimeSeconds(World.UnixNow);
         var monthEnds = new DateTimeOffset(now.Year, now.Month, 1, 0, 0, 0, TimeSpan.Zero).AddMonths(1);
-        return new
-        {
-            group = new[]
-            {
+        return new TablesShown(
+            group:
+            [
                 Zone(
                     ClimbersZone,
                     Coins(ClimberCoins, 0),
@@ -223,23 +214,100 @@ public sealed class Leagues : Feature
                 ),
                 // Nobody falls from the lowest league, which is the only one held here.
                 Zone(StayersZone, Coins(StayerCoins, 0)),
-                Zone(ShortZone, new { }),
-            },
-            top = rows.Take(TopRows).Select(row => row.Row),
-            leagueBenefits = Array.Empty<object>(),
-            hallOfFameTop = new
-            {
-                monthly = new { userList = HallOfFame(player), finishTime = monthEnds.ToUnixTimeSeconds() },
-                tour = new
-                {
-                    userList = table
+                Zone(ShortZone, new Empty()),
+            ],
+            top: rows.Take(TopRows).Select(row => row.Row),
+            leagueBenefits: [],
+            hallOfFameTop: new(
+                monthly: new(userList: HallOfFame(player), finishTime: monthEnds.ToUnixTimeSeconds()),
+                tour: new(
+                    userList: table
                         .Take(HallOfFameSeats)
-                        .Select(row => new { shortProfile = row.Who.ShortProfile(player), points = row.Points }),
-                    finishTime = tourEnds,
-                },
-            },
-        };
+                        .Select(row => new TourFamed(shortProfile: row.Who.ShortProfile(player), points: row.Points)),
+                    finishTime: tourEnds
+                )
+            )
+        );
     }
+
+    // The replies, news, options and modules of the leagues, their members spelled as the client reads them.
+    internal sealed record Idle(int leagueId, int status, int expire);
+
+    internal sealed record TourShown(
+        int leagueId,
+        int status,
+        long expire,
+        int lastPlace,
+        IEnumerable<RewardShown> rewards
+    );
+
+    internal sealed record RewardShown(
+        int prevLeagueId,
+        int lastPlace,
+        LeaguePrize prizes,
+        IEnumerable<ScoreShown> users,
+        bool isPassingScore
+    );
+
+    internal sealed record ScoreShown(JsonObject profile, long score);
+
+    // A place's coins; a tour's own count is a long, a table's an int, which are written alike.
+    internal sealed record LeaguePrize(int place, LeagueProduct[] products);
+
+    internal sealed record LeagueProduct(Product productId, long count);
+
+    internal sealed record Info(object leagueData);
+
+    internal sealed record News(object league_data);
+
+    internal sealed record LeagueShown(
+        int leagueId,
+        string name,
+        string name_gCase,
+        int min_points,
+        int maxRewardPlace
+    );
+
+    internal sealed record CupTemplates(string hdpi, string xxhdpi);
+
+    internal sealed record HallOfFameModule(IEnumerable<Famed> usersTop);
+
+    internal sealed record Famed(JsonObject shortProfile, int points, int cupsAmount);
+
+    internal sealed record NoTables(object[] group, object[] top, object[] leagueBenefits);
+
+    internal sealed record TablesShown(
+        ZoneShown[] group,
+        IEnumerable<RowShown> top,
+        object[] leagueBenefits,
+        HallOfFameShown hallOfFameTop
+    );
+
+    internal sealed record ZoneShown(
+        int levelPlaceId,
+        object prizes,
+        IEnumerable<LeaguePrize> prizes_for_place,
+        IEnumerable<RowShown> list,
+        bool visible
+    );
+
+    internal sealed record RowShown(
+        bool show_extra_points,
+        long extra_points,
+        int placeId,
+        long points,
+        JsonObject user,
+        bool is_going_up,
+        bool is_staying_here
+    );
+
+    internal sealed record HallOfFameShown(MonthTop monthly, TourTop tour);
+
+    internal sealed record MonthTop(IEnumerable<Famed> userList, long finishTime);
+
+    internal sealed record TourTop(IEnumerable<TourFamed> userList, long finishTime);
+
+    internal sealed record TourFamed(JsonObject shortProfile, long points);
 
     private static int ZoneOf(long points, int index) =>
         points < Ladder[0].MinPoints ? ShortZone
@@ -255,20 +323,19 @@ public sealed class Leagues : Feature
             _ => 0,
         };
 
-    private static object Row(Player viewer, Player who, long points, int place, bool goingUp) =>
-        new
-        {
-            show_extra_points = true,
-            extra_points = points,
-            placeId = place,
-            points,
-            user = who.ShortProfile(viewer),
-            is_going_up = goingUp,
-            is_staying_here = !goingUp,
-        };
+    private static RowShown Row(Player viewer, Player who, long points, int place, bool goingUp) =>
+        new(
+            show_extra_points: true,
+            extra_points: points,
+            placeId: place,
+            points: points,
+            user: who.ShortProfile(viewer),
+            is_going_up: goingUp,
+            is_staying_here: !goingUp
+        );
 
-    private static object Coins(int coins, int place) =>
-        new { place, products = new[] { new { productId = Product.Coins, count = coins } } };
+    private static LeaguePrize Coins(int coins, int place) =>
+        new(place: place, products: [new(productId: Product.Coins, count: coins)]);
 
     private string Describe(Player player) =>
         string.Join("\n", Table(player).Select((row, index) => $"{index + 1} {row.Points} {row.Who.Name}"));
@@ -278,14 +345,14 @@ public sealed class Leagues : Feature
     private void TellResults(Player player)
     {
         if (player.IsOnline && ProceduralContent.IsEdition(player))
-            player.Push("league.reward", new { league_data = Tour(player) });
+            player.Push("league.reward", new News(Tour(player)));
     }
 
     // A tour that ends while the player plays is told as the next one beginning, which shows the prize at once.
     private void TellNewTour(Player player)
     {
         if (player.IsOnline)
-            player.Push("league.updateData", new { league_data = Tour(player) });
+            player.Push("league.updateData", new News(Tour(player)));
     }
 
     private void EndDueTours()
@@ -314,7 +381,7 @@ public sealed class Leagues : Feature
         // The client has counted the prize in before it asked.
         if (reward.Coins > 0)
             World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, reward.Coins), Delivery.Silent);
-        return new { };
+        return new Empty();
     }
 
     private object Tour(Player? player)
@@ -328,14 +395,13 @@ public sealed class Leagues : Feature
                 EndTour(player, tour);
             BeginTour(tour);
         }
-        return new
-        {
-            leagueId = EntryLeague,
-            status = Active,
-            expire = tour.Ends - World.UnixNow,
-            lastPlace = tour.LastPlace,
-            rewards = tour.Rewards.Select(reward => Describe(player, reward)),
-        };
+        return new TourShown(
+            leagueId: EntryLeague,
+            status: Active,
+            expire: tour.Ends - World.UnixNow,
+            lastPlace: tour.LastPlace,
+            rewards: tour.Rewards.Select(reward => Describe(player, reward))
+        );
     }
 
     // The player's place and zone decide the prize; the table is kept with it, as the client shows the scores.
@@ -351,23 +417,20 @@ public sealed class Leagues : Feature
         World.Feature<Standings>().PushLeaguePoints(player);
     }
 
-    private object Describe(Player viewer, TourReward reward) =>
-        new
-        {
-            prevLeagueId = reward.LeagueId,
-            lastPlace = reward.Place,
-            prizes = new
-            {
-                place = reward.Coins > 0 ? reward.Place : 0,
-                products = reward.Coins > 0 ? new[] { new { productId = Product.Coins, count = reward.Coins } } : [],
-            },
-            users = reward.Scores.Select(score => new
-            {
-                profile = World.Player(score.Id).ShortProfile(viewer),
-                score = score.Points,
-            }),
-            isPassingScore = reward.Coins > 0,
-        };
+    private RewardShown Describe(Player viewer, TourReward reward) =>
+        new(
+            prevLeagueId: reward.LeagueId,
+            lastPlace: reward.Place,
+            prizes: new(
+                place: reward.Coins > 0 ? reward.Place : 0,
+                products: reward.Coins > 0 ? [new(productId: Product.Coins, count: reward.Coins)] : []
+            ),
+            users: reward.Scores.Select(score => new ScoreShown(
+                profile: World.Player(score.Id).ShortProfile(viewer),
+                score: score.Points
+            )),
+            isPassingScore: reward.Coins > 0
+        );
 
     // The rivals are drawn afresh for every tour, with points from nothing to well past the minimum.
     private void BeginTour(TourState tour)

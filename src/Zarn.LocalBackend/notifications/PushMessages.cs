@@ -11,7 +11,7 @@ public sealed class PushMessages : Feature
     public override void Setup(Routes routes)
     {
         // A device that already holds a token keeps it, whoever signs in on it; one the service no longer knows gets a new one.
-        routes.Get("api/push/register", call => new { token = Register(call.TextOr("token", "", 64)) });
+        routes.Get("api/push/register", call => new Token(Register(call.TextOr("token", "", 64))));
         // The client escapes the token before the query escapes it again, so it arrives escaped once.
         routes.Get(
             "api/user/notificationToken",
@@ -45,7 +45,7 @@ public sealed class PushMessages : Feature
     {
         Refusal.Unless(token != "" && Known.Issued.Contains(token), "unknown_token");
         Known.Linked[token] = player.Id;
-        return new { success = true };
+        return Reply.Success;
     }
 
     private string Refresh(Player player)
@@ -59,7 +59,7 @@ public sealed class PushMessages : Feature
             Known.Linked.Remove(old);
             Known.Issued.Add(token);
             // The device is still signed in as the player, so the token reaches it over the player's socket.
-            player.Push("push.token", new { token });
+            player.Push("push.token", new Token(token));
         }
         return $"{tokens.Count} token(s) renewed for {player.Id}";
     }
@@ -70,15 +70,15 @@ public sealed class PushMessages : Feature
         Refusal.Unless(TokensOf(player).Count > 0, "no_device");
         player.Push(
             "push.message",
-            new
-            {
-                data,
-                opened = how == "tapped",
-                message_id = Guid.NewGuid().ToString("N"),
-            }
+            new Message(data: data, opened: how == "tapped", message_id: Guid.NewGuid().ToString("N"))
         );
         return $"delivered to {player.Id}";
     }
+
+    // A device's token, as the service hands it out, and a push as the device receives it.
+    internal sealed record Token(string token);
+
+    internal sealed record Message(Dictionary<string, string> data, bool opened, string message_id);
 
     private List<string> TokensOf(Player player) =>
         [.. Known.Linked.Where(link => link.Value == player.Id).Select(link => link.Key)];

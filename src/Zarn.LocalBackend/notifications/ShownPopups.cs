@@ -21,34 +21,45 @@ public sealed class ShownPopups : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "popups",
-            new
-            {
-                emailDialog = new { canClose = true },
-                phoneNumberDialog = new { canClose = true },
-                rateUs = Reviews.RateUsRule,
-                trouble = World.Feature<Troubles>().NoticeFor(modules.Player),
-                startConfig = World.Is(StartPopupsWorld) ? StartPopups : null,
-                restriction_room = World.Feature<Restriction>().RoomPopup(),
-                restriction_message = World.Feature<Restriction>().MessagePopup(),
-            }
+            new Module(
+                emailDialog: new(canClose: true),
+                phoneNumberDialog: new(canClose: true),
+                rateUs: Reviews.RateUsRule,
+                trouble: World.Feature<Troubles>().NoticeFor(modules.Player),
+                startConfig: World.Is(StartPopupsWorld) ? StartPopups : null,
+                restriction_room: World.Feature<Restriction>().RoomPopup(),
+                restriction_message: World.Feature<Restriction>().MessagePopup()
+            )
         );
 
-    private static object StartPopups { get; } = new
-    {
-        enabled = true,
-        start = new[] { new { popupName = "VipPromoDialog" } },
-        round = new[] { new { popupName = "BottleRoomIntroDialog", roundCount = 1 } },
-        screen = new[]
-        {
-            new
-            {
-                popupName = "VipPromoDialog",
-                screenName = "LobbyScreen",
-                trigger = 0,
-                cooldown = 60,
-            },
-        },
-    };
+    private static StartConfig StartPopups { get; } =
+        new(
+            enabled: true,
+            start: [new(popupName: "VipPromoDialog")],
+            round: [new(popupName: "BottleRoomIntroDialog", roundCount: 1)],
+            screen: [new(popupName: "VipPromoDialog", screenName: "LobbyScreen", trigger: 0, cooldown: 60)]
+        );
+
+    // The popups module, its members spelled as the client reads them; the other features' blocks are their own.
+    internal sealed record Module(
+        Closable emailDialog,
+        Closable phoneNumberDialog,
+        object rateUs,
+        object? trouble,
+        StartConfig? startConfig,
+        object restriction_room,
+        object restriction_message
+    );
+
+    internal sealed record Closable(bool canClose);
+
+    internal sealed record StartConfig(bool enabled, StartPopup[] start, RoundPopup[] round, ScreenPopup[] screen);
+
+    internal sealed record StartPopup(string popupName);
+
+    internal sealed record RoundPopup(string popupName, int roundCount);
+
+    internal sealed record ScreenPopup(string popupName, string screenName, int trigger, int cooldown);
 
     private static object Save(Call call)
     {
