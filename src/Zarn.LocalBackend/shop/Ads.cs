@@ -90,7 +90,7 @@ public sealed class Ads : Feature
     public override void FillOptions(OptionsDocument options)
     {
         options.Add("ad_points", Served.Select(DescribePoint).ToArray());
-        options.Add("ad_points_available", World.Is(NoAdsWorld) ? [] : Served.Select(point => point.Point));
+        options.Add("ad_points_available", World.Is(NoAdsWorld) ? [] : Served.Select(point => point.Point).ToArray());
         options.Add(
             "ad_points_probability",
             new AdPointProbability[] { new(point: "interstitial_after_x_room_round", probability: 100) }

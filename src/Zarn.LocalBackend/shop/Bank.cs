@@ -193,6 +193,7 @@ public sealed class Bank : Feature
                 .SelectMany(pack => new[] { pack.Sku, SaleSku(pack) })
                 .Concat(MagicZarnSale.Packs.Select(pack => pack.Sku))
                 .Concat(Offers.ListedSkus)
+                .ToArray()
         );
         options.Add("isPaymentEnabled", true);
     }

@@ -127,7 +127,7 @@ public sealed class MagicBoxes : Feature
 
     public override void FillOptions(OptionsDocument options)
     {
-        options.Add("skuMagicbox", Catalogue.Append(Comeback).Select(box => box.Sku));
+        options.Add("skuMagicbox", Catalogue.Append(Comeback).Select(box => box.Sku).ToArray());
         options.Add("magicBoxPacks", options.Player is { } player ? Describe(player) : new List<object>());
     }
 

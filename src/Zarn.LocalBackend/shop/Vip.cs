@@ -217,8 +217,8 @@ public sealed class Vip : Feature
     /// <summary>The super VIP packs of the options' "products".</summary>
     public IEnumerable<(string Key, object Value)> DescribeProducts() =>
         [
-            ("super_vips", Packs.Select(Describe)),
-            ("super_vips_discount", SalePacks.Select(Describe)),
+            ("super_vips", Packs.Select(Describe).ToArray()),
+            ("super_vips_discount", SalePacks.Select(Describe).ToArray()),
             ("super_vip_trial", Describe(Trial)),
             ("super_vip_trial_discount", Describe(SaleTrial)),
         ];

@@ -173,6 +173,7 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Vip.NameColorBenefit), TypeInfoPropertyName = "VipNameColorBenefit")]
 [JsonSerializable(typeof(Vip.SuperVipConfig), TypeInfoPropertyName = "VipSuperVipConfig")]
 [JsonSerializable(typeof(Vip.SuperVipProduct), TypeInfoPropertyName = "VipSuperVipProduct")]
+[JsonSerializable(typeof(Vip.SuperVipProduct[]), TypeInfoPropertyName = "VipSuperVipProducts")]
 [JsonSerializable(typeof(Vip.SuperVipSale), TypeInfoPropertyName = "VipSuperVipSale")]
 [JsonSerializable(typeof(Vip.VipPositionUpdate), TypeInfoPropertyName = "VipVipPositionUpdate")]
 [JsonSerializable(typeof(Vip.VipSubscription), TypeInfoPropertyName = "VipVipSubscription")]
