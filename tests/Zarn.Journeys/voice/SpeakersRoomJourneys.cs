@@ -1703,6 +1703,28 @@ public sealed class SpeakersRoomJourneys
         await sam.SeesNo("Choose a free gift");
     }
 
+    [Fact]
+    public async Task The_chat_offers_a_free_gift_to_a_newcomer_who_comes_in_unless_blocked()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = await InOwnRoom(sam);
+        var (welcome, blocked) = sam.Backend.Run(world =>
+        {
+            var free = world.Bots.Where(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Take(2).ToArray();
+            return (free[0].Id, free[1].Id);
+        });
+        await sam.Order($"newcomer {welcome}");
+        await sam.Order($"newcomer {blocked}");
+        await sam.Inside(() => InGame.Game.playerStats.blackList.AddToBlackList((ulong)blocked, "test"));
+        await sam.Until(() => PlayerStats.readOnly.blackList.IsPlayerInBlackList((ulong)blocked));
+
+        await sam.Order($"speakers-enter {welcome} {roomId}");
+        await sam.Sees("Send free gift! >>");
+        await sam.Order($"speakers-enter {blocked} {roomId}");
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)blocked) != null);
+        Assert.Equal(1, await sam.Count("Send free gift! >>"));
+    }
+
     private static async Task<(int RoomId, long Bot)> OwnRoomWithBot(Player sam)
     {
         var roomId = await InOwnRoom(sam);

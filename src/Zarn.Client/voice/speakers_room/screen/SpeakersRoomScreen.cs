@@ -629,10 +629,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             SendSlotStat(isOwner ? ownerRoom : statIsFavorite, isMe ? "self" : $"{seated.profile?.userId ?? 0}");
             OpenPlayerContextMenu(
                 seated,
-                seated.profile is { canReceiveFreeNewbieGift: true } newcomer
-                && !PlayerStats.readOnly.blackList.IsPlayerInBlackList(newcomer.userId)
-                    ? CustomShortShop.Free
-                    : CustomShortShop.SpeakersRoom
+                OffersFreeGiftTo(seated.profile?.readOnly) ? CustomShortShop.Free : CustomShortShop.SpeakersRoom
             );
         }
         else if (isOwner)
@@ -643,6 +640,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             SitToSlot(localUserId, slotIdx);
         }
     }
+
+    /// <summary>A newcomer is offered the free gift, unless the player has blocked them.</summary>
+    public static bool OffersFreeGiftTo(ProfileReadOnly? profile) =>
+        profile is { canReceiveFreeNewbieGift: true }
+        && !PlayerStats.readOnly.blackList.IsPlayerInBlackList(profile.userId);
 
     public void OpenPlayerContextMenu(SpeakerPlayer player, CustomShortShop shop)
     {

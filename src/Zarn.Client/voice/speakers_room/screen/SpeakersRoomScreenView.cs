@@ -180,14 +180,14 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             ViewOf(player.voiceSlot)?.InitializePlayer(player);
     }
 
-    /// <summary>A newcomer who can still be welcomed with the free gift gets a row that offers it.</summary>
+    /// <summary>A newcomer who can still be welcomed with the free gift, and whom the player has not blocked, gets a row that offers it.</summary>
     public void OnUserEnter(ProfileReadOnly? profile)
     {
         UpdateTopPanel();
         if (profile is null)
             return;
         _richEffects.OnUserEnter(profile);
-        if (profile.canReceiveFreeNewbieGift)
+        if (SpeakersRoomScreen.OffersFreeGiftTo(profile))
             _chatView.ShowSendNoviceGiftMessage(profile);
     }
 
