@@ -201,6 +201,30 @@ public sealed class ProfileTests : EngineTest
         Assert.Equal(0u, _profile.collections![0].count);
     }
 
+    // Each size is the widest width that its picture serves; the animated one stands for all, where it may play.
+    [Theory]
+    [InlineData(-5, false, "100")]
+    [InlineData(99, false, "100")]
+    [InlineData(100, false, "200")]
+    [InlineData(550, false, "600")]
+    [InlineData(999, false, "1000")]
+    [InlineData(1000, false, "orig")]
+    [InlineData(50, true, "gif")]
+    public void A_photo_gives_the_picture_for_the_width_that_it_is_drawn_at(int width, bool mayPlay, string picture)
+    {
+        var photo = Read<Basic.UserPhoto>(
+            """
+            {"100": "100", "200": "200", "300": "300", "400": "400", "500": "500", "600": "600", "700": "700",
+             "800": "800", "900": "900", "1000": "1000", "orig": "orig", "originalGif": "gif"}
+            """
+        );
+        Assert.Equal(picture, photo.GetPhoto(width, mayPlay));
+
+        var still = Read<Basic.UserPhoto>("""{"100": "s", "orig": "o"}""");
+        Assert.False(still.isGifContains);
+        Assert.Equal(still.GetPhoto(width, isGifAllow: true), still.GetPhoto(width, isGifAllow: false));
+    }
+
     private static T Read<T>(string json) => JsonConvert.DeserializeObject<T>(json)!;
 
     private static ExpiredGoodReadOnly Good(string json) => Read<ExpiredGood>(json).readOnly;
