@@ -913,6 +913,20 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"room {giftRoomId}", await sam.Order("speakers-room me"));
     }
 
+    // The list of the room she leaves does not stay over the room she comes to.
+    [Fact]
+    public async Task A_big_gifts_room_taken_from_the_players_list_closes_the_list_of_the_room_left()
+    {
+        await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
+        var (_, dayRoomId) = await InNightStageWithDayStageBeside(sam);
+        await sam.Click("#players");
+        await sam.Sees("In the room");
+        await TellBigGiftIn(sam, dayRoomId);
+        await sam.Click("#popup > #join");
+        await sam.Reads("#roomTitle", "Day stage");
+        await sam.SeesNo("In the room");
+    }
+
     // A leaving whose answer cannot be read may have been carried out: she enters her room again, voice and all.
     [Theory]
     [InlineData("refuse api/speakersRoom/exitRoom", "api/speakersRoom/exitRoom")]

@@ -246,10 +246,12 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             _ => speakersController.ExitRoom(tellsBackend: false)
         );
 
+    // The menus and lists of the room left are of its players: they close before the room entered is drawn.
     private void ShowEnteredRoom()
     {
         roomState.TryDisconnectVoice();
         roomState.TryConnectVoice();
+        _view.HidePanels();
         _view.Initialize(false);
     }
 
