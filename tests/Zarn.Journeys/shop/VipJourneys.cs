@@ -303,11 +303,12 @@ public sealed class VipJourneys
     }
 
     // A spoiled answer may come from a taking that paid (the garbled ones) or from one that paid nothing (the one
-    // answered without carrying it out): either is told as failed, the counter shows the coins the server holds, and
-    // taking again pays what is owed or finds the reward taken and closes the dialog, with nothing paid twice.
+    // answered without carrying it out): either is told as failed and the counter shows the coins the server holds.
+    // A reward that the server holds as taken then closes the dialog; one still owed is paid by taking again, once.
     [Theory]
     [InlineData("garble api/svip/give_rewards truncate", "Json parsing error", 1700)]
     [InlineData("garble api/svip/give_rewards empty", "Response is empty", 1700)]
+    [InlineData("garble api/svip/give_rewards mistype", "Json parsing error", 1700)]
     [InlineData("answer api/svip/give_rewards 200 {\"response\": {\"succ", "Json parsing error", 0)]
     public async Task A_daily_reward_whose_answer_cannot_be_read_is_told_and_taking_again_asks_the_server(
         string fault,
@@ -324,8 +325,11 @@ public sealed class VipJourneys
         await sam.Click("#take");
         await sam.Sees("An error occurred");
         await sam.ReadsNumber("#coins", coins + paid);
-        Assert.True(await sam.CanClick("#take"));
-        await sam.Click("#take");
+        if (paid == 0)
+        {
+            Assert.True(await sam.CanClick("#take"));
+            await sam.Click("#take");
+        }
         await sam.SeesNo("#take");
         await sam.ReadsNumber("#coins", coins + 1700);
         Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));

@@ -34,6 +34,7 @@ public sealed class SuperVipRewardTaker
     /// </summary>
     public static void Take(
         BackendConnection connection,
+        PlayerStats playerStats,
         SceneObject from,
         Action done,
         Action failed,
@@ -72,12 +73,14 @@ public sealed class SuperVipRewardTaker
             },
             undo: Undo,
             // An answer that came unread may have been a refusal as well as a payment: the player is told that the
-            // taking failed, the coins are asked for again, and the next taking asks the server what it holds.
+            // taking failed, the coins are asked for again, and the options tell whether today's reward is still to
+            // take. One that the server holds as taken ends the taking; if they cannot be had, the next taking asks.
             onCarriedOut: () =>
             {
                 _unread = Today();
                 Undo();
                 BackendConnection.ShowRequestFailure(UnreadAnswer);
+                RoutinesHost.StartRoutine(EndIfTaken(connection, playerStats.StaysSignedIn(), done));
             }
         );
 
@@ -86,6 +89,23 @@ public sealed class SuperVipRewardTaker
             Release();
             failed();
         }
+    }
+
+    private static IEnumerator EndIfTaken(BackendConnection connection, Func<bool> signedIn, Action done)
+    {
+        var day = Today();
+        var options = new ProgressWithResultState<OptionsGetResponse>();
+        yield return connection.SendServerRequestAsync(options, new OptionsGetRequest(inMessagePack: false));
+        // A taking pressed meanwhile may have learnt it already, and ended.
+        if (
+            options is not { isSuccess: true, result.superVipConfig.reward: false }
+            || !signedIn()
+            || Today() != day
+            || _taken == day
+        )
+            yield break;
+        _taken = day;
+        done();
     }
 
     private static (ulong, ulong) Today() => (PlayerStats.readOnly.profile.userId, ServerTime.time / 86400);
@@ -172,7 +192,7 @@ public sealed class VipCongratsDialog : AMultiDialogWithStatistics<VipCongratsDi
 {
     /// <summary>A reward that this day has already brought closes the dialog as taken.</summary>
     public void TakeReward(SceneObject from, Action done, Action failed) =>
-        SuperVipRewardTaker.Take(_game.backendConnection, from, done, failed, takenIsDone: true);
+        SuperVipRewardTaker.Take(_game.backendConnection, _game.playerStats, from, done, failed, takenIsDone: true);
 }
 
 /// <summary>Shows a <see cref="VipCongratsDialog"/> in the content of the status on offer.</summary>
@@ -255,7 +275,7 @@ public abstract class SuperVipRewardDialogBase<TView> : ADialogWithStatistics<TV
     where TView : IDialogView
 {
     public void TakeReward(SceneObject from, Action done, Action failed) =>
-        SuperVipRewardTaker.Take(_game.backendConnection, from, done, failed);
+        SuperVipRewardTaker.Take(_game.backendConnection, _game.playerStats, from, done, failed);
 }
 
 /// <summary>The view of a dialog that hands over the daily reward: its amount, and the button that takes it.</summary>
