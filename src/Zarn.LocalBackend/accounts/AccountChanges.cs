@@ -14,16 +14,15 @@ public sealed class AccountChanges : Feature
     {
         routes.Get(
             "api/session/merge_account",
-            call => new
-            {
-                result = Merge(
+            call => new Result<string>(
+                Merge(
                     call.Player,
                     call.Text("mPlatformId"),
                     call.Text("mSocialId", 256),
                     call.Text("mAccessToken"),
                     call.TextOr("mSelected", "")
-                ),
-            }
+                )
+            )
         );
         routes.Post("api/user/dropAccount", call => Delete(call.Player));
     }

@@ -42,7 +42,7 @@ public sealed class Ratings : Feature
         );
         routes.Post(
             "api/rewards/get",
-            call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) }
+            call => new Success(call.Int("rewardType") == RatingsRewardType && Claim(call.Player))
         );
         World.On<GiftGiven>(given =>
             CountGift(given.Sender, given.Receiver, given.IsFree ? 0 : (long)given.Gift.Cost * given.Count)

@@ -24,7 +24,7 @@ public sealed class Reviews : Feature
         routes.Order(
             "rate-us PLAYER",
             "Opens the rate-us popup.",
-            order => order.PlayerOf("PLAYER").Push("popup.showRateUs", new { })
+            order => order.PlayerOf("PLAYER").Push("popup.showRateUs", new Empty())
         );
         routes.Order(
             "reviews",

@@ -16,7 +16,7 @@ public sealed class Troubles : Feature
         routes.Order(
             "show-trouble PLAYER",
             "Opens the posted notice at once.",
-            order => order.PlayerOf("PLAYER").Push("popup.showTrouble", new { })
+            order => order.PlayerOf("PLAYER").Push("popup.showTrouble", new Empty())
         );
     }
 

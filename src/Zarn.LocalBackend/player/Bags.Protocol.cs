@@ -7,8 +7,11 @@ public sealed partial class Bags
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/inventory/bags", call => new { result = DescribeGoods(call.Player.Bag) });
-        routes.Get("api/inventory/effects", call => new { result = DescribeEffects(call.Player.Bag) });
+        routes.Get("api/inventory/bags", call => new Result<List<GoodsOfKind>>(DescribeGoods(call.Player.Bag)));
+        routes.Get(
+            "api/inventory/effects",
+            call => new Result<Dictionary<string, List<HeldEffect>>>(DescribeEffects(call.Player.Bag))
+        );
         routes.Post("api/inventory_frames/activate", call => PutOn(call, GoodType.Frames));
         routes.Post("api/inventory_hats/activate", call => PutOn(call, GoodType.Hats));
         routes.Post("api/inventory_hats/deactivate", call => TakeOff(call.Player, GoodType.Hats));

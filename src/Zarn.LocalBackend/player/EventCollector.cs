@@ -40,7 +40,7 @@ public sealed class EventCollector : Feature
         steps.Add($"{action} {call.TextOr("options", "{}", 1000)}");
         if (steps.Count > MaxTutorialSteps)
             steps.RemoveAt(0);
-        return new { };
+        return new Empty();
     }
 
     private static bool IsEvent(string line)

@@ -94,7 +94,7 @@ public sealed class Profiles : Feature
                 gifts: [],
                 collections: [],
                 leagueCups: [],
-                products: new { },
+                products: new Empty(),
                 black_list: []
             )
         );
@@ -108,7 +108,7 @@ public sealed class Profiles : Feature
         object[] gifts,
         object[] collections,
         object[] leagueCups,
-        object products,
+        Empty products,
         long[] black_list
     );
 

@@ -15,8 +15,8 @@ public sealed class BlockLists : Feature
 {
     public override void Setup(Routes routes)
     {
-        routes.Post("api/blackList/add", call => new { result = Block(call.Player, call.PlayerOf("user_id")) });
-        routes.Post("api/blackList/remove", call => new { result = IdsOf(call.Player).Remove(call.Long("user_id")) });
+        routes.Post("api/blackList/add", call => new Result<bool>(Block(call.Player, call.PlayerOf("user_id"))));
+        routes.Post("api/blackList/remove", call => new Result<bool>(IdsOf(call.Player).Remove(call.Long("user_id"))));
         routes.Post(
             "api/blackList/getProfiles",
             call => new Listed(users: IdsOf(call.Player).ConvertAll(id => World.Player(id).ShortProfile(call.Player)))

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>A player has begun to follow another, or has added them to the contacts.</summary>
@@ -78,7 +80,7 @@ public sealed class ContactLists : Feature
     }
 
     private static object Listed(Call call, IEnumerable<Player> players) =>
-        new { result = players.Select(player => player.ShortProfile(call.Player)).ToList() };
+        new Result<List<JsonObject>>(players.Select(player => player.ShortProfile(call.Player)).ToList());
 
     private static bool CanMeet(Player player, Player other) =>
         other.IsOnline && !other.HasBlocked(player) && !player.HasBlocked(other);

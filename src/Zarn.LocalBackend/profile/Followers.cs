@@ -11,7 +11,7 @@ public sealed class Followers : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Post("api/followers/add_follow", call => new { success = Follow(call.Player, call.PlayerOf("userId")) });
+        routes.Post("api/followers/add_follow", call => new Success(Follow(call.Player, call.PlayerOf("userId"))));
         routes.Post("api/followers/remove_follow", call => Unfollow(call.Player, call.PlayerOf("userId")));
         routes.Post(
             "api/followers/get_following",

@@ -10,7 +10,7 @@ public sealed class Guests : Feature
 {
     public override void Setup(Routes routes)
     {
-        routes.Post("api/guest/add", call => new { result = Visit(call.Player, call.PlayerOf("user_id")) });
+        routes.Post("api/guest/add", call => new Result<bool>(Visit(call.Player, call.PlayerOf("user_id"))));
         routes.Get("api/guest/list", call => new Visitors(list: Read(call.Player)));
         routes.Order(
             "visit PLAYER BY",

@@ -77,8 +77,8 @@ public sealed class ProfileEdits : Feature
                     ? new Saved(result: false, error)
                     : new Saved(result: true, error: "")
         );
-        routes.Get("api/me/confirm_name", call => new { error = Rename(call, "name") });
-        routes.Get("api/me/confirm_profile", call => new { error = Rename(call, "name", ConfirmPersonalData) });
+        routes.Get("api/me/confirm_name", call => new Failure(Rename(call, "name")));
+        routes.Get("api/me/confirm_profile", call => new Failure(Rename(call, "name", ConfirmPersonalData)));
         routes.Get(
             "api/me/confirm_sex",
             call =>

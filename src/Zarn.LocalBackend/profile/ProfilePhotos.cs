@@ -26,7 +26,7 @@ public sealed class ProfilePhotos : Feature
             call =>
             {
                 Choose(call.Player, path: null);
-                return new { error = "" };
+                return new Failure("");
             }
         );
         routes.Post("api/profile/askPhoto", call => Ask(call.PlayerOf("noviceId"), call.Player));
@@ -126,12 +126,12 @@ public sealed class ProfilePhotos : Feature
         var recent = player.State<ChosenPhoto>().UploadedAt;
         recent.RemoveAll(time => World.UnixNow - time >= SecondsPerDay);
         if (recent.Count >= UploadsPerDay)
-            return new { error = "limit" };
+            return new Failure("limit");
         if (
             World.Feature<Moderation>().IsBanned(player, Ban.Image)
             || Readable(data, isGif) is not (var kept, var contentType)
         )
-            return new { error = "rejected" };
+            return new Failure("rejected");
 
         var name = RandomNumberGenerator.GetHexString(32, lowercase: true);
         var stored = World.State<StoredPhoto>(name);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Zarn.LocalBackend;
@@ -401,6 +402,7 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Wire.RefusalFrame), TypeInfoPropertyName = "WireRefusalFrame")]
 // Replies: the player, lobby, profile, accounts, screens from data and the shell.
 // (sorted by class)
+[JsonSerializable(typeof(Result<string>), TypeInfoPropertyName = "ResultAccountChangesMerged")]
 [JsonSerializable(typeof(Accounts.Indexed), TypeInfoPropertyName = "AccountsIndexed")]
 [JsonSerializable(typeof(Accounts.Refused), TypeInfoPropertyName = "AccountsRefused")]
 [JsonSerializable(typeof(Accounts.SocketStarted), TypeInfoPropertyName = "AccountsSocketStarted")]
@@ -409,8 +411,11 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Bags.Activated), TypeInfoPropertyName = "BagsActivated")]
 [JsonSerializable(typeof(Bags.ColorGradient), TypeInfoPropertyName = "BagsColorGradient")]
 [JsonSerializable(typeof(Bags.Deactivated), TypeInfoPropertyName = "BagsDeactivated")]
-[JsonSerializable(typeof(List<Bags.GoodsOfKind>), TypeInfoPropertyName = "BagsGoodsOfKinds")]
-[JsonSerializable(typeof(Dictionary<string, List<Bags.HeldEffect>>), TypeInfoPropertyName = "BagsHeldEffectsByKind")]
+[JsonSerializable(typeof(Result<List<Bags.GoodsOfKind>>), TypeInfoPropertyName = "ResultBagsGoodsOfKinds")]
+[JsonSerializable(
+    typeof(Result<Dictionary<string, List<Bags.HeldEffect>>>),
+    TypeInfoPropertyName = "ResultBagsHeldEffectsByKind"
+)]
 [JsonSerializable(typeof(Bags.MessageColorReward), TypeInfoPropertyName = "BagsMessageColorReward")]
 [JsonSerializable(typeof(Bags.NameColorReward), TypeInfoPropertyName = "BagsNameColorReward")]
 [JsonSerializable(typeof(Bags.UserBenefits), TypeInfoPropertyName = "BagsUserBenefits")]
@@ -418,6 +423,7 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(BlockLists.Listed), TypeInfoPropertyName = "BlockListsListed")]
 [JsonSerializable(typeof(ConfirmationCodes.Inbox), TypeInfoPropertyName = "ConfirmationCodesInbox")]
 [JsonSerializable(typeof(ContactLists.TopConfig), TypeInfoPropertyName = "ContactListsTopConfig")]
+[JsonSerializable(typeof(Result<List<JsonObject>>), TypeInfoPropertyName = "ResultContactListsProfiles")]
 [JsonSerializable(typeof(Followers.Counted), TypeInfoPropertyName = "FollowersCounted")]
 [JsonSerializable(typeof(Followers.FollowersPage), TypeInfoPropertyName = "FollowersFollowersPage")]
 [JsonSerializable(typeof(Followers.FollowingPage), TypeInfoPropertyName = "FollowersFollowingPage")]
