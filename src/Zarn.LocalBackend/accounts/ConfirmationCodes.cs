@@ -205,7 +205,7 @@ public sealed class ConfirmationCodes : Feature
         public int Misses { get; set; }
     }
 
-    private sealed record Answer(string? error, int timeout = 0, bool? isFatal = null)
+    internal sealed record Answer(string? error, int timeout = 0, bool? isFatal = null)
     {
         public bool success => error is null;
     }

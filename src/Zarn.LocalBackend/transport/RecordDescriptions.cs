@@ -421,6 +421,7 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Bags.UserBenefits), TypeInfoPropertyName = "BagsUserBenefits")]
 [JsonSerializable(typeof(List<Bags.WornEffect>), TypeInfoPropertyName = "BagsWornEffects")]
 [JsonSerializable(typeof(BlockLists.Listed), TypeInfoPropertyName = "BlockListsListed")]
+[JsonSerializable(typeof(ConfirmationCodes.Answer), TypeInfoPropertyName = "ConfirmationCodesAnswer")]
 [JsonSerializable(typeof(ConfirmationCodes.Inbox), TypeInfoPropertyName = "ConfirmationCodesInbox")]
 [JsonSerializable(typeof(ContactLists.TopConfig), TypeInfoPropertyName = "ContactListsTopConfig")]
 [JsonSerializable(typeof(Result<List<JsonObject>>), TypeInfoPropertyName = "ResultContactListsProfiles")]
