@@ -165,7 +165,7 @@ public sealed class Profiles : Feature
     private static JsonObject UserDocument(Player player)
     {
         var document = player.FullProfile(player);
-        document["black_list"] = JsonSerializer.SerializeToNode(BlockLists.IdsOf(player));
+        document["black_list"] = JsonSerializer.SerializeToNode(BlockLists.IdsOf(player), Wire.Format);
         return document;
     }
 
