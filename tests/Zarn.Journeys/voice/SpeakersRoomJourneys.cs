@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zarn.LocalBackend;
+using Zarn.Network;
 using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
@@ -324,6 +325,42 @@ public sealed class SpeakersRoomJourneys
                 )
             );
         }
+    }
+
+    // An answer lost after the player has left the room fetches nothing: the fetch would take her into the room again.
+    [Theory]
+    [InlineData("setFavorite")]
+    [InlineData("editRoom")]
+    public async Task A_star_or_an_edit_whose_answer_is_lost_after_leaving_the_room_leaves_her_out_of_it(string request)
+    {
+        await using var sam =
+            request == "setFavorite" ? await Player.Seated(orders: ["still"]) : await Player.InLobby(orders: ["still"]);
+        if (request == "setFavorite")
+        {
+            await sam.Click("#exit", "#voiceRoom");
+            await sam.Until(() => IsInVoice);
+        }
+        else
+            await InOwnRoom(sam);
+        var fetches = sam.Backend.CallsTo("api/speakersRoom/room");
+        await sam.Order($"garble api/speakersRoom/{request} truncate");
+        sam.ExpectError("Json parsing error");
+
+        await sam.Inside(() =>
+        {
+            var screen = (SpeakersRoomScreen)UIManager.instance.currentScreen!;
+            if (request == "setFavorite")
+                screen.FavoriteButtonHandle();
+            else
+                screen.EditRoom(
+                    new CreateEditSpeakersRoomData { roomId = screen.room!.roomId, title = "Sam's corner" }
+                );
+            screen.ExitRoom();
+        });
+        await sam.Skip(11);
+        Assert.Contains("in no speakers room", await sam.Order("speakers-room me"));
+        Assert.Equal(fetches, sam.Backend.CallsTo("api/speakersRoom/room"));
+        Assert.Null(await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom));
     }
 
     [Fact]
@@ -1745,7 +1782,6 @@ public sealed class SpeakersRoomJourneys
         return (roomId, await BringBotIn(sam, roomId));
     }
 
-    /// <summary>Sam is alone in a room of his own, and hears its voice.</summary>
     /// <summary>The room list's create panel, with a picture picked and a name and a description written.</summary>
     private static async Task FillsTheCreatePanel(Player sam, string name)
     {
@@ -1757,6 +1793,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Fill("#roomDescription", "Songs and stories");
     }
 
+    /// <summary>Sam is alone in a room of his own, and hears its voice.</summary>
     private static async Task<int> InOwnRoom(Player sam)
     {
         var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
