@@ -177,8 +177,6 @@ public sealed class DriverTests
         }
     }
 
-    // A kept world has drawn from its dice in the runs before; the same dice again would repeat those draws, such as
-    // the portrait of a player added earlier. A fresh world, or given dice, rolls as it always did.
     [Fact]
     public async Task A_games_own_dice_fall_as_the_stages_seed_has_them()
     {
@@ -192,6 +190,8 @@ public sealed class DriverTests
         Assert.NotEqual(await Draws(1), await Draws(2));
     }
 
+    // A kept world has drawn from its dice in the runs before; the same dice again would repeat those draws, such as
+    // the portrait of a player added earlier. A fresh world, or given dice, rolls as it always did.
     [Fact]
     public async Task Players_added_in_later_drives_on_a_data_folder_get_portraits_of_their_own()
     {
