@@ -14,7 +14,13 @@ namespace Zarn.Desktop;
 /// </summary>
 public sealed class StartUpCollections : IDisposable
 {
-    private const long SetAside = 96L << 20;
+    // What a start allocates before its lobby. A release compiled wholly to native code allocates more as it reads
+    // the classes by reflection, and sets aside more (Played.props): collected on the way, its start waited some 0.15 s.
+    private static readonly long SetAside =
+        AppContext.GetData("Zarn.StartUpSetAside") is string size
+        && long.TryParse(size, System.Globalization.CultureInfo.InvariantCulture, out var bytes)
+            ? bytes
+            : 96L << 20;
 
     private readonly Func<bool> _isOverlayShown;
     private bool _isHeld;
