@@ -1740,8 +1740,12 @@ public sealed class SpeakersRoomJourneys
         await sam.Order($"speakers-sit {bot} 3");
         await sam.Until(() => Stage.slotsViews[2].playerId == (ulong)bot);
         await sam.Inside(() =>
-            InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot)!.profile!.canReceiveFreeNewbieGift = true
-        );
+        {
+            InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot)!.profile!.canReceiveFreeNewbieGift =
+                true;
+            Stage.slotsViews[2].CheckFreeGift();
+        });
+        await sam.Sees("#slot3 > #freeGift");
         await sam.Click("#slot3");
         await sam.Sees("Choose a free gift");
         await sam.Key("Escape");
@@ -1749,6 +1753,7 @@ public sealed class SpeakersRoomJourneys
 
         await sam.Inside(() => InGame.Game.playerStats.blackList.AddToBlackList((ulong)bot, "test"));
         await sam.Until(() => PlayerStats.readOnly.blackList.IsPlayerInBlackList((ulong)bot));
+        await sam.SeesNo("#slot3 > #freeGift");
         await sam.Click("#slot3");
         await sam.Sees("#menu-Profile");
         await sam.SeesNo("Choose a free gift");

@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.UI.SpeakersRoom;
 using Zarn.Voice;
 
 namespace Zarn.UI.Room;
@@ -64,10 +65,11 @@ public sealed class VoicePlayerSlotView(int slotPosition) : Component
         CheckFreeGift();
     }
 
+    /// <summary>The mark shows whether a press on the slot would offer the free gift.</summary>
     public void CheckFreeGift()
     {
         if (_profile != null)
-            _freeGiftIcon.SetActive(_profile.canReceiveFreeNewbieGift);
+            _freeGiftIcon.SetActive(SpeakersRoomScreen.OffersFreeGiftTo(_profile));
     }
 
     public void Reset()

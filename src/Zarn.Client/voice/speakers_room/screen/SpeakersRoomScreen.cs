@@ -759,6 +759,12 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             () => state.onFreeGiftDeactivated += view.OnFreeGiftDeactivated,
             () => state.onFreeGiftDeactivated -= view.OnFreeGiftDeactivated
         );
+        var blocks = _game.playerStats.blackList;
+        Add(
+            () => blocks.onAddUserToBlackList += view.OnBlockChanged,
+            () => blocks.onAddUserToBlackList -= view.OnBlockChanged
+        );
+        Add(() => blocks.onBlockTakenBack += view.OnBlockChanged, () => blocks.onBlockTakenBack -= view.OnBlockChanged);
         Add(() => state.onRoomExit += view.OnRoomExit, () => state.onRoomExit -= view.OnRoomExit);
         Add(
             () => state.onChatMessageReceived += view.OnNewChatMessage,

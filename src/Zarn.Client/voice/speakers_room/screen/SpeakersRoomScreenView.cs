@@ -203,6 +203,13 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 
     public void OnFreeGiftDeactivated(int slotId) => ViewOf(slotId)?.CheckFreeGift();
 
+    /// <summary>A block, or one taken back, changes whether the blocked speaker's slot offers the free gift.</summary>
+    public void OnBlockChanged(ulong userId)
+    {
+        foreach (var view in _slotsViews.Where(view => view.playerId == userId))
+            view.CheckFreeGift();
+    }
+
     public void OnRoomExit()
     {
         StopJoinSlotMessageRoutine();
