@@ -1821,6 +1821,23 @@ public sealed class SpeakersRoomJourneys
     private static long FreeBot(Player sam) =>
         sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
 
+    [Fact]
+    public async Task The_rooms_video_button_shows_the_doubled_reward_until_the_first_video_pays()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.Ads.DoubleWorld, orders: ["still"]);
+        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Sees("#ads > #ads-double");
+        await sam.Click("#ads");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.SeesNo("#ads > #ads-double");
+    }
+
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
     private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()
     {

@@ -124,6 +124,7 @@ public abstract class AButtonElementView(string emoji, Action onClick)
 public sealed class AdsButtonElementView(Action onClick) : AButtonElementView("📺", onClick)
 {
     private AdsButtonElementData? _data;
+    private SceneObject _doubleMark = null!;
 
     public override ButtonTypes buttonType => ButtonTypes.ads;
     protected override uint priority => 4;
@@ -136,13 +137,21 @@ public sealed class AdsButtonElementView(Action onClick) : AButtonElementView("�
         _buttonPanel?.ActivateButton(buttonType);
     }
 
-    /// <summary>Never hidden, and pressable exactly while a video is loaded, whether or not the place pays a reward.</summary>
+    /// <summary>
+    /// Never hidden, and pressable exactly while a video is loaded, whether or not the place pays a reward. Where it
+    /// pays one, the button is marked while the next video pays double, as the table's is.
+    /// </summary>
     public override void UpdateButton()
     {
         if (_data is null || button.buttonObj.GetComponent<Button>() is not { } pressable)
             return;
         pressable.Interactable = _data.isAdsButtonActive;
+        _doubleMark.SetActive(
+            _data.adPoint is not null && GameConfig.instance.adRewardConfig is { isOnceDoubleRewardForVideo: true }
+        );
     }
+
+    protected override IEnumerable<INode> Marks() => [Shop.AdsRewardButton.DoubleMark(-10).Into(out _doubleMark)];
 }
 
 public sealed class SuperVipButtonElementView(Action onClick) : AButtonElementView("👑", onClick)
