@@ -151,4 +151,20 @@ public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOption
         Assert.Equal("", state.error);
         Assert.True(Lobby.isEnabled);
     }
+
+    [Fact]
+    public void The_room_list_is_dropped_on_leaving_and_out_of_the_history_only_while_the_voice_lobby_is_there()
+    {
+        Start();
+        var list = new Zarn.UI.SpeakersRoom.SpeakersRoomSelectionScreen();
+        list.Initialize(null!, Game);
+        Assert.True(list.destroyingOnHide && list.ignoringInScreensStory);
+
+        // Switched on without parameters that can be read, the voice lobby is not there, nor is a way back to it.
+        var module = ModulesConfig.instance.GetModule<VoiceGameConfig>();
+        var config = module.config.value;
+        module.Setup(null, moduleEnabled: true);
+        Assert.False(list.destroyingOnHide || list.ignoringInScreensStory);
+        module.Setup(config, moduleEnabled: true);
+    }
 }

@@ -13,8 +13,9 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
         public string fromPlc = "";
     }
 
-    public override bool destroyingOnHide => GameConfig.instance.voiceGameEnabled;
-    public override bool ignoringInScreensStory => GameConfig.instance.voiceGameEnabled;
+    // While the voice lobby is there the list is one step away from it, as the speakers room screen has it.
+    public override bool destroyingOnHide => _game.voiceGameController.isEnabled;
+    public override bool ignoringInScreensStory => _game.voiceGameController.isEnabled;
 
     public IReadOnlyList<SpeakersRoomShort> roomList => _game.speakersRoomController.roomList;
 
