@@ -25,14 +25,35 @@ public sealed class ValueDescriptions : IJsonTypeInfoResolver
     public static Action<Type, JsonSerializerOptions>? Reflected { get; set; }
 
     // The serializer's own reflection, which tells of each class that it describes while someone listens.
-    private sealed class Reflection : DefaultJsonTypeInfoResolver
+    private sealed class Reflection : IJsonTypeInfoResolver
     {
-        public override JsonTypeInfo GetTypeInfo(Type type, JsonSerializerOptions options)
+        private readonly DefaultJsonTypeInfoResolver _reflection = new();
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
+            if (OnlyLookedAtAsAncestor(type))
+                return null;
             Reflected?.Invoke(type, options);
-            return base.GetTypeInfo(type, options);
+            return _reflection.GetTypeInfo(type, options);
         }
     }
+
+    /// <summary>
+    /// Tells whether the writer only ever looks at this class as a base class or interface of a value met as an
+    /// object, in search of one that writes its subclasses its own way: the runtime's own interfaces that hold no
+    /// items (<c>IEquatable&lt;T&gt;</c>, the numbers' interfaces, <c>IComparable</c>...) and the base classes of its
+    /// values and enumerations. None of them writes subclasses its own way, and no value is declared with them, so they
+    /// are left undescribed: the search then finds nothing, as it did with their descriptions, without reflection
+    /// making one for each record, number and enumeration met as an object.
+    /// </summary>
+    internal static bool OnlyLookedAtAsAncestor(Type type) =>
+        type == typeof(ValueType)
+        || type == typeof(Enum)
+        || (
+            type.IsInterface
+            && type.Assembly == typeof(object).Assembly
+            && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
+        );
 
     // Every enumeration of the backend is here: an enumeration missing would only be compiled when met, as before.
     private static readonly Dictionary<Type, Func<JsonSerializerOptions, JsonTypeInfo>> Described = new()

@@ -37,8 +37,9 @@ public static class Wire
     /// later finds them described. The loop only looks for the classes, which is quick; the values are its own, so
     /// they are never handed over. It looks into lists and dictionaries and into anonymous objects, where most members
     /// declared as objects are; a class is then described with those that its members, items and keys are declared
-    /// with, and with its base classes and interfaces, which the writer looks at when it meets the class as an object.
-    /// Each class described is also written once, as a blank of its own.
+    /// with, and with its base classes and interfaces, which the writer looks at when it meets the class as an object
+    /// (apart from those that it only ever looks at that way, which are left undescribed). Each class described is also
+    /// written once, as a blank of its own.
     /// </summary>
     /// <param name="values">The values, which the loop looks through now.</param>
     /// <param name="after">What is being described already: this waits for it, so that one spare core is enough.</param>
@@ -142,7 +143,7 @@ public static class Wire
 
     private static void Describe(Type type, HashSet<Type> described)
     {
-        if (type == typeof(object) || !described.Add(type))
+        if (type == typeof(object) || ValueDescriptions.OnlyLookedAtAsAncestor(type) || !described.Add(type))
             return;
         JsonTypeInfo description;
         try

@@ -170,6 +170,36 @@ public sealed class ValueDescriptionsTests
         // Options that differ in a setting keep what they describe apart, so none of their classes is described yet.
         var format = new JsonSerializerOptions(Wire.Format) { MaxDepth = 63 };
         var value = new { reflectedHere = new Success(true), count = 1 };
+        var told = ToldAsReflected(
+            format,
+            () =>
+                Assert.Equal(
+                    """{"reflectedHere":{"success":true},"count":1}""",
+                    JsonSerializer.Serialize(value, format)
+                )
+        );
+        Assert.Equal([value.GetType()], told);
+    }
+
+    [Fact]
+    public void Values_met_as_objects_are_written_without_describing_the_runtimes_interfaces_by_reflection()
+    {
+        var format = new JsonSerializerOptions(Wire.Format) { MaxDepth = 62 };
+        object[] values = [new Success(true), new Counted(1, 2), 7, 8L, 2.5, true, Product.Coins];
+        var told = ToldAsReflected(
+            format,
+            () =>
+                Assert.Equal(
+                    """{"success":true}|{"id":1,"count":2}|7|8|2.5|true|1""",
+                    string.Join("|", values.Select(value => JsonSerializer.Serialize(value, format)))
+                )
+        );
+        Assert.Empty(told);
+    }
+
+    // The classes that reflection describes for these options while this writes.
+    private static List<Type> ToldAsReflected(JsonSerializerOptions format, Action write)
+    {
         List<Type> told = [];
         ValueDescriptions.Reflected = (type, options) =>
         {
@@ -179,13 +209,13 @@ public sealed class ValueDescriptionsTests
         };
         try
         {
-            Assert.Equal("""{"reflectedHere":{"success":true},"count":1}""", JsonSerializer.Serialize(value, format));
+            write();
         }
         finally
         {
             ValueDescriptions.Reflected = null;
         }
-        Assert.Equal([value.GetType()], told);
+        return told;
     }
 
     [Fact]
