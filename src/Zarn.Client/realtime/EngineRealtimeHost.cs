@@ -34,6 +34,12 @@ public sealed class EngineRealtimeHost : RealtimeHost
     public override string? ReadSetting(string key) =>
         StoredSettings.HasKey(key) ? StoredSettings.GetString(key) : null;
 
+    /// <summary>Development lines as they are drawn: from and to (points of the lines' scene), colour and seconds.</summary>
+    public event Action<Vector3, Vector3, DebugLineColor, float>? onDebugLine;
+
+    public override void DrawDebugLine(Vector3 from, Vector3 to, DebugLineColor color, float seconds) =>
+        onDebugLine?.Invoke(from, to, color, seconds);
+
     public override void WriteSetting(string key, string value)
     {
         StoredSettings.SetString(key, value);

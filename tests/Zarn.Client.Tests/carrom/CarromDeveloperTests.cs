@@ -62,6 +62,42 @@ public sealed class CarromDeveloperTests : PointerTest
         Assert.Equal(new System.Numerics.Vector2(expected), point!.Value);
     }
 
+    [Fact]
+    public void The_developer_board_shows_for_two_seconds_where_the_bot_may_stand_and_the_strike_that_it_chose()
+    {
+        var lines = Scene.Root.Add(new BotLinesView().Size(500));
+        Frames();
+        var (bot, rules) = (Guid.NewGuid(), new CarromGameRulesV1());
+        rules.Initialize("{}", "carrom", Guid.NewGuid());
+        rules.Protocol.SetupServer((_, _, _) => { }, NetWriterPool.ForServer());
+        rules.AddPlayer(bot, isBot: true);
+        rules.AddPlayer(Guid.NewGuid(), isBot: false);
+        rules.StartGame();
+        // A lone black piece in the middle, and a bot that always means to score, aiming at the pockets' centres.
+        for (var id = 1; id <= rules.MaxPieceId; id++)
+            rules.ForcePiecePos(id, id == 8 ? Vector2.Zero : null);
+        var move = ((CarromBotLogic)rules.CreateBotLogic(bot, SurePreset)!).CalculateMove()!;
+        rules.CanPlaceStriker(bot, move.StrikerPlace, out var place);
+
+        var drawn = lines.lines.Select(line => (line.Color, From: Rounded(line.From), To: Rounded(line.To))).ToList();
+        var ticks = drawn.Where(line =>
+            line.Color == DebugLineColor.Blue && Rounded(line.To - line.From) == new Vector2(0, 0.1f)
+        );
+        Assert.Equal(9, ticks.Count());
+        Assert.All(ticks, tick => Assert.Equal(-1.7f, tick.From.Y));
+        Assert.Contains((DebugLineColor.Yellow, Rounded(place), Rounded(place + move.HitVector)), drawn);
+        Assert.Single(drawn, line => line.Color == DebugLineColor.Red && line.From == Vector2.Zero);
+
+        Advance(1.9);
+        Assert.NotEmpty(lines.lines);
+        Advance(0.2);
+        Assert.Empty(lines.lines);
+    }
+
+    private const string SurePreset = """{"shotSettings": {"minHitProbability": 1, "scoredStrikePocketShiftMax": 0}}""";
+
+    private static Vector2 Rounded(Vector2 point) => new(MathF.Round(point.X, 3), MathF.Round(point.Y, 3));
+
     private CarromReplayViewer Replay(string history, int pieces)
     {
         var viewer = Scene.Root.Add(new CarromReplayViewer { replayText = history });

@@ -26,6 +26,7 @@ public sealed class CarromDebugVisuals : Component
     private LocalEnterPoint _enterPoint = null!;
     private Label _status = null!;
     private CarromView _view = null!;
+    private BotLinesView _botLines = null!;
     private Icon _direction = null!;
     private CarromGameContainer? _container;
     private MiniGameSessionData? _sessionInfo;
@@ -55,6 +56,7 @@ public sealed class CarromDebugVisuals : Component
                 Theme.Small().Plain().Lines(6).Named("status").Into(out _status),
                 Ui.Stack(
                         new CarromView().Fill().Named("board").Into(out _view),
+                        new BotLinesView().Fill().PassThrough().Named("bot-lines").Into(out _botLines),
                         new Icon(new Artwork(24, 24).Fill("M12 2l7 9h-4.5v11h-5V11H5z", Palette.Gold))
                             .Size(28, 90)
                             .At(Align.Center)
@@ -191,6 +193,7 @@ public sealed class CarromDebugVisuals : Component
     {
         var match = _container!;
         _view.Init(new(_settings, match.GetPiecePosition, match.CalculatePosition, match.IsBlackPiece));
+        _botLines.boardSize = _settings.boardSize;
         _view.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
     }
 

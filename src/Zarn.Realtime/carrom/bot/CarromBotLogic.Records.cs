@@ -53,6 +53,13 @@ public sealed partial class CarromBotLogic
     /// <summary>A free place for the striker: on the board, and along the baseline.</summary>
     private readonly record struct StrikerPos(Vector2 Abs, float Shift);
 
-    /// <summary>A strike that should bring a planned movement about.</summary>
-    private readonly record struct MoveOption(MoveRay StrikerRay, float StrikerShift);
+    /// <summary>A strike that should bring a planned movement of a piece about.</summary>
+    private readonly record struct MoveOption(
+        Vector2 PocketPosition,
+        Vector3? RicochetMovement,
+        MoveSegment PieceSegment,
+        MoveSegment? Ricochet,
+        MoveRay StrikerRay,
+        float StrikerShift
+    );
 }

@@ -34,7 +34,10 @@ public sealed partial class CarromBotLogic
         if (option == null && Shots.isBorderShotOn)
             option = SimulateMoves(targets, black, isMissed, byBorder: true);
         if (option is { } found)
+        {
+            DrawChosen(found, isMissed);
             return new() { StrikerPlace = found.StrikerShift, HitVector = found.StrikerRay.Velocity };
+        }
         NetLog.Warning("[CarromBot] No valid options for scoring hit, finding best backup moves");
         return GetRandomStrike(black, isMissed, isQueenOnly ? QueenId : NoneId);
     }
@@ -55,6 +58,7 @@ public sealed partial class CarromBotLogic
             if (rules.CanPlaceStriker(playerGuid, shift, out var position))
                 _checkedStrikerPositions.Add(new(position, shift));
         }
+        DebugMovesDrawUtil.DrawStrikerPositions(_checkedStrikerPositions.Select(slot => slot.Abs));
     }
 
     private MoveOption? SimulateMoves(List<int> targets, bool black, bool isMissed, bool byBorder)
@@ -66,6 +70,16 @@ public sealed partial class CarromBotLogic
         else
             physics.AddSimplePocketShots(targets, _candidatesBuffer, GetPocketShiftNoise(isMissed), isDirty: false);
         SortSegments(isMissed);
+        foreach (var candidate in _candidatesBuffer)
+        {
+            var color = isMissed ? DebugLineColor.Black : DebugLineColor.Grey;
+            DebugMovesDrawUtil.TryDrawRicochetLine(
+                candidate.Segment,
+                candidate.Ricochet,
+                candidate.PocketPosition,
+                color
+            );
+        }
         FillMoveOptions(maxResults: isMissed ? 1 : MaxMoveOptionsChecks);
         return FindBestSimulatedOption(black, isMissed);
     }
@@ -101,7 +115,18 @@ public sealed partial class CarromBotLogic
                     continue;
                 attempts++;
                 if (physics.ConstructClearHit(candidate.Segment, slot.Abs) is { } ray)
-                    _optionsBuffer.Add(new(ray, slot.Shift));
+                {
+                    _optionsBuffer.Add(
+                        new(
+                            candidate.PocketPosition,
+                            candidate.RicochetMovement,
+                            candidate.Segment,
+                            candidate.Ricochet,
+                            ray,
+                            slot.Shift
+                        )
+                    );
+                }
             }
             if ((attempts > MaxMoveOptionsChecks && _optionsBuffer.Count > 1) || _optionsBuffer.Count >= maxResults)
                 return;
@@ -148,6 +173,22 @@ public sealed partial class CarromBotLogic
         if (isAllowed && (hasOwn || isMissed))
             return Verdict.Play;
         return hasOwn && !isMissed ? Verdict.Reserve : Verdict.Drop;
+    }
+
+    private static void DrawChosen(MoveOption option, bool isMissed)
+    {
+        var ray = option.StrikerRay;
+        DebugMovesDrawUtil.DrawOffsetLine(
+            ray.StartPoint,
+            ray.Velocity,
+            isMissed ? DebugLineColor.Cyan : DebugLineColor.Yellow
+        );
+        DebugMovesDrawUtil.TryDrawRicochetLine(
+            option.PieceSegment,
+            option.Ricochet,
+            option.PocketPosition,
+            isMissed ? DebugLineColor.Magenta : DebugLineColor.Red
+        );
     }
 
     private StrikerPos? GetRandomStrikerPos() =>

@@ -13,6 +13,7 @@ public sealed partial class CarromPhysics
     {
         if (_pieceCollision.ConstructHit(targetMovement, strikerPos, _rulesParams.maxStartSpeed) is not { } hit)
             return null;
+        DebugMovesDrawUtil.DrawOffsetLine(strikerPos, hit.Ray.Velocity, DebugLineColor.Blue);
         if (HasStaticCollision(hit, out var collision))
             return collision.SecondPieceId == targetMovement.PieceId ? hit.Ray : null;
         NetLog.Error("[CarromPhysics] Constructed hit has no collisions");

@@ -7,6 +7,19 @@ public enum NetLogKind
     Error,
 }
 
+/// <summary>The colours of the development lines.</summary>
+public enum DebugLineColor
+{
+    Blue,
+    Grey,
+    Black,
+    Green,
+    Yellow,
+    Cyan,
+    Red,
+    Magenta,
+}
+
 /// <summary>What matches need of the program they run in, be it the game or the dedicated server: one thread with frames, a clock, a log.</summary>
 public abstract class RealtimeHost
 {
@@ -26,6 +39,12 @@ public abstract class RealtimeHost
     public abstract void Await<T>(Func<Task<T>> job, Action<T> onDone);
 
     public abstract string? ReadSetting(string key);
+
+    /// <summary>
+    /// A line over the scene, for development tools to show for a while, as the bot's candidate strikes; it has no effect on
+    /// play. A program without such tools draws nothing.
+    /// </summary>
+    public virtual void DrawDebugLine(Vector3 from, Vector3 to, DebugLineColor color, float seconds) { }
 
     public abstract void WriteSetting(string key, string value);
 
