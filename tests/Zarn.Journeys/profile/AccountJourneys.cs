@@ -243,6 +243,36 @@ public sealed class BindingJourneys
         await sam.Sees("#email > #confirmed");
     }
 
+    // The backend kept the address, or confirmed it, and only its answer was spoiled: the failure is told, and the
+    // page then shows the address as the backend holds it.
+    [Theory]
+    [InlineData("sendCode")]
+    [InlineData("confirmEmail")]
+    public async Task An_address_whose_answer_cannot_be_read_is_told_and_then_shown_as_the_backend_holds_it(string path)
+    {
+        await using var sam = await Player.InLobby();
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#settings", "#settings-accounts", "#email > #bind");
+        await sam.Fill("#address", Email);
+        if (path == "sendCode")
+        {
+            await sam.Order("garble api/auth/sendCode truncate");
+            await sam.Click("#send");
+            await sam.Sees("The server can't be reached. Please try again.");
+            await sam.Click("#decline");
+            await sam.Reads("#email > #value", Email);
+            await sam.Sees("#email > #warning");
+            return;
+        }
+        await sam.Click("#send");
+        await sam.Order("garble api/auth/confirmEmail truncate");
+        await TypeCode(sam);
+        await sam.Skip(1);
+        await sam.Click("#later");
+        await sam.Sees("#email > #confirmed");
+        await sam.SeesNo("#email > #bind");
+    }
+
     [Fact]
     public async Task A_password_change_that_does_not_reach_the_backend_is_told_in_words()
     {

@@ -14,6 +14,8 @@ public enum AuthUserType
 public sealed partial class AuthUserController
 {
     private BackendConnection _backendConnection = null!;
+    private ModulesController _modulesController = null!;
+    private PlayerStats _playerStats = null!;
 
     /// <summary>The account data that the settings show has changed.</summary>
     public event Action? onChanged;
@@ -23,11 +25,16 @@ public sealed partial class AuthUserController
 
     public AuthConfig? authConfig => ModulesConfig.instance.GetModuleConfig<AuthConfig>();
 
-    public void SetupDependencies(BackendConnection backendConnection, AuthorizationController authorizationController)
+    public void SetupDependencies(
+        BackendConnection backendConnection,
+        AuthorizationController authorizationController,
+        ModulesController modulesController,
+        PlayerStats playerStats
+    )
     {
-        _backendConnection = backendConnection;
-        _phoneNumberService = new(backendConnection, OnConfirmed);
-        _emailService = new(backendConnection, OnConfirmed);
+        (_backendConnection, _modulesController, _playerStats) = (backendConnection, modulesController, playerStats);
+        _phoneNumberService = new(backendConnection, OnConfirmed, FetchAccountAgain);
+        _emailService = new(backendConnection, OnConfirmed, FetchAccountAgain);
         _registrationService = new(
             backendConnection,
             () => authorizationController.LoginSocialNetwork(SocnetType.Auth, isLogout: false)
@@ -100,6 +107,30 @@ public sealed partial class AuthUserController
     private void SendPassword<TReply>(ServerRequestBase<TReply> request, Action? onComplete, Action<string>? onError)
         where TReply : ServerResponseErrorBase, new() =>
         new FunctionalTaskWithResult<bool>(state =>
-            _backendConnection.SendAccountRequest(state, request, (TReply reply) => reply.success)
+            _backendConnection.SendAccountRequest(state, request, (TReply reply) => reply.success, FetchAccountAgain)
         ).Start(_ => onComplete?.Invoke(), onError);
+
+    /// <summary>
+    /// After an answer that came but cannot be read, which was told as a failure: the backend may have kept the
+    /// address, confirmed it or saved the password, so the account's data are fetched again from the next frame on,
+    /// and the settings show them as the backend holds them. A failure, or data that come after a logout, change
+    /// nothing.
+    /// </summary>
+    private void FetchAccountAgain()
+    {
+        var signedIn = _playerStats.StaysSignedIn();
+        new FunctionalTask(state => FetchAccountAgain(state, signedIn)).Start();
+    }
+
+    private IEnumerator FetchAccountAgain(ProgressState state, Func<bool> signedIn)
+    {
+        yield return null;
+        yield return _modulesController.UpdateModules(
+            state,
+            [ModulesConfig.instance.GetModule<AuthConfig>().type],
+            signedIn
+        );
+        if (!state.isFailed && signedIn())
+            onChanged?.Invoke();
+    }
 }

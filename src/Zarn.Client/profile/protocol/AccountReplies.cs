@@ -9,19 +9,27 @@ public static class AccountReplies
     public const string NoSuccess = "success is false";
 
     /// <summary>Sends the request. A reply sets the state's result, even one that then fails the state.</summary>
+    /// <param name="onAnswerLost">
+    /// Called after the failure when the backend answered and only its answer could not be read, so that what it may
+    /// have done is fetched again.
+    /// </param>
     public static IEnumerator SendAccountRequest<TReply, TResult>(
         this BackendConnection connection,
         ProgressWithResultState<TResult> state,
         ServerRequestBase<TReply> request,
-        Func<TReply, TResult> resultOf
+        Func<TReply, TResult> resultOf,
+        Action? onAnswerLost = null
     )
         where TReply : ServerResponseErrorBase, new()
     {
         var exchange = new ProgressWithResultState<TReply>();
-        yield return connection.SendServerRequestAsync(exchange, request);
+        var answer = new BackendConnection.Answer();
+        yield return connection.SendServerRequestAsync(exchange, request, answer);
         if (exchange is not { isSuccess: true, result: { } reply })
         {
             state.OnFailed(NoInternet);
+            if (answer.isUnread)
+                onAnswerLost?.Invoke();
             yield break;
         }
 
@@ -35,11 +43,12 @@ public static class AccountReplies
     /// <summary>A task whose result, also when it fails, is the seconds until another code may be asked for.</summary>
     public static AsyncTaskWithResult<int> CodeTask<TReply>(
         this BackendConnection connection,
-        ServerRequestBase<TReply> request
+        ServerRequestBase<TReply> request,
+        Action? onAnswerLost = null
     )
         where TReply : ACodeResponse, new() =>
         new FunctionalTaskWithResult<int>(state =>
-            connection.SendAccountRequest(state, request, (TReply reply) => reply.timeout)
+            connection.SendAccountRequest(state, request, (TReply reply) => reply.timeout, onAnswerLost)
         );
 
     /// <summary>Trades a login and its password for a token, and stores it for the password network.</summary>

@@ -39,13 +39,14 @@ public sealed class ModulesController
     private void OnModuleUpdate(UpdateModule data) => UpdateModulesByType(data.types);
 
     /// <summary>Fetches some modules again, for a caller that waits for them. A failure leaves them as they were.</summary>
-    public IEnumerator UpdateModules(ProgressState state, List<string> moduleTypes)
+    /// <param name="signedIn">Modules that come after a logout belong to the account that asked, and are left unread.</param>
+    public IEnumerator UpdateModules(ProgressState state, List<string> moduleTypes, Func<bool>? signedIn = null)
     {
         var request = state.SubProgressWithResult<ModulesUpdateResponse>(1);
         moduleTypes.ForEach(type => _fetching[type] = _fetching.GetValueOrDefault(type) + 1);
         yield return _backendConnection.SendServerRequestAsync(request, new ModulesUpdateRequest(moduleTypes));
         moduleTypes.ForEach(type => _fetching[type]--);
-        if (request.isFailed)
+        if (request.isFailed || signedIn?.Invoke() == false)
             yield break;
         GameConfig.instance.UpdateModules(request.result?.modules);
         onModulesUpdated?.Invoke(moduleTypes);

@@ -164,7 +164,12 @@ public sealed partial class GameInitializer
         game.fruitRouletteController.SetupDependencies(backend, player);
         game.authorizationController.SetupDependencies(this, backend);
         game.lazyNotificationController.SetupDependencies(game, _dataSources, _eventRouter);
-        game.authUserController.SetupDependencies(backend, game.authorizationController);
+        game.authUserController.SetupDependencies(
+            backend,
+            game.authorizationController,
+            game.modulesController,
+            player
+        );
         game.doduDazIvuzController.SetupDependencies(backend, player);
         game.hangStatistics.Setup();
         game.modulesConfig.Setup();

@@ -7,7 +7,12 @@ public delegate void CodeRefused(int timeout, string error);
 public delegate void ConfirmationRefused(int timeout, string error, bool isFatal);
 
 /// <summary>Binds one kind of address to the account by a code that the backend sends to it.</summary>
-public abstract class AAddressService(BackendConnection backendConnection, Action<AuthUserType> onConfirmed)
+/// <param name="onAnswerLost">Fetches the account again after an answer that came but could not be read.</param>
+public abstract class AAddressService(
+    BackendConnection backendConnection,
+    Action<AuthUserType> onConfirmed,
+    Action onAnswerLost
+)
 {
     protected const string ChangePlace = "change";
     protected const string ChangeButtonKey = "engine_save_and_bind";
@@ -48,7 +53,7 @@ public abstract class AAddressService(BackendConnection backendConnection, Actio
     protected void Confirm<TReply>(ServerRequestBase<TReply> request, Action onComplete, ConfirmationRefused onFailed)
         where TReply : ACodeResponse, new()
     {
-        var task = backendConnection.CodeTask<TReply>(request);
+        var task = backendConnection.CodeTask<TReply>(request, onAnswerLost);
         task.onFailed += error => onFailed(task.result, error, isFatal: false);
         task.onCompleted += () =>
         {
@@ -61,12 +66,15 @@ public abstract class AAddressService(BackendConnection backendConnection, Actio
     }
 
     private AsyncTaskWithResult<int> RequestSendCode(string login) =>
-        backendConnection.CodeTask<SendCodeResponse>(new SendCodeRequest(login));
+        backendConnection.CodeTask<SendCodeResponse>(new SendCodeRequest(login), onAnswerLost);
 }
 
 /// <summary>Binds the account's e-mail address.</summary>
-public sealed class EmailService(BackendConnection backendConnection, Action<AuthUserType> onConfirmed)
-    : AAddressService(backendConnection, onConfirmed)
+public sealed class EmailService(
+    BackendConnection backendConnection,
+    Action<AuthUserType> onConfirmed,
+    Action onAnswerLost
+) : AAddressService(backendConnection, onConfirmed, onAnswerLost)
 {
     public override AuthUserType type => AuthUserType.Email;
     public override AuthInfoConfig? address => authConfig?.email;
@@ -96,8 +104,11 @@ public sealed class EmailService(BackendConnection backendConnection, Action<Aut
 }
 
 /// <summary>Binds the account's phone number.</summary>
-public sealed class PhoneNumberService(BackendConnection backendConnection, Action<AuthUserType> onConfirmed)
-    : AAddressService(backendConnection, onConfirmed)
+public sealed class PhoneNumberService(
+    BackendConnection backendConnection,
+    Action<AuthUserType> onConfirmed,
+    Action onAnswerLost
+) : AAddressService(backendConnection, onConfirmed, onAnswerLost)
 {
     public override AuthUserType type => AuthUserType.Phone;
     public override AuthInfoConfig? address => authConfig?.phone;
