@@ -449,6 +449,22 @@ public sealed class SettingsJourneys
         await sam.IsShown<ChangeNameDialog>();
     }
 
+    // The backend took the name and only its answer was spoiled: the failure is told, and the name that the backend
+    // holds then lets the player go on.
+    [Fact]
+    public async Task A_name_whose_answer_cannot_be_read_is_told_and_then_taken_as_the_backend_holds_it()
+    {
+        await using var sam = await Player.InLobby();
+        sam.ExpectError("Json parsing error");
+        await sam.Order("garble api/me/confirm_name truncate");
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangeNameDialog>());
+        await sam.Fill("#name", "Sammy");
+        await sam.Key("Enter");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.SeesNo("#name");
+        Assert.Equal("Sammy", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
+    }
+
     [Theory]
     [InlineData("\u200B\u200B\u200B")]
     [InlineData("Sam\u202Enimda")]

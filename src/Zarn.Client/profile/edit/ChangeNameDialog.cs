@@ -34,14 +34,21 @@ public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDial
     public IEnumerator SendName(string name)
     {
         var update = new ProgressWithResultState<NameUpdateResponse>();
-        yield return _game.backendConnection.SendServerRequestAsync(update, new NameUpdateRequest(name));
+        var answer = new BackendConnection.Answer();
+        yield return _game.backendConnection.SendServerRequestAsync(update, new NameUpdateRequest(name), answer);
         if (update.isFailed)
         {
             Log.Warning("Send Name error!");
             BackendConnection.ShowRequestFailure(update.error);
-            yield break;
+            // The backend may have taken the name though its answer cannot be read: after the failure is told, the
+            // profile is fetched again, and a name that the backend holds is taken as saved.
+            if (!answer.isUnread)
+                yield break;
+            yield return _game.TryReloadOwnProfile(new ProgressState());
+            if (PlayerStats.readOnly.profile.firstName != name)
+                yield break;
         }
-        if (update.result?.error is { Length: > 0 } error)
+        else if (update.result?.error is { Length: > 0 } error)
         {
             Log.Warning($"Send Name error: {error}");
             if (error == SettingsRules.NameRefused)
