@@ -436,33 +436,29 @@ public sealed class SettingsJourneys
         await sam.Sees("Saving profile error");
     }
 
-    [Fact]
-    public async Task A_name_that_does_not_reach_the_backend_is_told_and_asked_again()
+    // A name that never reached the backend is asked for again; one that it took, whose answer alone was spoiled, lets
+    // the player go on once her profile, fetched again, holds it.
+    [Theory]
+    [InlineData("refuse api/me/confirm_name", "confirm_name", false)]
+    [InlineData("garble api/me/confirm_name truncate", "Json parsing error", true)]
+    public async Task A_name_whose_save_fails_is_told_and_then_follows_what_the_backend_holds(
+        string order,
+        string error,
+        bool isSaved
+    )
     {
         await using var sam = await Player.InLobby();
-        sam.ExpectError("confirm_name");
-        await sam.Order("refuse api/me/confirm_name");
+        sam.ExpectError(error);
+        await sam.Order(order);
         await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangeNameDialog>());
         await sam.Fill("#name", "Sammy");
         await sam.Key("Enter");
         await sam.Sees("An error occurred, please try again later");
-        await sam.IsShown<ChangeNameDialog>();
-    }
-
-    // The backend took the name and only its answer was spoiled: the failure is told, and the name that the backend
-    // holds then lets the player go on.
-    [Fact]
-    public async Task A_name_whose_answer_cannot_be_read_is_told_and_then_taken_as_the_backend_holds_it()
-    {
-        await using var sam = await Player.InLobby();
-        sam.ExpectError("Json parsing error");
-        await sam.Order("garble api/me/confirm_name truncate");
-        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangeNameDialog>());
-        await sam.Fill("#name", "Sammy");
-        await sam.Key("Enter");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.SeesNo("#name");
-        Assert.Equal("Sammy", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
+        if (isSaved)
+            await sam.SeesNo("#name");
+        else
+            await sam.IsShown<ChangeNameDialog>();
+        Assert.Equal(isSaved ? "Sammy" : "Sam", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
     }
 
     [Theory]
