@@ -444,13 +444,18 @@ public sealed class LinkingJourneys
         Assert.Equal((id, SocnetType.MobileDevice), (sam.Id, await NetworkOf(sam)));
     }
 
-    [Fact]
-    public async Task A_link_given_up_on_while_it_retries_leaves_the_next_link_alone()
+    // A network pressed while another one retries is taken at once, whether in the same dialog or in one opened anew.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_link_given_up_on_while_it_retries_leaves_the_next_link_alone(bool opensTheDialogAgain)
     {
         await using var sam = await Player.InLobby();
         var id = sam.Id;
-        await sam.Click("#my-portrait", "#link-account", "#login-ok", "#cancel", "#close");
-        await sam.Click("#link-account", "#login-gg", "Alice Moreau");
+        await sam.Click("#my-portrait", "#link-account", "#login-ok", "#cancel");
+        if (opensTheDialogAgain)
+            await sam.Click("#close", "#link-account");
+        await sam.Click("#login-gg", "Alice Moreau");
         await IsInLobby(sam, SocnetType.Google);
         await sam.Skip(8);
         await sam.SeesNo("Alice Moreau");

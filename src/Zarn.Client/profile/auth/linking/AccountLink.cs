@@ -38,13 +38,13 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
 
     private static SocialNetwork networks => SocialNetwork.instance;
 
-    public void Start(SocnetType type) => Run(state => ConnectSocialNetworkAsync(type, state));
+    public void Start(SocnetType type) => Run((attempt, state) => attempt.ConnectSocialNetworkAsync(type, state));
 
     /// <summary>After a conflict: gives the guest up for the network's account.</summary>
-    public void SendMergeAnswer(MergeVariant answer) => Run(state => RequestLink(state, answer));
+    public void SendMergeAnswer(MergeVariant answer) => Run((attempt, state) => attempt.RequestLink(state, answer));
 
     /// <summary>After a conflict: stays the guest.</summary>
-    public void CancelMerge() => Run(state => EndAsGuest(state, LinkOutcome.NotLoggedIn));
+    public void CancelMerge() => Run((attempt, state) => attempt.EndAsGuest(state, LinkOutcome.NotLoggedIn));
 
     private static IEnumerator RestoreMD(ProgressState state)
     {
@@ -55,12 +55,18 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
         Log.Info("Restore MD complete...");
     }
 
-    private void Run(Func<ProgressState, IEnumerator> steps)
+    // Each press is an attempt of its own: one pressed while an earlier one still retries or waits starts at once,
+    // and the earlier gives way to it.
+    private void Run(Func<AccountLink, ProgressState, IEnumerator> steps)
     {
-        if (_attempt is { state: AsyncTask.State.Processing })
-            return;
-        _latest = _attempt = new FunctionalTask(steps);
-        _attempt.Start();
+        var attempt = new AccountLink(game, onEnded)
+        {
+            connectRetryCount = connectRetryCount,
+            connectRetryDelay = connectRetryDelay,
+            offersSwitch = offersSwitch,
+        };
+        _latest = attempt._attempt = new FunctionalTask(state => steps(attempt, state));
+        attempt._attempt.Start();
     }
 
     private bool GivesWay(SocnetType type)
@@ -148,6 +154,7 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
     private IEnumerator EndAsGuest(ProgressState state, LinkOutcome outcome)
     {
         yield return RestoreMD(state);
-        onEnded(outcome);
+        if (!isSuperseded)
+            onEnded(outcome);
     }
 }
