@@ -580,6 +580,22 @@ public sealed class LinkingJourneys
         await sam.Key("Escape");
         await sam.Sees("#login-md");
     }
+
+    // The form stays to be sent again, as after any failure, and the name that the backend took shows meanwhile.
+    [Fact]
+    public async Task A_personal_data_form_whose_answer_is_lost_stays_and_shows_what_the_backend_holds()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>());
+        await sam.Fill("#name", "Alma");
+        await sam.Order("garble api/me/confirm_profile truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#start");
+        await sam.Skip(2);
+        await sam.Sees("#start");
+        Assert.Equal("Alma", sam.Backend.Run(world => world.People.Single().Name));
+        Assert.Equal("Alma", await FirstName(sam));
+    }
 }
 
 internal static class AccountSteps

@@ -74,13 +74,20 @@ public sealed class PersonalDataDialog
         if (isGuest)
             Statistic.Send(LogKeys.mdRegisterClick);
         var update = new ProgressWithResultState<ProfileUpdateResponse>();
+        var answer = new BackendConnection.Answer();
         yield return _game.backendConnection.SendServerRequestAsync(
             update,
-            new ProfileUpdateRequest(data.name, data.birthday, data.sex, data.age)
+            new ProfileUpdateRequest(data.name, data.birthday, data.sex, data.age),
+            answer
         );
-        // Only a refused name is told; any other failure leaves the form as it was, to be sent again.
+        // Only a refused name is told; any other failure leaves the form as it was, to be sent again. An answer that
+        // cannot be read may be of data that the backend took: the profile is fetched again to show what it holds.
         if (update.isFailed)
+        {
             Log.Warning("Send personal data error!");
+            if (answer.isUnread)
+                yield return _game.TryReloadOwnProfile(new ProgressState());
+        }
         else if (update.result?.error is { Length: > 0 } error)
         {
             Log.Warning($"Send personal data error: {error}");
