@@ -211,7 +211,7 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
-    public async Task A_task_s_way_to_the_top_room_that_cannot_be_fetched_is_told_and_the_tasks_stay()
+    public async Task A_task_s_way_to_the_top_room_that_cannot_be_fetched_says_nothing_and_the_tasks_stay()
     {
         await using var sam = await InVoiceLobby("still");
         await sam.Click("#voice-tasks");
@@ -219,9 +219,9 @@ public sealed class VoiceLobbyJourneys
         await sam.Order("refuse api/VoiceGame/GetTopRoom");
         sam.ExpectError("GetTopRoom");
         await sam.Click("#voice-room-tasks > #task > #go");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.IsShown<VoiceGameTasksScreen>();
         await sam.Skip(5);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.IsShown<VoiceGameTasksScreen>();
         await sam.Click("#voice-room-tasks > #task > #go");
         await sam.IsShown<SpeakersRoomScreen>();
     }

@@ -139,8 +139,8 @@ public sealed class VoiceGameController
     }
 
     /// <summary>
-    /// Opens the room at the top of the lobby, by the id the backend names (0 when its reply names none); when the
-    /// request fails nothing opens, and the player is told.
+    /// Opens the room at the top of the lobby, by the id the backend names; when the request fails nothing opens and
+    /// nothing is said, as with the lists.
     /// </summary>
     public void TryOpenSpeakersRoomScreenWithTopRoom()
     {
@@ -150,7 +150,7 @@ public sealed class VoiceGameController
                 UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
                     new SpeakersRoomIdData { roomId = top!.result, fromPlace = FromDailyTasks }
                 ),
-            BackendConnection.ShowRequestFailure
+            null
         );
     }
 
