@@ -142,6 +142,27 @@ public sealed class RulesTests : RealtimeTest
         Assert.Equal([false, true], _rules.MakeResults().Select(result => result.isTimeout));
     }
 
+    // A match that runs out of time goes to the player before the one on turn; one already over stays as it was.
+    [Theory]
+    [InlineData(false, 1, WinPlayer1)]
+    [InlineData(true, 1, WinPlayer0)]
+    [InlineData(true, 2, WinPlayer0)]
+    public void A_match_out_of_time_goes_to_the_player_before_the_one_on_turn(
+        bool whiteOnTurn,
+        int timeOuts,
+        CarromGameStatus status
+    )
+    {
+        if (whiteOnTurn)
+            Pocket();
+
+        for (var i = 0; i < timeOuts; i++)
+            _rules.GameOverOnTimeout();
+
+        Assert.Equal(status, _rules.Status);
+        Assert.Equal([status == WinPlayer0, status == WinPlayer1], _rules.MakeResults().Select(result => result.isWin));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(0.7f, 0)]
