@@ -24,11 +24,51 @@ public sealed class VoiceGameTasksScreenTests : UIManagerTest
 
 public sealed class VoiceGameTasksPanelTests : EngineTest
 {
+    private readonly GameConfig _config = new();
+
     public VoiceGameTasksPanelTests()
     {
-        Scene.Root.Add(new GameConfig());
+        Scene.Root.Add(_config);
         Scene.Root.Add(new PlayerStats());
         Scene.Root.Holding(new FlyingItemsAnimator(), new FlyingPrizesAnimator());
+    }
+
+    // The event's currency flies as a product, and its small picture goes along to the event's counter.
+    [Theory]
+    [InlineData(ProductType.EventCurrency, 1)]
+    [InlineData(ProductType.Coins, 0)]
+    public void A_collected_task_sends_its_prize_and_for_event_currency_its_small_picture_too(
+        ProductType product,
+        int pictures
+    )
+    {
+        _config.engineProductSizedImageTemplate = "p/{size}/{productId}";
+        Scene.Root.Add(new FlyingItemsTarget(FlyingItemsTarget.All));
+        var record = new VoiceGameDailyTaskData
+        {
+            taskId = 1,
+            enabled = true,
+            totalStages = 1,
+            completedStages = 1,
+            prize = new PrizesBasic { products = [new ProductBasic { id = product, count = 5 }] },
+        };
+        var context = new DailyTaskContext([record], DailyTaskType.VoiceGame);
+        context.UpdateStatus();
+        var panel = Scene.Root.Add(new VoiceGameTasksPanelVoiceRoom());
+        Frames();
+        panel.Initialize(context, new Profile(), Time.Now.AddHours(1));
+
+        context.RemoveTask(1);
+        Advance(0.5);
+
+        var small = _config.GetProductImageUrl(ProductType.EventCurrency, ProductSize.small);
+        Assert.Equal(
+            pictures,
+            Scene
+                .Root.Descendants()
+                .Select(each => each.GetComponent<RemoteRawImage>())
+                .Count(image => image?.url == small)
+        );
     }
 
     [Fact]

@@ -3,8 +3,6 @@ namespace Zarn.UI;
 /// <summary>A prize set's products in a row, from which they can fly to their counters. Goods are not shown.</summary>
 public class PrizesPanel : Component
 {
-    private const string EventCurrencyTarget = "eventCurrency";
-
     private readonly List<ProductViewAdditionalImage> _productViews = [];
     private SceneObject _productContent = null!;
 
@@ -31,16 +29,7 @@ public class PrizesPanel : Component
     {
         var animator = FlyingPrizesAnimator.instance;
         foreach (var view in _productViews)
-        {
-            animator.Animate(view.productType, view.GetRectTransform(), (long)view.count);
-            if (view.productType == ProductType.EventCurrency)
-                animator.Animate(
-                    GameConfig.instance.GetProductImageUrl(view.productType, ProductSize.small),
-                    EventCurrencyTarget,
-                    view.GetRectTransform(),
-                    (long)view.count
-                );
-        }
+            animator.AnimatePrize(view.productType, view.GetRectTransform(), (long)view.count);
     }
 
     protected override SceneObject Build() => Ui.Row().Gap(Theme.Gap).Into(out _productContent);

@@ -116,6 +116,19 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         }
     }
 
+    /// <summary>Queues a prize's product; event currency also sends its small picture to the event's counter.</summary>
+    public void AnimatePrize(ProductType productType, SceneObject? begin, long value)
+    {
+        Animate(productType, begin, value);
+        if (productType == ProductType.EventCurrency)
+            Animate(
+                GameConfig.instance.GetProductImageUrl(productType, ProductSize.small),
+                FlyingItemsTarget.EventCurrency,
+                begin,
+                value
+            );
+    }
+
     /// <summary>Starts what is queued.</summary>
     /// <param name="onSequenceCompleted">Called when the last picture is on its way.</param>
     /// <param name="onFlyFinished">Called when it has landed, or at once when nothing flies.</param>

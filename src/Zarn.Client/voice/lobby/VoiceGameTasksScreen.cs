@@ -236,7 +236,7 @@ public abstract class VoiceGameAnimatedTaskBase : Component
     {
         var animator = FlyingPrizesAnimator.instance;
         foreach (var view in GetProductsView())
-            animator.Animate(view.rewardProduct.id, view.animatedRect, (long)view.rewardProduct.count);
+            animator.AnimatePrize(view.rewardProduct.id, view.animatedRect, (long)view.rewardProduct.count);
         _prizesFlight = animator.Flush(onSequenceCompleted: then);
     }
 
