@@ -101,7 +101,7 @@ public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOption
     }
 
     // The backend paid and only its answer was spoiled: nothing is credited on the answer's word, the tasks and the
-    // coins are fetched again, and they show the prize as the backend holds it, paid once.
+    // coins are fetched again, and the task leaves the list as on success, its prize paid once.
     [Fact]
     public void A_prize_whose_answer_cannot_be_read_fails_and_the_tasks_and_coins_come_from_the_backend()
     {
@@ -119,10 +119,12 @@ public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOption
         context.dailyTasks.Single(active => active.taskData.taskId == 2).CollectReward();
         Play(3);
 
-        Assert.Equal(4, context.dailyTasks.Count);
-        Assert.NotSame(context, Lobby.dailyTaskContext);
-        Assert.Equal((coins + 150, 3), (PlayerStats.readOnly.money, Lobby.dailyTasksCount));
-        Assert.True(Lobby.dailyTaskContext!.tasksData.Single(task => task.taskId == 2).rewardCollected);
+        Assert.Same(context, Lobby.dailyTaskContext);
+        Assert.Equal(
+            (coins + 150, 3, 3),
+            (PlayerStats.readOnly.money, Lobby.dailyTasksCount, context.dailyTasks.Count)
+        );
+        Assert.True(context.tasksData.Single(task => task.taskId == 2).rewardCollected);
         Assert.Equal(1, raised);
     }
 

@@ -244,11 +244,14 @@ public sealed class VoiceLobbyJourneys
         Assert.Equal(before + prize, shown[^1]);
     }
 
-    // The voice room tasks tell no failed claim. One whose answer was lost was paid: it stays taken, counted once.
+    // The voice room tasks tell no failed claim. One whose answer was lost was paid: it leaves the list, counted once.
     [Theory]
     [InlineData("garble api/VoiceGame/GetQuestReward truncate", true)]
     [InlineData("refuse api/VoiceGame/GetQuestReward", false)]
-    public async Task A_voice_task_claim_that_fails_says_nothing_and_stays_taken_only_if_paid(string spoil, bool paid)
+    public async Task A_voice_task_claim_that_fails_says_nothing_and_leaves_the_list_only_if_paid(
+        string spoil,
+        bool paid
+    )
     {
         await using var sam = await InVoiceLobby("still");
         await sam.Order("voice-task me 2");
@@ -262,6 +265,10 @@ public sealed class VoiceLobbyJourneys
         await sam.Click("#voice-room-tasks > #task[2] > #take");
         await sam.Skip(5);
         await sam.SeesNo("An error occurred", within: 0);
+        if (paid)
+            await sam.SeesNo("Say hello");
+        else
+            await sam.Sees("Say hello", within: 0);
         Assert.Equal(coins + (paid ? 150 : 0), sam.CoinsInBackend());
         await sam.ReadsNumber("#coins", sam.CoinsInBackend());
         if (paid)

@@ -24,7 +24,6 @@ public sealed class VoiceGameController
     private readonly RoomList _following = new();
     private readonly RoomList _popular = new();
     private readonly RoomList _recommended = new();
-    private const string ModuleKey = "voice_game";
 
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
@@ -212,24 +211,15 @@ public sealed class VoiceGameController
     private void RaiseStatusUpdate() => onStatusUpdate?.Invoke();
 
     /// <summary>
-    /// Fetches the module again and builds the tasks on what the backend holds, after a claim whose answer was lost.
-    /// A failure keeps the tasks as they are, and a module that comes after a logout is the account's that left.
+    /// After a claim whose answer came but cannot be read: the module is fetched again, and each task that the backend
+    /// now holds collected leaves the list as on success, so that an open tasks screen shows it gone.
     /// </summary>
-    public void ReloadTasks() => new FunctionalTask(ReloadTasks).Start();
-
-    private IEnumerator ReloadTasks(ProgressState state)
-    {
-        var signedIn = _playerStats.StaysSignedIn();
-        var reply = state.SubProgressWithResult<ModulesUpdateResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new ModulesUpdateRequest([ModuleKey]));
-        if (reply.isFailed || !signedIn())
-            yield break;
-        GameConfig.instance.UpdateModules(reply.result?.modules);
-        if (!isEnabled)
-            yield break;
-        BuildTaskContext();
-        RaiseStatusUpdate();
-    }
+    public void TakeWhatWasPaid() =>
+        dailyTaskContext?.TakeWhatWasPaid<VoiceGameConfig>(
+            _backendConnection,
+            _playerStats,
+            fetched => fetched.tasksData
+        );
 
     private void OnTaskProgress(VoiceGameDailyTaskProgressEvent progress) =>
         dailyTaskContext?.UpdateSingleTaskData(progress);
@@ -374,6 +364,6 @@ public sealed class VoiceGameRewardService(
         Logg.LogError(Failure);
         state.OnFailed(Failure);
         if (reply.isFailed && answer.isUnread)
-            voiceGameController.ReloadTasks();
+            voiceGameController.TakeWhatWasPaid();
     }
 }
