@@ -57,6 +57,24 @@ public sealed class RatingJourneys
         await sam.Sees("#winner-1", within: 15);
     }
 
+    [Theory]
+    [InlineData("refuse api/ratings/getTops")]
+    [InlineData("garble api/ratings/getTops truncate")]
+    public async Task Tops_that_could_not_be_loaded_again_are_told_and_the_ones_shown_stay(string failure)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#ratings");
+        var leader = await sam.TextOf("#winner-1 > #points");
+        await sam.Click("#back");
+        await sam.Order(failure);
+        sam.ExpectError("api/ratings/getTops");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("#ratings");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#winner-1 > #points", leader);
+        await sam.SeesNo("The list could not be loaded", within: 0);
+    }
+
     // The tops' spinner belongs to the ratings: left while the tops are still on their way, the screen takes it along,
     // and the screen behind it takes presses at once.
     [Fact]

@@ -13,8 +13,14 @@ public sealed class RatingsScreen : AScreenViewModel<RatingsScreenView>
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
         var load = _load = new FunctionalTask(ratingsController.GetTop);
+        // The tops of an earlier showing stay up after a failed load, so the player is told that they are not fresh.
+        var tellFailure = _game.playerStats.TellsFailure();
         load.onCompleted += () => _view.Init(ratingsController.tops ?? []);
-        load.onFailed += _ => _view.ShowFailure();
+        load.onFailed += error =>
+        {
+            _view.ShowFailure();
+            tellFailure(error);
+        };
         ZarnUI.instance.ShowLoadingSpinner(load);
         return base.OnShowing(state, parameter);
     }
