@@ -40,6 +40,16 @@ public sealed class LobbyJourneys
             .DefaultIfEmpty()
             .Any(label => label is null || label.IsTruncated || label.Overflows);
 
+    [Fact]
+    public async Task The_coins_of_the_lobby_open_the_bank_as_the_lobby_s_own_button()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#coins");
+        await sam.IsShown<BankDialog>();
+        await sam.Skip(AnalyticsJourneys.SecondsToFlush);
+        Assert.Equal("fromMeta", (string?)AnalyticsJourneys.Collected(sam, "money_add_click")[^1][2]!["plc"]);
+    }
+
     [Theory]
     [InlineData("collection", null)]
     [InlineData("coins", typeof(BankDialog))]

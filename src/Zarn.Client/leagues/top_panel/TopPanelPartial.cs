@@ -12,6 +12,9 @@ public class TopPanelPartial : Component
 
     public string statisticPlace { get; private set; } = "";
 
+    /// <summary>What the coins counter leads to, where the screen that holds the panel says; else the bank.</summary>
+    public Action? onCoinsPressed { get; set; }
+
     /// <summary>Set before the panel is built: its counters keep their time left and state inside their pills.</summary>
     public bool tucksStatus { get; init; }
 
@@ -110,7 +113,7 @@ public class TopPanelPartial : Component
 
     protected override SceneObject Build() =>
         Ui.Row(
-                new CoinsPanel(() => ZarnUI.instance.ShowBank(statisticPlace)).Into(out coinsPanel),
+                new CoinsPanel(OnCoinsPressed).Into(out coinsPanel),
                 new LeagueStatPanelWithSuperVip { tucksStatus = tucksStatus }
                     .Named("league-points")
                     .Hidden()
@@ -119,6 +122,14 @@ public class TopPanelPartial : Component
             .Gap(Theme.SmallGap);
 
     protected override void OnCreate() => leaguePanel.onPressed += OnLeaguesPressed;
+
+    private void OnCoinsPressed()
+    {
+        if (onCoinsPressed is { } press)
+            press();
+        else
+            ZarnUI.instance.ShowBank(statisticPlace);
+    }
 
     protected override void OnEnable()
     {

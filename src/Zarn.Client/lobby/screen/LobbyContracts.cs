@@ -20,6 +20,9 @@ public interface IScreenLobbyViewModel
     void GoToAlbumsScreen();
     void ShowSettingsScreen();
     void GoToRatingsScreen();
+
+    /// <summary>The bank, or the notice that purchases are not ready yet.</summary>
+    void GoToCoinsShop(string place);
     VipSystemController vipSystemController { get; }
 
     /// <summary>The super VIP's or the VIP subscription's screen.</summary>

@@ -142,6 +142,8 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     public void ShowGiftsAndCollectionsShopForUsers(string place) =>
         ui.ShowGiftAndCollectionsShop(_game.playerStats.profile, _view.playerIcon, place);
 
+    public void GoToCoinsShop(string place) => ui.ShowBank(place);
+
     public void GoToInventoryScreen()
     {
         Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic);

@@ -33,6 +33,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     {
         _profilePanel.Initialize();
         _topPanel.SetupStatisticPlace(_statisticHeaderPlace);
+        _topPanel.onCoinsPressed = OnCoinsButtonPressed;
         _profilePanel.UpdateAvatar();
         _profilePanel.UpdateStats();
         InitializeBottomPanel();
@@ -98,6 +99,9 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected void OnProfilePressed() => _viewModel.GoToMyProfile();
 
     protected void OnSettingsButtonPressed() => _viewModel.ShowSettingsScreen();
+
+    // The coins are the lobby's own button, though they stand among the counters of its top panel.
+    protected void OnCoinsButtonPressed() => _viewModel.GoToCoinsShop("fromMeta");
 
     protected void OnDialogsListButtonPressed() => _viewModel.GoToDialogsList();
 
