@@ -111,6 +111,19 @@ public sealed class RegistrationJourneys
         await IsInLobby(sam, SocnetType.Auth);
     }
 
+    // The backend made the account and only its answer was lost: signing in with it shows that the account is there.
+    [Fact]
+    public async Task A_registration_whose_confirmation_cannot_be_read_enters_the_account_it_made()
+    {
+        await using var sam = await Player.New("sign-in+no-tutorial");
+        sam.ExpectError("Json parsing error");
+        await Register(sam);
+        await sam.Order("garble api/registration/confirm truncate");
+        await TypeCode(sam);
+        await sam.Click("#male");
+        await IsInLobby(sam, SocnetType.Auth);
+    }
+
     [Fact]
     public async Task A_new_code_comes_after_the_countdown_and_too_many_misses_end_the_registration()
     {

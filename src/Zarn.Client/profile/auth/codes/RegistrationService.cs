@@ -33,12 +33,21 @@ public sealed class RegistrationService(BackendConnection backendConnection, Act
 
     public void ConfirmRegistration(string code, Action onComplete, ConfirmationRefused onFailed)
     {
-        var task = new FunctionalTaskWithResultAndParameter<ConfirmRegistrationResponse?, string>(RequestConfirm, code);
+        var isAnswerLost = false;
+        var task = new FunctionalTaskWithResultAndParameter<ConfirmRegistrationResponse?, string>(
+            (state, typed) => RequestConfirm(state, typed, () => isAnswerLost = true),
+            code
+        );
         task.onFailed += error =>
+        {
             AccountErrors.Explain(
                 error,
                 text => onFailed(task.result?.timeout ?? 0, text, task.result?.isFatal ?? false)
             );
+            // The backend may have made the account, and only its answer was lost: a sign-in tells whether it did.
+            if (isAnswerLost)
+                SendAuthToServer(onComplete);
+        };
         task.onCompleted += () =>
         {
             onComplete();
@@ -49,17 +58,23 @@ public sealed class RegistrationService(BackendConnection backendConnection, Act
 
     public void ClearCredentials() => login = password = "";
 
-    private IEnumerator RequestConfirm(ProgressWithResultState<ConfirmRegistrationResponse?> state, string code) =>
+    private IEnumerator RequestConfirm(
+        ProgressWithResultState<ConfirmRegistrationResponse?> state,
+        string code,
+        Action onAnswerLost
+    ) =>
         backendConnection.SendAccountRequest(
             state,
             new ConfirmRegistrationRequest(code),
-            (ConfirmRegistrationResponse reply) => reply
+            (ConfirmRegistrationResponse reply) => reply,
+            onAnswerLost
         );
 
     // A refusal says nothing and keeps the login and the password: the account exists, and the player signs in with them.
-    private void SendAuthToServer() =>
+    private void SendAuthToServer(Action? onSignedIn = null) =>
         new FunctionalTaskWith2Parameters<string, string>(backendConnection.RequestAuth, login, password).Start(() =>
         {
+            onSignedIn?.Invoke();
             loginAction();
             ClearCredentials();
         });
