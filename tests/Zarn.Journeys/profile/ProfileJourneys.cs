@@ -279,6 +279,16 @@ public sealed class ProfileJourneys
             return Zarn.Utils.Extensions.GetScreenRect(hand).Overlaps(Zarn.Utils.Extensions.GetScreenRect(mark));
         });
 
+    // She is among the followers of those she follows, but she has no conversation with herself to open.
+    [Fact]
+    public async Task Another_players_followers_offer_a_conversation_with_everyone_but_herself()
+    {
+        await using var sam = await InCalmLobby("default", "friends me 5");
+        await sam.Click("#friends", "#name", "#subscriptions");
+        await sam.Sees("Sam");
+        Assert.Equal(await sam.Count("#person") - 1, await sam.Count("#person > #message"));
+    }
+
     [Fact]
     public async Task A_page_that_arrives_after_the_screen_was_left_is_dropped()
     {

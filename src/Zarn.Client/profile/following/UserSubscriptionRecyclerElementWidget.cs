@@ -27,6 +27,7 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
     private readonly UserSubscriptionTutorialHandAnimView _hand = new();
     private ScrollView _swipe = null!;
     private SceneObject _face = null!;
+    private Button _messageButton = null!;
     private UserSubscriptionElementWidgetData _data = null!;
     private Tween? _slide;
     private bool _isSwiping;
@@ -54,6 +55,8 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
             data.user.GetNameWithIconsData(IconSize.Small),
             data.user.readOnly.achievementMedals
         );
+        // Among another player's followers the local player finds herself, with nobody to write to.
+        _messageButton.SetActive(data.user.userId != PlayerStats.readOnly.profile.userId);
         _slide?.Kill();
         _swipe.Scrollable = data.isCanBeDeleted;
         _swipe.JumpTo(0);
@@ -69,7 +72,10 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
                                     _avatar.Named("photo").OnClick(OnPhotoPressed),
                                     _name.Grow().Named("name"),
                                     Theme.RoundButton("🎁", OnShopPressed).Named("gift"),
-                                    Theme.RoundButton(Glyphs.Chat, OnMessagePressed).Named("message")
+                                    Theme
+                                        .RoundButton(Glyphs.Chat, OnMessagePressed)
+                                        .Named("message")
+                                        .Into(out _messageButton)
                                 )
                                 .Pad(10, 10, Theme.Gap, 10)
                                 .Named("face")
