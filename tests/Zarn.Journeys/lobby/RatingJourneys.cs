@@ -254,6 +254,16 @@ public sealed class RatingJourneys
     }
 
     [Fact]
+    public async Task A_contest_that_could_not_be_loaded_at_the_start_is_told()
+    {
+        await using var sam = await Player.Returning(orders: ["still", "refuse api/contest/get_state"]);
+        sam.ExpectError("api/contest/get_state");
+        await sam.GetPastStartUp();
+        await sam.Sees("An error occurred, please try again later");
+        await sam.SeesNo("#contest-widget", within: 0);
+    }
+
+    [Fact]
     public async Task A_contest_gift_counts_alike_on_both_sides_while_points_are_doubled()
     {
         await using var sam = await Player.InLobby(orders: "still");

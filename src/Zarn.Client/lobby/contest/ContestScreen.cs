@@ -41,7 +41,7 @@ public sealed class ContestScreen : AScreenViewModel<ContestScreenView>
     public override IEnumerator OnPostShowing(ProgressState state)
     {
         var load = state.SubProgress(0.9f);
-        yield return _game.playerStats.LoadContest(load, tellsFailure: true);
+        yield return _game.playerStats.LoadContest(load);
         load.Complete();
         UpdateView();
     }

@@ -9,20 +9,18 @@ public sealed partial class PlayerStats
     /// <summary>Raised after every attempt to load the inventory.</summary>
     public event Action? onInventoryLoaded;
 
-    /// <summary>Loads the points contest. Completing <paramref name="state"/> is left to the caller.</summary>
-    public IEnumerator LoadContest(ProgressState state) => LoadContest(state, tellsFailure: false);
-
     /// <summary>
-    /// Loads the points contest; one that fails keeps the contest held before, and a screen that shows it may have the
-    /// player told, so that what stays on it is not taken for fresh.
+    /// Loads the points contest; one that fails keeps the contest held before, and the player is told, so that what
+    /// stays is not taken for fresh, nor a contest or its prizes that did not come for none. Completing
+    /// <paramref name="state"/> is left to the caller.
     /// </summary>
-    public IEnumerator LoadContest(ProgressState state, bool tellsFailure) =>
+    public IEnumerator LoadContest(ProgressState state) =>
         LoadContainer(
             state,
             new ContestGetRequest(),
             reply => new ContestStats(reply),
             read => contestStats = read,
-            tellsFailure ? TellsFailure() : null
+            TellsFailure()
         );
 
     public IEnumerator LoadInventory(ProgressState state)
