@@ -64,6 +64,21 @@ public sealed class LocalEnterPoint : Component
         ReleaseClient();
     }
 
+    /// <summary>
+    /// Ends this client's match as <see cref="Clear"/> does, and ends the match that the app hosts for it at once, with
+    /// no result for anyone: a developer's match, whose session the backend never made. Another client's match is left
+    /// as it is.
+    /// </summary>
+    public void Drop(ClientGameContainer match)
+    {
+        if (match != _clientGameContainer)
+            return;
+        if (_hostedMatch is { } hosted)
+            _driver.Remove(hosted);
+        (_hostedMatch, _onDone, _onConnectionReady) = (null, null, null);
+        Clear();
+    }
+
     protected override void OnUpdate()
     {
         _server?.Network.Process();

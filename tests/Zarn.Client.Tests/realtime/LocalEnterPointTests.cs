@@ -61,6 +61,28 @@ public sealed class LocalEnterPointTests : ConnectedTest
     }
 
     [Fact]
+    public void A_dropped_match_ends_unreported_while_one_abandoned_before_it_is_still_settled()
+    {
+        const string Short = """{"secondsForBlackMove": 5, "timeOutsToWin": 1}""";
+        var abandoned = Order(Short);
+        using (Enter(abandoned))
+            RunFastUntil(() => _readyCalls == 1);
+        _entry.Clear();
+        using (var dropped = Enter(Order(Short))!)
+        {
+            RunFastUntil(() => _readyCalls == 2);
+            _entry.Drop(dropped);
+        }
+
+        RunFastUntil(() => Winner(abandoned) != null);
+        Advance(15);
+        RunFastUntil(() => true);
+
+        Assert.Equal(1, Backend.CallsTo("api/games_meta/finish"));
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
     public void A_taken_port_does_not_stop_a_match_in_the_app()
     {
         using var other = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));

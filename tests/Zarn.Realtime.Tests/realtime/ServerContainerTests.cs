@@ -8,6 +8,7 @@ public sealed class ServerContainerTests : RealtimeTest
     private readonly CarromGameRulesV1 _rules = new();
     private readonly ServerUdpSession _session = new(Guid.NewGuid(), Guid.NewGuid(), [Black, White], []);
     private readonly ServerGameDriver _driver;
+    private readonly ServerGameContainer _match;
     private readonly Peer _peer = new();
     private double? _releasedAt;
 
@@ -16,9 +17,8 @@ public sealed class ServerContainerTests : RealtimeTest
         _rules.Initialize("""{"secondsForBlackMove": 5000}""", "carrom", _session.SessionGuid);
         _session.OnConnect(Black, _peer);
         _driver = new(_ => _releasedAt = Host.Seconds);
-        _driver.Add(
-            new(_session, _rules, new Dictionary<Guid, ulong>(), new Dictionary<Guid, string>(), new(1, 1), null)
-        );
+        _match = new(_session, _rules, new Dictionary<Guid, ulong>(), new Dictionary<Guid, string>(), new(1, 1), null);
+        _driver.Add(_match);
         OnFrame = _driver.Update;
     }
 
@@ -61,6 +61,25 @@ public sealed class ServerContainerTests : RealtimeTest
         Assert.InRange(endedAt, 3600, 3600.35);
         Assert.InRange(_releasedAt!.Value - endedAt, 3, 3.06);
         Assert.InRange(_rules.CurrentTick - lastTick, 10, 12);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_removed_match_is_neither_ticked_nor_handed_back_again(bool inItsGraceTime)
+    {
+        Advance(0.5);
+        if (inItsGraceTime)
+        {
+            Clock.Advance(3599);
+            RunUntil(() => _rules.IsGameOver);
+        }
+        _driver.Remove(_match);
+        var tick = _rules.CurrentTick;
+        Advance(4);
+
+        Assert.Equal(tick, _rules.CurrentTick);
+        Assert.Null(_releasedAt);
     }
 
     [Fact]

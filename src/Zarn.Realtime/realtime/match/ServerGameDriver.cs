@@ -38,6 +38,19 @@ public sealed class ServerGameDriver(Action<ServerGameContainer> doneHandler)
         ReleaseDue();
     }
 
+    /// <summary>Disposes one match, running or in its grace time, without reporting it.</summary>
+    public void Remove(ServerGameContainer container)
+    {
+        foreach (var group in _allGroups)
+        {
+            if (group.Containers.Remove(container) || group.Finished.Remove(container))
+            {
+                container.Dispose();
+                return;
+            }
+        }
+    }
+
     /// <summary>Disposes every match without reporting it.</summary>
     public void Stop()
     {
@@ -74,9 +87,11 @@ public sealed class ServerGameDriver(Action<ServerGameContainer> doneHandler)
     {
         while (_finished.TryPeek(out _, out var due) && due <= Now)
         {
-            NetLog.Info($"[ServerGameDriver] Removed container with time {due}");
             var (group, container) = _finished.Dequeue();
-            group.Finished.Remove(container);
+            // One removed in its grace time is gone already.
+            if (!group.Finished.Remove(container))
+                continue;
+            NetLog.Info($"[ServerGameDriver] Removed container with time {due}");
             NetLog.Guard(container, doneHandler);
             container.Dispose();
         }
