@@ -36,6 +36,7 @@ public sealed class CarromDeveloperTests : PointerTest
     public void R_ends_the_developer_match_and_starts_another()
     {
         var match = Scene.Root.Add(new CarromDebugVisuals());
+        match.Initialize(Scene.Spawn("LocalEnterPoint").AddComponent<LocalEnterPoint>());
         RunUntil(() => Status(match).StartsWith("Status: ExpectingMovePlayer0", StringComparison.Ordinal));
         var first = match.SessionInfo!.sessionGuid;
 

@@ -23,7 +23,7 @@ public sealed class CarromDebugVisuals : Component
 
     private readonly RulesSettings _settings = new();
     private readonly StringBuilder _text = new();
-    private LocalEnterPoint _enterPoint = null!;
+    private LocalEnterPoint? _enterPoint;
     private Label _status = null!;
     private CarromView _view = null!;
     private BotLinesView _botLines = null!;
@@ -43,6 +43,13 @@ public sealed class CarromDebugVisuals : Component
 
     /// <summary>The mode its matches are played in.</summary>
     public string modeType => _sessionInfo?.modeType ?? DefaultModeType;
+
+    /// <summary>Starts the first match, through the entry that the game's mini-games made.</summary>
+    public void Initialize(LocalEnterPoint? enterPoint)
+    {
+        _enterPoint = enterPoint;
+        Reset();
+    }
 
     /// <summary>Ends the match and starts another; a restart under way gives way to this one.</summary>
     public void Reset()
@@ -75,10 +82,8 @@ public sealed class CarromDebugVisuals : Component
 
     protected override void OnCreate()
     {
-        _enterPoint = Object.AddComponent<LocalEnterPoint>();
         _view.OnPocketedPiece += OnPocketedPiece;
         _view.OnDoneVisualizingMove += OnDoneVisualizingMove;
-        Reset();
     }
 
     protected override void OnDestroy() => DropContainer();
@@ -167,7 +172,7 @@ public sealed class CarromDebugVisuals : Component
             },
         };
         _container =
-            _enterPoint.RequestNewSession(_sessionInfo, new GameRulesProvider(), OnGameDone, OnConnectionReady, null)
+            _enterPoint?.RequestNewSession(_sessionInfo, new GameRulesProvider(), OnGameDone, OnConnectionReady, null)
             as CarromGameContainer;
         if (_container is null)
         {
@@ -186,6 +191,8 @@ public sealed class CarromDebugVisuals : Component
         _container.OnMoveResimulated -= OnMoveReported;
         _container.Disconnect();
         _container.Dispose();
+        // The backend never made its session, so a match let go is ended at once and reported to nobody.
+        _enterPoint?.Drop(_container);
         _container = null;
     }
 

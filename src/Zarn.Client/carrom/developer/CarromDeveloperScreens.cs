@@ -1,3 +1,5 @@
+using Lib.Net;
+
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>A developer's match against the bot. Only the developer's console opens it.</summary>
@@ -6,15 +8,22 @@ public sealed class CarromDebugScreen : AScreenViewModel<CarromDebugScreenView>
 {
     public override bool destroyingOnHide => true;
     public override bool canGoBack => true;
+
+    /// <summary>The game's one way into a match, which hosts the match in the app.</summary>
+    public LocalEnterPoint? enterPoint => _game.miniGamesController.EnsureLocalEnterPoint();
 }
 
 /// <summary>The view of <see cref="CarromDebugScreen"/>.</summary>
 public sealed class CarromDebugScreenView : AScreenView<CarromDebugScreen>
 {
+    private CarromDebugVisuals _match = null!;
+
+    public override void OnInitialized() => _match.Initialize(_viewModel.enterPoint);
+
     protected override SceneObject Build() =>
         Theme.Page(
             Theme.Header("Carrom against the bot", () => UIManager.instance.ShowPreviousScreenWithLoadingScreen()),
-            new CarromDebugVisuals()
+            new CarromDebugVisuals().Into(out _match)
         );
 }
 
