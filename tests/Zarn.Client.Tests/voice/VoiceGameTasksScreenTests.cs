@@ -43,7 +43,11 @@ public sealed class VoiceGameTasksPanelTests : EngineTest
     )
     {
         _config.engineProductSizedImageTemplate = "p/{size}/{productId}";
-        Scene.Root.Add(new FlyingItemsTarget(FlyingItemsTarget.All));
+        // The event's counter of an earlier test may still be registered; this one takes its place.
+        Scene.Root.Holding(
+            new FlyingItemsTarget(FlyingItemsTarget.All),
+            new FlyingItemsTarget(FlyingItemsTarget.EventCurrency)
+        );
         var record = new VoiceGameDailyTaskData
         {
             taskId = 1,
