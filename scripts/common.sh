@@ -76,10 +76,25 @@ crash_dumps() {
     mkdir -p "$1"
 }
 
-# crash_stack REPORT: prints the managed stack of the thread that faulted, from a crash report, to the error output.
+# crash_stack REPORT: prints the stack of the thread that faulted, from a crash report, to the error output: its managed
+# frames by method, the native ones by function, by library and offset, or by address. A thread that faulted inside the runtime may
+# have no managed frame at all. It never fails, as its callers go on to their summary.
 crash_stack() {
-    tr -d '\n' <"$1" | sed 's/"crashed" *: *"true"/\n/' | sed -n 2p | sed 's/"crashed" *: *"false".*//' \
-        | grep -o '"method_name" *: *"[^"]*"' | sed 's/"method_name" *: *"/    at /; s/"$//' | head -40 >&2
+    tr -d '\n' <"$1" | sed 's/"crashed" *: *"true"/\n/' | sed -n 2p | sed 's/"crashed" *: *"false".*//' | tr '}' '\n' \
+        | awk 'function field(name,  text) {
+                   if (!match($0, "\"" name "\" *: *\"[^\"]*\"")) return ""
+                   text = substr($0, RSTART, RLENGTH)
+                   sub(/^"[a-z_]+" *: *"/, "", text)
+                   return substr(text, 1, length(text) - 1)
+               }
+               /"stack_pointer"/ && shown < 60 {
+                   shown++
+                   if (field("method_name") != "") print "    at " field("method_name")
+                   else if (field("unmanaged_name") != "") print "    at " field("unmanaged_name") " (" field("native_module") ")"
+                   else if (field("native_module") != "") print "    at " field("native_module") "+" field("native_image_offset")
+                   else print "    at " field("native_address")
+               }
+               END { if (!shown) print "    (the report names no thread that faulted)" }' >&2 || true
 }
 
 # pack_dumps DIR: a dump with the heap takes near a gigabyte for a small process, and a tenth of that once packed.
