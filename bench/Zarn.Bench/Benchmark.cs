@@ -19,7 +19,7 @@ public abstract class Benchmark
         "Only a bench with a compiler runs this benchmark (RunsOnlyWithACompiler).";
 
     /// <summary>Whether this bench was compiled wholly to native code ahead of time, with no compiler while it runs.</summary>
-    public static bool IsNative => AppContext.TryGetSwitch("Zarn.NativeImage", out var isNative) && isNative;
+    public static bool IsNative => NativeProgram.IsNative;
 
     /// <summary>Names the file into which a native bench writes the benchmarks that it left, one a line.</summary>
     public const string LeftOverOption = "--left-over";

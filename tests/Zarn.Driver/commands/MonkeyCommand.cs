@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text.Json;
+
 namespace Zarn.Driver;
 
 /// <summary>./dev monkey: runs of the random player, and what they found.</summary>
@@ -23,10 +26,16 @@ internal sealed record MonkeyCommand
     private string Edition { get; init; } = Editions.Zarn;
     private bool PrintsLog { get; init; }
 
+    // A native driver plays one game at a time, and a later game would inherit the statics of the one before, so
+    // there each run is played by a process of its own, which tells the views it reached on its last line.
+    private const string OneRun = "--one-run";
+    private bool IsOneRun { get; init; }
+    private string[] Arguments { get; init; } = [];
+
     public static async Task<int> Run(string[] arguments)
     {
         if (!arguments.Contains("--help"))
-            return await Parse(new(arguments)).Run();
+            return await (Parse(new(arguments)) with { Arguments = arguments }).Run();
         Console.WriteLine(Help);
         return 0;
     }
@@ -45,6 +54,7 @@ internal sealed record MonkeyCommand
                 "--world" => command with { World = LaunchOptions.ValueOf(word, rest) },
                 "--edition" => command with { Edition = EditionOf(LaunchOptions.ValueOf(word, rest)) },
                 "--log" => command with { PrintsLog = true },
+                OneRun => command with { IsOneRun = true },
                 _ => throw new LaunchException($"Unknown option \"{word}\". --help lists the options."),
             };
         }
@@ -58,32 +68,56 @@ internal sealed record MonkeyCommand
 
     private async Task<int> Run()
     {
-        List<MonkeyReport> reports = [];
+        List<(string[] Views, bool IsFaulty)> runs = [];
         foreach (var seed in Enumerable.Range(Seed, Runs))
+            runs.Add(NativeProgram.IsNative && !IsOneRun ? await InItsOwnProcess(seed) : await Play(seed));
+        if (IsOneRun)
         {
-            var report = await Monkey.Run(
-                seed,
-                Steps,
-                IsNew ?? seed % 2 == 0,
-                World,
-                PrintsLog ? Console.Error : null,
-                Edition
-            );
-            reports.Add(report);
-            Array.ForEach(report.Faults, fault => Console.WriteLine(fault + "\n"));
-            var (spoiled, moves) = (report.Spoiled, report.Moves.OrderByDescending(move => move.Value));
-            Console.WriteLine(
-                $"Seed {seed}: {report.Steps} steps, {report.Views.Length} screens and dialogs, {report.Checks} checks "
-                    + $"({report.CoinChecks} of the coins, late at {report.LateCoins}), {report.Faults.Length} faults\n"
-                    + $"  steps: {string.Join(", ", moves.Select(move => $"{move.Value} {move.Key}"))}\n"
-                    + $"  calls refused {spoiled.Refused}, delayed {spoiled.Delayed}, cut off {spoiled.Cut}"
-            );
+            Console.WriteLine(JsonSerializer.Serialize(runs[0].Views, Reports.Default.StringArray));
+            return runs[0].IsFaulty ? 1 : 0;
         }
-        var missed = TourCommand
-            .MarkedViews()
-            .Select(view => view.Name)
-            .Except(reports.SelectMany(report => report.Views));
+        var missed = TourCommand.MarkedViews().Select(view => view.Name).Except(runs.SelectMany(run => run.Views));
         Console.WriteLine($"Never reached: {string.Join(", ", missed.Order())}");
-        return reports.Exists(report => report.Faults.Length > 0) ? 1 : 0;
+        return runs.Exists(run => run.IsFaulty) ? 1 : 0;
+    }
+
+    private async Task<(string[] Views, bool IsFaulty)> InItsOwnProcess(int seed)
+    {
+        var start = NativeProgram.Itself(["monkey", .. Arguments, "--seed", $"{seed}", "--runs", "1", OneRun]);
+        using var process = Process.Start(start)!;
+        string? last = null;
+        while (await process.StandardOutput.ReadLineAsync() is { } line)
+        {
+            if (last is not null)
+                Console.WriteLine(last);
+            last = line;
+        }
+        await process.WaitForExitAsync();
+        if (last?.StartsWith('[') == true && process.ExitCode is 0 or 1)
+            return (JsonSerializer.Deserialize(last, Reports.Default.StringArray)!, process.ExitCode == 1);
+        Console.WriteLine(last);
+        Console.WriteLine($"Seed {seed}: its process ended with {process.ExitCode} before its report");
+        return ([], true);
+    }
+
+    private async Task<(string[] Views, bool IsFaulty)> Play(int seed)
+    {
+        var report = await Monkey.Run(
+            seed,
+            Steps,
+            IsNew ?? seed % 2 == 0,
+            World,
+            PrintsLog ? Console.Error : null,
+            Edition
+        );
+        Array.ForEach(report.Faults, fault => Console.WriteLine(fault + "\n"));
+        var (spoiled, moves) = (report.Spoiled, report.Moves.OrderByDescending(move => move.Value));
+        Console.WriteLine(
+            $"Seed {seed}: {report.Steps} steps, {report.Views.Length} screens and dialogs, {report.Checks} checks "
+                + $"({report.CoinChecks} of the coins, late at {report.LateCoins}), {report.Faults.Length} faults\n"
+                + $"  steps: {string.Join(", ", moves.Select(move => $"{move.Value} {move.Key}"))}\n"
+                + $"  calls refused {spoiled.Refused}, delayed {spoiled.Delayed}, cut off {spoiled.Cut}"
+        );
+        return (report.Views, report.Faults.Length > 0);
     }
 }

@@ -1,15 +1,9 @@
 using System.Diagnostics;
-using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Zarn.Driver;
 
 /// <summary>./dev sweep: presses every control of every screen and dialog, and says what each press did.</summary>
-[UnconditionalSuppressMessage(
-    "AOT",
-    "IL3050",
-    Justification = "The sweep is played by the driver, which runs only with a compiler."
-)]
 public static class SweepCommand
 {
     private const string Help = """
@@ -26,6 +20,11 @@ public static class SweepCommand
     // its own.
     private const string OneFeature = "--feature";
 
+    // A native driver holds one game in a process, so there each game of a feature is swept by processes of its own:
+    // the next goes on from the stop and the control where the last needed a new game.
+    private const string OneGame = "--game";
+    private const string FromPlace = "--from";
+
     public static async Task<int> Run(string[] arguments)
     {
         if (arguments.Contains("--help"))
@@ -39,6 +38,7 @@ public static class SweepCommand
             (string?)null,
             new List<string>()
         );
+        var (game, from) = ((int?)null, new SweepPlace(0, 0));
         var rest = new Queue<string>(arguments);
         while (rest.TryDequeue(out var word))
         {
@@ -48,6 +48,10 @@ public static class SweepCommand
                 listsAll = true;
             else if (word == OneFeature)
                 feature = LaunchOptions.ValueOf(word, rest);
+            else if (word == OneGame)
+                game = LaunchOptions.NumberOf(word, rest);
+            else if (word == FromPlace)
+                from = new(LaunchOptions.NumberOf(word, rest), LaunchOptions.NumberOf(word, rest));
             else if (word.StartsWith("--", StringComparison.Ordinal))
                 throw new LaunchException($"Unknown option \"{word}\". --help lists the options.");
             else
@@ -55,15 +59,37 @@ public static class SweepCommand
         }
         if (feature is not null)
         {
-            var swept = await Sweep.Run(feature, [.. filters], parallel);
-            Console.WriteLine(JsonSerializer.Serialize(swept));
+            var swept = game is { } number
+                ? await Sweep.RunOneGame(feature, [.. filters], number, from)
+                : await Sweep.Run(
+                    feature,
+                    [.. filters],
+                    parallel,
+                    NativeProgram.IsNative
+                        ? (number, place) =>
+                            InItsOwnProcess(
+                                $"{feature}, game {number + 1} from stop {place.Stop + 1}",
+                                [
+                                    OneFeature,
+                                    feature,
+                                    OneGame,
+                                    $"{number}",
+                                    FromPlace,
+                                    $"{place.Stop}",
+                                    $"{place.Control}",
+                                    .. filters,
+                                ]
+                            )
+                        : null
+                );
+            Console.WriteLine(JsonSerializer.Serialize(swept, Reports.Default.SweepReport));
             return 0;
         }
 
         List<SweepReport> reports = [];
         foreach (var name in Sweep.Features([.. filters]))
         {
-            var swept = await InItsOwnProcess(name, filters, parallel);
+            var swept = await InItsOwnProcess(name, [OneFeature, name, "--parallel", $"{parallel}", .. filters]);
             Write(swept, listsAll, Console.Out);
             reports.Add(swept);
         }
@@ -72,29 +98,17 @@ public static class SweepCommand
         return report.Faulty.Any() || report.Unreached.Count > 0 ? 1 : 0;
     }
 
-    private static async Task<SweepReport> InItsOwnProcess(string feature, List<string> filters, int parallel)
+    /// <summary>A sweep in a process of its own; a process that tells no report leaves the part it swept unreached.</summary>
+    private static async Task<SweepReport> InItsOwnProcess(string part, List<string> arguments)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        foreach (
-            var argument in (string[])
-                [
-                    Path.Combine(AppContext.BaseDirectory, typeof(SweepCommand).Assembly.GetName().Name + ".dll"),
-                    "sweep",
-                    OneFeature,
-                    feature,
-                ]
-        )
-            start.ArgumentList.Add(argument);
-        start.ArgumentList.Add("--parallel");
-        start.ArgumentList.Add($"{parallel}");
-        filters.ForEach(start.ArgumentList.Add);
+        var start = NativeProgram.Itself(["sweep", .. arguments]);
         using var process = Process.Start(start)!;
         var output = await process.StandardOutput.ReadToEndAsync();
         await process.WaitForExitAsync();
         var last = output.TrimEnd().Split('\n')[^1];
         return process.ExitCode == 0 && last.StartsWith('{')
-            ? JsonSerializer.Deserialize<SweepReport>(last)!
-            : new(0, [], new() { [feature] = $"{EndOf(process)}: {output.Trim()}" }, 0, 0);
+            ? JsonSerializer.Deserialize(last, Reports.Default.SweepReport)!
+            : new(0, [], new() { [part] = $"{EndOf(process)}: {output.Trim()}" }, 0, 0);
     }
 
     // A process that a signal ends, as one that faults in native code is, leaves 128 and the signal's number.

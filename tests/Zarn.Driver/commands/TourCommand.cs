@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 
 namespace Zarn.Driver;
 
@@ -13,6 +16,8 @@ public sealed class TourCommand(string folder, TextWriter report)
     /// </param>
     public async Task<int> Run(params string[] filters)
     {
+        if (OneGameOf(ref filters) is { } game)
+            return await WalkInThisProcess(game.Feature, game.Stops);
         var edition = EditionOf(ref filters);
         bool IsWanted(string name) =>
             filters.Length == 0 || filters.Any(filter => name.Contains(filter, StringComparison.OrdinalIgnoreCase));
@@ -21,7 +26,13 @@ public sealed class TourCommand(string folder, TextWriter report)
         var features = FindFeatures();
         var legs = features
             .Select(feature =>
-                Leg(feature.Stops, stop => IsOfEdition(stop) && (IsWanted(stop.Name) || IsWanted(feature.Name)))
+                (
+                    feature.Name,
+                    Stops: Leg(
+                        feature.Stops,
+                        stop => IsOfEdition(stop) && (IsWanted(stop.Name) || IsWanted(feature.Name))
+                    )
+                )
             )
             .ToList();
         var visited = features.SelectMany(feature => feature.Stops).Select(stop => stop.Subject);
@@ -30,9 +41,77 @@ public sealed class TourCommand(string folder, TextWriter report)
 
         Directory.CreateDirectory(folder);
         var pace = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        await Parallel.ForEachAsync(legs.SelectMany(ByGame), pace, async (stops, _) => await Walk(stops));
-        ContactSheets.Write(folder, legs.SelectMany(stops => stops).Select(PictureOf).Where(File.Exists));
+        var games = legs.SelectMany(leg => ByGame(leg.Stops).Select(stops => (leg.Name, Stops: stops)));
+        await Parallel.ForEachAsync(
+            games.Where(game => game.Stops.Count > 0),
+            pace,
+            async (game, _) =>
+            {
+                if (NativeProgram.IsNative)
+                    await WalkInOwnProcesses(game.Name, game.Stops);
+                else
+                    await Walk(game.Stops);
+            }
+        );
+        ContactSheets.Write(folder, legs.SelectMany(leg => leg.Stops).Select(PictureOf).Where(File.Exists));
         return Summarise();
+    }
+
+    // A native driver plays one game in each process, which walks the stops of one game and ends at its first failure;
+    // the stops left get a process of their own.
+    private const string OneGame = "--game";
+    private const string OfStop = "--stop";
+
+    private static (string Feature, List<string> Stops)? OneGameOf(ref string[] filters)
+    {
+        if (filters is not [OneGame, var feature, .. var rest])
+            return null;
+        List<string> stops = [];
+        for (var at = 0; at + 1 < rest.Length && rest[at] == OfStop; at += 2)
+            stops.Add(rest[at + 1]);
+        return (feature, stops);
+    }
+
+    private async Task WalkInOwnProcesses(string feature, List<Stop> stops)
+    {
+        var rest = stops;
+        while (rest.Count > 0)
+        {
+            var start = NativeProgram.Itself([
+                "tour",
+                folder,
+                OneGame,
+                feature,
+                .. rest.SelectMany(stop => (string[])[OfStop, stop.Name]),
+            ]);
+            using var process = Process.Start(start)!;
+            var output = await process.StandardOutput.ReadToEndAsync();
+            await process.WaitForExitAsync();
+            var last = output.TrimEnd().Split('\n')[^1];
+            var visited = last.StartsWith('{')
+                ? JsonSerializer.Deserialize(last, Reports.Default.DictionaryStringString)!
+                : [];
+            foreach (var (name, fault) in visited)
+            {
+                if (!_faults.TryAdd(name, fault))
+                    _faults[name] = "Two stops have this name; tell them apart with InState";
+            }
+            if (visited.Count == 0)
+                _faults[rest[0].Name] = $"Its process ended with {process.ExitCode} before its report: {output.Trim()}";
+            rest = [.. rest.Skip(Math.Max(1, visited.Count))];
+        }
+    }
+
+    /// <summary>
+    /// Walks the named stops of a feature in this process's one game, up to the first that fails, and writes what each
+    /// came to on the last line, for the process that started this one.
+    /// </summary>
+    private async Task<int> WalkInThisProcess(string feature, List<string> names)
+    {
+        var stops = FindFeatures().Single(found => found.Name == feature).Stops;
+        await Walk([.. names.Select(name => stops.First(stop => stop.Name == name))], untilAFailure: true);
+        Console.WriteLine(JsonSerializer.Serialize(_faults.ToDictionary(), Reports.Default.DictionaryStringString));
+        return 0;
     }
 
     private static string? EditionOf(ref string[] filters)
@@ -55,6 +134,12 @@ public sealed class TourCommand(string folder, TextWriter report)
         return [.. stops.Where((stop, index) => isWanted(stop) || (stop.OwnGame is null && index < last))];
     }
 
+    // The driver's assembly and the game's are kept whole in a native driver (Played.props), their classes and all.
+    private const string KeptWhole =
+        "A native driver keeps its own assembly and the game's whole, their classes and all.";
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
     internal static List<(string Name, List<Stop> Stops)> FindFeatures() =>
         [
             .. typeof(TourStops)
@@ -64,6 +149,7 @@ public sealed class TourCommand(string folder, TextWriter report)
                 .Select(type => (type.Name, ((TourStops)Activator.CreateInstance(type)!).Stops.ToList())),
         ];
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole)]
     internal static IEnumerable<Type> MarkedViews() =>
         typeof(Boot).Assembly.GetTypes().Where(type => IsMarked(type) && !type.IsAbstract);
 
@@ -75,8 +161,11 @@ public sealed class TourCommand(string folder, TextWriter report)
             .Select(stop => new List<Stop> { stop })
             .Prepend(stops.FindAll(stop => stop.OwnGame is null));
 
-    /// <summary>Visits the stops in one game. After a failure the rest get a new one, so that it does not spread.</summary>
-    private async Task Walk(List<Stop> stops)
+    /// <summary>
+    /// Visits the stops in one game. After a failure the rest get a new one, so that it does not spread, unless the
+    /// walk ends there.
+    /// </summary>
+    private async Task Walk(List<Stop> stops, bool untilAFailure = false)
     {
         var rest = new Queue<Stop>(stops);
         while (rest.TryDequeue(out var stop))
@@ -98,6 +187,8 @@ public sealed class TourCommand(string folder, TextWriter report)
             catch (Exception failure)
             {
                 _faults[stop.Name] = failure is StepFailure ? failure.Message : failure.ToString();
+                if (untilAFailure)
+                    return;
             }
         }
     }

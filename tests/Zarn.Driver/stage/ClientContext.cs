@@ -12,10 +12,16 @@ namespace Zarn.Driver;
 /// </summary>
 [UnconditionalSuppressMessage("AOT", "IL3050", Justification = Native)]
 [UnconditionalSuppressMessage("SingleFile", "IL3000", Justification = Native)]
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Native)]
+[UnconditionalSuppressMessage("Trimming", "IL2055", Justification = Native)]
+[UnconditionalSuppressMessage("Trimming", "IL2060", Justification = Native)]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Native)]
+[UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Native)]
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Native)]
 internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCollectible: true)
 {
     private const string Native =
-        "A private load context needs a runtime with a compiler: a bench compiled to native code leaves the benchmarks that use it to one that has it.";
+        "A private load context needs a runtime with a compiler: a driver compiled to native code runs its one game in its own context instead (Client), and a native bench leaves the benchmarks that use one to a bench that has a compiler.";
 
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
@@ -48,6 +49,11 @@ internal static class ReflectedClasses
         }
     }
 
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2070",
+        Justification = "A native program keeps the backend's assembly whole (Played.props), its anonymous classes' properties and all."
+    )]
     internal static string Name(Type type)
     {
         if (type.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false) && type.Name.Contains("AnonymousType"))

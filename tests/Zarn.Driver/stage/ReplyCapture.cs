@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 using Zarn.LocalBackend;
@@ -55,6 +56,11 @@ internal sealed class ReplyCapture
     }
 
     // A test's own method, or the state machine of one that awaits, nested in its class.
+    [UnconditionalSuppressMessage(
+        "Trimming",
+        "IL2026",
+        Justification = "Only the journeys, which run with a compiler, name their stages by their frames; where a frame names no method, the stage is named stage."
+    )]
     private static string? JourneyOf(StackFrame frame)
     {
         if (frame.GetMethod() is not { DeclaringType: { } type } method)

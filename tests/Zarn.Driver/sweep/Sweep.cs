@@ -28,6 +28,9 @@ public sealed record SweepReport(
 {
     public IEnumerable<Press> Faulty => Presses.Where(press => press.Faults.Length > 0);
 
+    /// <summary>Where a game's sweep that a native process broke off for a new game is to go on, if it did.</summary>
+    public SweepPlace? GoesOn { get; init; }
+
     public static SweepReport Join(List<SweepReport> reports) =>
         new(
             reports.Sum(report => report.Stops),
@@ -37,6 +40,9 @@ public sealed record SweepReport(
             reports.Sum(report => report.NewGames)
         );
 }
+
+/// <summary>A stop of a game's sweep, by its place among the game's stops, and the first of its controls to press.</summary>
+public sealed record SweepPlace(int Stop, int Control);
 
 /// <summary>
 /// Presses every control of every stop of the tour, each from the stop as it was first shown, and notes what the press
@@ -79,16 +85,64 @@ public sealed class Sweep
         [.. WantedGames(filters).Select(game => game.Feature).Distinct()];
 
     /// <param name="filters">Words from the names of stops or of their features; none takes them all.</param>
-    public static async Task<SweepReport> Run(string feature, string[] filters, int parallel)
+    /// <param name="ownProcesses">
+    /// Plays each game in a process of its own, which a native driver must, with these arguments before its game's.
+    /// </param>
+    public static async Task<SweepReport> Run(
+        string feature,
+        string[] filters,
+        int parallel,
+        Func<int, SweepPlace, Task<SweepReport>>? ownProcesses = null
+    )
     {
-        var sweep = new Sweep();
-        var games = WantedGames(filters).Where(game => game.Feature == feature).ToList();
+        var games = GamesOf(feature, filters);
         var pace = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) };
-        await Parallel.ForEachAsync(games, pace, async (game, _) => await sweep.Walk(game.Stops, game.Wanted.Contains));
-        lock (sweep._presses)
+        if (ownProcesses is not null)
         {
-            var presses = sweep._presses.OrderBy(press => press.Stop, StringComparer.Ordinal).ToList();
-            return new(sweep._stops, presses, sweep._unreached, sweep._alike, sweep._newGames);
+            var reports = new SweepReport[games.Count];
+            await Parallel.ForEachAsync(
+                Enumerable.Range(0, games.Count),
+                pace,
+                async (game, _) => reports[game] = await InOwnProcesses(game, ownProcesses)
+            );
+            var joined = SweepReport.Join([.. reports]);
+            return joined with { Presses = [.. joined.Presses.OrderBy(press => press.Stop, StringComparer.Ordinal)] };
+        }
+        var sweep = new Sweep();
+        await Parallel.ForEachAsync(games, pace, async (game, _) => await sweep.Walk(game.Stops, game.Wanted.Contains));
+        return sweep.Report();
+    }
+
+    // A native process holds one game: each new game that the sweep of a game needs is played by the next process,
+    // which goes on where the last one broke off.
+    private static async Task<SweepReport> InOwnProcesses(int game, Func<int, SweepPlace, Task<SweepReport>> process)
+    {
+        List<SweepReport> reports = [];
+        for (SweepPlace? place = new(0, 0); place is not null; place = reports[^1].GoesOn)
+            reports.Add(await process(game, place));
+        return SweepReport.Join(reports);
+    }
+
+    /// <summary>Sweeps one game of a feature in this process, from a place on, up to where it needs a new game.</summary>
+    public static async Task<SweepReport> RunOneGame(string feature, string[] filters, int game, SweepPlace from)
+    {
+        var (_, stops, wanted) = GamesOf(feature, filters)[game];
+        var sweep = new Sweep();
+        var goesOn = await sweep.Walk(stops, wanted.Contains, from, isOnlyGame: true);
+        return sweep.Report() with { GoesOn = goesOn };
+    }
+
+    private static List<(string Feature, List<Stop> Stops, HashSet<Stop> Wanted)> GamesOf(
+        string feature,
+        string[] filters
+    ) => [.. WantedGames(filters).Where(game => game.Feature == feature)];
+
+    private SweepReport Report()
+    {
+        lock (_presses)
+        {
+            var presses = _presses.OrderBy(press => press.Stop, StringComparer.Ordinal).ToList();
+            return new(_stops, presses, _unreached, _alike, _newGames);
         }
     }
 
@@ -105,21 +159,34 @@ public sealed class Sweep
         }
     }
 
-    /// <summary>Sweeps the wanted stops of one game, in order.</summary>
-    private async Task Walk(List<Stop> stops, Func<Stop, bool> isWanted)
+    /// <summary>
+    /// Sweeps the wanted stops of one game, in order, from a place on. Where the only game that a walk may play would
+    /// have to start again, it breaks off and returns the place to go on from.
+    /// </summary>
+    private async Task<SweepPlace?> Walk(
+        List<Stop> stops,
+        Func<Stop, bool> isWanted,
+        SweepPlace? from = null,
+        bool isOnlyGame = false
+    )
     {
-        var game = new Game();
+        var game = new Game(isOnlyGame);
         var at = -1;
         try
         {
-            for (var index = 0; index < stops.Count; index++)
+            for (var index = from?.Stop ?? 0; index < stops.Count; index++)
             {
                 if (!isWanted(stops[index]))
                     continue;
+                var firstControl = index == from?.Stop ? from.Control : 0;
                 try
                 {
                     at = await Reach(game, at, stops, index);
-                    await SweepStop(game, stops, index);
+                    await SweepStop(game, stops, index, firstControl);
+                }
+                catch (NewGameNeeded needed)
+                {
+                    return new(index, needed.Control ?? firstControl);
                 }
                 catch (Exception failure)
                 {
@@ -127,6 +194,7 @@ public sealed class Sweep
                     await game.End();
                 }
             }
+            return null;
         }
         finally
         {
@@ -134,14 +202,28 @@ public sealed class Sweep
         }
     }
 
-    /// <summary>The game that a walk plays, if any. A new one replaces it only once it has ended.</summary>
-    private sealed class Game
+    /// <summary>A game that may not start again in this process, from the first of these controls on.</summary>
+    private sealed class NewGameNeeded(int? control = null) : Exception("This process has played its one game")
     {
+        public int? Control { get; } = control;
+    }
+
+    /// <summary>
+    /// The game that a walk plays, if any. A new one replaces it only once it has ended; where it is the walk's only
+    /// one, none does.
+    /// </summary>
+    private sealed class Game(bool isOnly)
+    {
+        private bool _hasStarted;
+
         public Player? Player { get; private set; }
 
         public async Task Start(List<Stop> stops, int index)
         {
             await End();
+            if (isOnly && _hasStarted)
+                throw new NewGameNeeded();
+            _hasStarted = true;
             Player = await Afresh(stops, index);
         }
 
@@ -216,34 +298,46 @@ public sealed class Sweep
         return new(start, restless, [.. Requests(calls, player.Backend.Calls)]);
     }
 
-    private async Task SweepStop(Game game, List<Stop> stops, int index)
+    /// <summary>Presses the stop's controls from the first one given on; the stop was counted where it was first.</summary>
+    private async Task SweepStop(Game game, List<Stop> stops, int index, int firstControl = 0)
     {
         var name = stops[index].Name;
         var baseline = await TakeBaseline(game.Player!);
         var controls = baseline.Start.Controls;
         lock (_presses)
         {
-            _stops++;
-            if (baseline.Start.OddTexts.Length > 0)
+            _stops += firstControl == 0 ? 1 : 0;
+            if (firstControl == 0 && baseline.Start.OddTexts.Length > 0)
                 _presses.Add(
                     new(name, Press.AsShown, "", [.. baseline.Start.OddTexts.Select(text => $"Odd text: {text}")])
                 );
         }
 
         var kinds = new Dictionary<string, int>();
-        foreach (var control in controls)
+        for (var number = 0; number < controls.Length; number++)
         {
+            var control = controls[number];
             var kind = string.Concat(control.Path.Where(letter => !char.IsDigit(letter)));
             if ((kinds[kind] = kinds.GetValueOrDefault(kind) + 1) > MostOfAKind)
             {
-                Interlocked.Increment(ref _alike);
+                if (number >= firstControl)
+                    Interlocked.Increment(ref _alike);
                 continue;
             }
+            if (number < firstControl)
+                continue;
             var (press, isLeftAsItWas) = await PressOne(game.Player!, name, control, baseline);
             lock (_presses)
                 _presses.Add(press);
-            if (!isLeftAsItWas)
-                baseline = await Restore(game, stops, index, baseline);
+            try
+            {
+                if (!isLeftAsItWas)
+                    baseline = await Restore(game, stops, index, baseline);
+            }
+            catch (NewGameNeeded)
+            {
+                throw new NewGameNeeded(number + 1);
+            }
         }
     }
 
