@@ -35,6 +35,9 @@ internal static class ClientHost
     {
         App.DataPath = setup.DataPath!;
         App.Reset(clock);
+        // A native driver starts the game again in the process in which it was stopped, which broke off its calls.
+        Zarn.Utils.Network.HttpTransfer.StartAnew();
+        Lib.Net.ServerBackendConnection.StartAnew();
         // The game's own dice, such as the gift that a newcomer's marker offers, fall the same way on every run.
         if (setup.Seed is { } gameSeed)
             App.Random = new Random(gameSeed);

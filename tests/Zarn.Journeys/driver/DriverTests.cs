@@ -88,6 +88,29 @@ public sealed class DriverTests
         await sam.Until(() => _transfer!.isDone, within: 2);
     }
 
+    // A native driver has one copy of the game's statics, so the game that it starts again after a restart would find
+    // every call broken off by the stop before.
+    [Fact]
+    public async Task A_game_started_again_where_it_was_stopped_sends_its_calls_again()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        await sam.Inside(() =>
+        {
+            HttpTransfer.AbortAll();
+            _transfer = Get("ping");
+        });
+        await sam.Until(() => _transfer!.isDone, within: 1);
+        Assert.Null(await sam.Inside(() => _transfer!.result));
+
+        await sam.Inside(() =>
+        {
+            HttpTransfer.StartAnew();
+            _transfer = Get("ping");
+        });
+        await sam.Until(() => _transfer!.isDone, within: 1);
+        Assert.Equal(TransferResult.Success, await sam.Inside(() => _transfer!.result));
+    }
+
     // On a crowded machine a request that the game has sent can still be on its way when the next step gives an
     // order, which must not overtake it.
     [Fact]

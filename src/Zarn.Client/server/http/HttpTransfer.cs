@@ -20,18 +20,11 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
     /// <summary>How long an exchange may last before it is given up.</summary>
     public static readonly TimeSpan LongestTransfer = TimeSpan.FromSeconds(100);
 
-    // Shared by all transfers: its cookies are what ties a request to the backend session.
-    private static readonly HttpClient Client = new(
-        new SocketsHttpHandler
-        {
-            UseProxy = false,
-            AutomaticDecompression = DecompressionMethods.All,
-            PooledConnectionIdleTimeout = TimeSpan.FromSeconds(10),
-        }
-    );
+    // Shared by all transfers of a run of the game: its cookies are what ties a request to the backend session.
+    private static HttpClient _client = NewClient();
 
     // Cancelled when the game ends while its process lives on.
-    private static readonly CancellationTokenSource Ended = new();
+    private static CancellationTokenSource _ended = new();
 
     private readonly CancellationTokenSource _aborted = new();
     private volatile bool _isDone;
@@ -73,7 +66,29 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
     /// Breaks off every transfer, under way or to come, and closes their connections, as the end of the process
     /// would: for a host in which the game ends and the process does not.
     /// </summary>
-    public static void AbortAll() => Ended.Cancel();
+    public static void AbortAll() => _ended.Cancel();
+
+    /// <summary>
+    /// After <see cref="AbortAll"/>, lets transfers go out again, on a client with none of the cookies of the run
+    /// before, as in a new process: for a host that starts the game again in the process in which it ended.
+    /// </summary>
+    public static void StartAnew()
+    {
+        if (!_ended.IsCancellationRequested)
+            return;
+        _client.Dispose();
+        (_client, _ended) = (NewClient(), new());
+    }
+
+    private static HttpClient NewClient() =>
+        new(
+            new SocketsHttpHandler
+            {
+                UseProxy = false,
+                AutomaticDecompression = DecompressionMethods.All,
+                PooledConnectionIdleTimeout = TimeSpan.FromSeconds(10),
+            }
+        );
 
     /// <summary>Leaves the query as the caller wrote it, but for what no request line can hold.</summary>
     private static Uri Verbatim(string url)
@@ -94,14 +109,15 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
     {
         try
         {
-            using var patience = CancellationTokenSource.CreateLinkedTokenSource(_aborted.Token, Ended.Token);
+            var (client, ended) = (_client, _ended);
+            using var patience = CancellationTokenSource.CreateLinkedTokenSource(_aborted.Token, ended.Token);
             patience.CancelAfter(LongestTransfer);
             using var request = new HttpRequestMessage(method, Verbatim(url)) { Content = content };
             // Keep-alive is off: each exchange has a connection of its own.
             request.Headers.ConnectionClose = true;
             foreach (var (name, value) in headers)
                 SetHeader(request, name, value);
-            using var response = await Client.SendAsync(
+            using var response = await client.SendAsync(
                 request,
                 HttpCompletionOption.ResponseHeadersRead,
                 patience.Token

@@ -20,7 +20,7 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
     };
 
     // Cancelled when the program ends while its process lives on.
-    private static readonly CancellationTokenSource Ended = new();
+    private static CancellationTokenSource _ended = new();
 
     private string _backendUrl = DefaultBackendUrl;
     private string _secret = GameServerSecret.Shared;
@@ -36,7 +36,17 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
     /// Breaks off every call, under way or to come, and closes their connections, as the end of the process would: for
     /// a host in which the program ends and the process does not.
     /// </summary>
-    public static void AbortAll() => Ended.Cancel();
+    public static void AbortAll() => _ended.Cancel();
+
+    /// <summary>
+    /// After <see cref="AbortAll"/>, lets calls go out again: for a host that starts the program again in the process
+    /// in which it ended.
+    /// </summary>
+    public static void StartAnew()
+    {
+        if (_ended.IsCancellationRequested)
+            _ended = new();
+    }
 
     public void SendStartupRequest(ServerStartupRequest request, Action<bool, ServerStartupResponse?> onDone) =>
         Request<ServerStartupResponse>(
@@ -113,8 +123,9 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
             message.Headers.ConnectionClose = true;
             message.Headers.UserAgent.ParseAdd("zarnzarn-mobile");
             message.Headers.Add(GameServerSecret.Header, secret);
-            using var response = await Http.SendAsync(message, Ended.Token);
-            return new((int)response.StatusCode, await response.Content.ReadAsStringAsync(Ended.Token));
+            var ended = _ended.Token;
+            using var response = await Http.SendAsync(message, ended);
+            return new((int)response.StatusCode, await response.Content.ReadAsStringAsync(ended));
         }
         catch (Exception failure)
         {
