@@ -40,14 +40,17 @@ public sealed class LobbyJourneys
             .DefaultIfEmpty()
             .Any(label => label is null || label.IsTruncated || label.Overflows);
 
-    [Fact]
-    public async Task The_coins_of_the_lobby_open_the_bank_as_the_lobby_s_own_button()
+    // The coins stand among the counters of the top panel, but they are the lobby's and the room's own button.
+    [Theory]
+    [InlineData(false, "fromMeta")]
+    [InlineData(true, "fromRoom")]
+    public async Task The_coins_open_the_bank_as_the_screen_s_own_button(bool seated, string place)
     {
-        await using var sam = await Player.InLobby(orders: "still");
+        await using var sam = seated ? await Player.Seated(orders: ["still"]) : await Player.InLobby(orders: "still");
         await sam.Click("#coins");
         await sam.IsShown<BankDialog>();
         await sam.Skip(AnalyticsJourneys.SecondsToFlush);
-        Assert.Equal("fromMeta", (string?)AnalyticsJourneys.Collected(sam, "money_add_click")[^1][2]!["plc"]);
+        Assert.Equal(place, (string?)AnalyticsJourneys.Collected(sam, "money_add_click")[^1][2]!["plc"]);
     }
 
     [Theory]

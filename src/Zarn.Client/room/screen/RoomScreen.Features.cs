@@ -127,6 +127,9 @@ public sealed partial class RoomScreen
 
     public void ShowOffersBlock() => ui.ShowDialogImmediately(new OffersBlockDialog.ShowParameters("fromRoom"));
 
+    /// <summary>The bank, or the notice that purchases are not ready yet.</summary>
+    public void GoToCoinsShop(string fromPlace) => ui.ShowBank(fromPlace);
+
     public void GoToMagicboxDialog(string fromPlace)
     {
         var boxes = _game.magicBoxesController;

@@ -110,6 +110,9 @@ public sealed partial class RoomScreenView
 
     public void OnMagicboxButtonPressed() => _viewModel.GoToMagicboxDialog("fromRoom");
 
+    // The coins are the room's own button, though they stand among the counters of its top panel.
+    public void OnCoinsButtonPressed() => _viewModel.GoToCoinsShop("fromRoom");
+
     public void InitializeMagicboxButton()
     {
         var boxes = MagicBoxesController.instance;
@@ -182,6 +185,7 @@ public sealed partial class RoomScreenView
         );
         ShowTopPanel();
         _topPanelSwitcher.SetupStatisticPlace(_statisticPlace);
+        _topPanelSwitcher.topPanel.onCoinsPressed = OnCoinsButtonPressed;
         var startUp = _viewModel.game.gameInitializer;
         _whileShown.Add(
             new Subscription(

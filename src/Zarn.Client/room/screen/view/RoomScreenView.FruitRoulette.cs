@@ -34,7 +34,7 @@ public sealed partial class RoomScreenView
         {
             config = fruitRouletteController.config,
             fruitRouletteController = fruitRouletteController,
-            onBalancePressed = place => ZarnUI.instance.ShowBank(place),
+            onBalancePressed = _viewModel.GoToCoinsShop,
             onTopPressed = fruitRouletteController.ShowWinnersTopDialog,
             onInfoPressed = fruitRouletteController.ShowFaqDialog,
             onBetHistoryPressed = fruitRouletteController.ShowBetHistoryDialog,
