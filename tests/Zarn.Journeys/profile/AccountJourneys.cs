@@ -287,7 +287,7 @@ public sealed class BindingJourneys
     }
 
     [Fact]
-    public async Task A_password_change_that_does_not_reach_the_backend_is_told_in_words()
+    public async Task A_password_change_that_does_not_reach_the_backend_is_told_in_words_and_is_sent_once_when_on_its_way()
     {
         await using var sam = await Player.InLobby();
         await sam.Order($"password me {Email} {Password}");
@@ -298,6 +298,13 @@ public sealed class BindingJourneys
         await ChoosePassword(sam, "brand-new-secret");
         await sam.Sees("The server can't be reached. Please try again.");
         await sam.Sees("#old-password");
+
+        // Tried again, it goes once however often Save is asked for while the change is on its way.
+        await sam.Order("delay api/auth/changePassword 2");
+        await sam.Key("Enter");
+        await sam.Key("Enter");
+        await sam.SeesNo("#old-password");
+        Assert.Equal(2, sam.Backend.CallsTo("api/auth/changePassword"));
     }
 }
 

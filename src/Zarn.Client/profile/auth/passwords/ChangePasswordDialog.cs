@@ -20,6 +20,7 @@ public sealed class ChangePasswordDialogView : KeyboardMoveDialogView<ChangePass
 {
     private ExtendedInputFieldPassword _oldPassword = null!;
     private NewPasswordFields _password = null!;
+    private TextButton _saveButton = null!;
 
     public override void OnShow()
     {
@@ -36,20 +37,29 @@ public sealed class ChangePasswordDialogView : KeyboardMoveDialogView<ChangePass
                     .Set(old => old.inputField.Submitted += _ => _password.Focus())
                     .Into(out _oldPassword),
                 new NewPasswordFields(OnSavePressed).Into(out _password),
-                Theme.PrimaryButton(GetString("save", "Save"), OnSavePressed).Named("save")
+                Theme.PrimaryButton(GetString("save", "Save"), OnSavePressed).Named("save").Into(out _saveButton)
             )
             .Hero(Palette.Dusk, "🔑");
 
+    /// <summary>Save waits for the answer to a change on its way, so that one press sends one change.</summary>
     private void OnSavePressed()
     {
+        if (!_saveButton.Interactable)
+            return;
         _oldPassword.SetActiveError(false);
-        if (_password.ValidatePassword())
-            _model.SavePassword(
-                _oldPassword.text,
-                _password.text,
-                Hide,
-                error => _oldPassword.SetError(WordsFor(error))
-            );
+        if (!_password.ValidatePassword())
+            return;
+        _saveButton.Interactable = false;
+        _model.SavePassword(
+            _oldPassword.text,
+            _password.text,
+            Hide,
+            error =>
+            {
+                _saveButton.Interactable = true;
+                _oldPassword.SetError(WordsFor(error));
+            }
+        );
     }
 
     /// <summary>The server words its refusals itself; a request that never reached it has a sentence of ours.</summary>
