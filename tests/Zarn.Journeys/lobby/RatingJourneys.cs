@@ -43,6 +43,7 @@ public sealed class RatingJourneys
         await sam.Click("#ratings");
         await sam.Sees("The list could not be loaded");
         await sam.SeesNo(empty, within: 0);
+        await sam.SeesNo("An error occurred", within: 0);
         await sam.Click("Popular");
         await sam.Skip(1);
         await sam.Sees("The list could not be loaded");

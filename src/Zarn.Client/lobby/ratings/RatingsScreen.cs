@@ -13,13 +13,15 @@ public sealed class RatingsScreen : AScreenViewModel<RatingsScreenView>
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
         var load = _load = new FunctionalTask(ratingsController.GetTop);
-        // The tops of an earlier showing stay up after a failed load, so the player is told that they are not fresh.
+        // The tops of an earlier showing stay up after a failed load, so the player is told that they are not fresh;
+        // without them the page itself says that the list could not be loaded.
         var tellFailure = _game.playerStats.TellsFailure();
         load.onCompleted += () => _view.Init(ratingsController.tops ?? []);
         load.onFailed += error =>
         {
+            if (_view.showsTops)
+                tellFailure(error);
             _view.ShowFailure();
-            tellFailure(error);
         };
         ZarnUI.instance.ShowLoadingSpinner(load);
         return base.OnShowing(state, parameter);

@@ -45,6 +45,9 @@ public sealed partial class RatingsScreenView : AScreenView<RatingsScreen>
     /// <summary>The tops of an earlier showing stay instead.</summary>
     public void ShowFailure() => _failure.SetActive(_tops is null);
 
+    /// <summary>Tops of an earlier showing are up, which a failed load leaves standing.</summary>
+    public bool showsTops => _tops is not null;
+
     public override void OnShow() => _failure.SetActive(false);
 
     public override void OnInitialized() => _pager.onPageChanged += OnTypeChanged;
