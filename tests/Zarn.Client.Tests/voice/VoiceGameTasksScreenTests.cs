@@ -43,6 +43,16 @@ public sealed class VoiceGameTasksPanelTests : EngineTest
     )
     {
         _config.engineProductSizedImageTemplate = "p/{size}/{productId}";
+        // The small picture is kept on the disk, so that it stays in its flight however fast a download could fail.
+        var small = _config.GetProductImageUrl(ProductType.EventCurrency, ProductSize.small);
+        using (var picture = new SkiaSharp.SKBitmap(4, 4))
+            File.WriteAllBytes(
+                Path.Combine(
+                    Directory.CreateDirectory(RemoteTextureCache.cacheDirectoryPathValue).FullName,
+                    AppUtils.Md5(small)
+                ),
+                picture.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100).ToArray()
+            );
         // The event's counter of an earlier test may still be registered; this one takes its place.
         Scene.Root.Holding(
             new FlyingItemsTarget(FlyingItemsTarget.All),
@@ -65,7 +75,6 @@ public sealed class VoiceGameTasksPanelTests : EngineTest
         context.RemoveTask(1);
         Advance(0.5);
 
-        var small = _config.GetProductImageUrl(ProductType.EventCurrency, ProductSize.small);
         Assert.Equal(
             pictures,
             Scene
