@@ -55,6 +55,33 @@ public sealed class SweepTests
         );
     }
 
+    // A native driver sweeps each game in processes of its own, each going on from where the one before needed a new
+    // game: together they press what one sweep does, each control once.
+    [Fact]
+    public async Task A_sweep_in_parts_that_each_play_one_game_presses_what_a_whole_one_does()
+    {
+        const string feature = nameof(LobbyStops);
+        string[] filters = ["LobbyScreen-hint"];
+        var parts = 0;
+        var inParts = await Sweep.Run(
+            feature,
+            filters,
+            parallel: 1,
+            (game, place) =>
+            {
+                parts++;
+                return Sweep.RunOneGame(feature, filters, game, place);
+            }
+        );
+        var whole = await Sweep.Run(feature, filters, parallel: 1);
+        static string Pressed(SweepReport report) =>
+            $"{report.Stops} stops, {report.Alike} alike: "
+            + string.Join(", ", report.Presses.Select(press => $"{press.Stop} {press.Control}"));
+        Assert.Equal(Pressed(whole), Pressed(inParts));
+        Assert.True(parts > 1, $"{parts} part, {inParts.NewGames} new games");
+        Assert.Equal(parts - 1, inParts.NewGames);
+    }
+
     [Fact]
     public async Task A_logged_exception_is_reported_with_the_stack_of_where_it_was_thrown()
     {
