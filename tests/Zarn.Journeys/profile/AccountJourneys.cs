@@ -531,6 +531,20 @@ public sealed class LinkingJourneys
         await sam.Sees("No account of this network");
     }
 
+    // A build for a store without Google's services has no Google sign-in to offer, in any of the views that offer one.
+    [Fact]
+    public async Task Without_googles_services_the_personal_data_form_offers_no_google()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() =>
+        {
+            Config.GameConfig.instance.buildConfig.isUdpEnabled = true;
+            ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>();
+        });
+        await sam.Sees("#login-fb");
+        await sam.SeesNo("#login-gg", within: 0);
+    }
+
     [Fact]
     public async Task A_link_refused_from_the_personal_data_form_leaves_the_form_without_a_word()
     {

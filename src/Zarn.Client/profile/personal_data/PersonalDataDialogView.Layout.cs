@@ -69,7 +69,8 @@ public sealed partial class PersonalDataDialogView
 
     private static IEnumerable<SocnetType> Networks(BuildConfig build)
     {
-        yield return SocnetType.Google;
+        if (!build.isUdpEnabled)
+            yield return SocnetType.Google;
         yield return SocnetType.Facebook;
         if (build.showRuSocnetButtons)
         {
