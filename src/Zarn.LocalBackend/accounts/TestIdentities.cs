@@ -8,6 +8,12 @@ public sealed class TestIdentities : Feature
 {
     private const string TokenPrefix = "test.";
 
+    // A token's claims are read as the web reads JSON: names in either case, numbers also as texts.
+    private static readonly JsonSerializerOptions ClaimsFormat = new(JsonSerializerDefaults.Web)
+    {
+        TypeInfoResolver = ValueDescriptions.Reflecting,
+    };
+
     private static readonly (string Sky, string Haze, string Ground, string Far, string Near)[] Scenes =
     [
         ("#58B9FF", "#D6F1FF", "#FFE0A3", "☀️", "🌴"),
@@ -48,9 +54,9 @@ public sealed class TestIdentities : Feature
             return null;
         try
         {
-            return JsonSerializer.Deserialize<Claims>(
+            return JsonSerializer.Deserialize(
                 Base64Url.DecodeFromChars(token.AsSpan(TokenPrefix.Length)),
-                JsonSerializerOptions.Web
+                ClaimsFormat.Described<Claims>()
             );
         }
         catch (Exception failure) when (failure is JsonException or FormatException)

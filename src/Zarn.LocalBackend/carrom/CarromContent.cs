@@ -11,7 +11,7 @@ public static class CarromContent
     public static string RulesSettings { get; } =
         JsonSerializer.Serialize(
             new Rules(secondsForBlackMove: 30, secondsForWhiteMove: 30, coloredPiecesCount: 6, timeOutsToWin: 2),
-            Wire.Format
+            Wire.Format.Described<Rules>()
         );
 
     /// <summary>Refuses settings that name a key the rules do not know, with the first such key.</summary>
@@ -64,7 +64,7 @@ public static class CarromContent
                         scoredStrikePocketShiftMax: aimError
                     )
                 ),
-                Wire.Format
+                Wire.Format.Described<BotPreset>()
             )
         );
 

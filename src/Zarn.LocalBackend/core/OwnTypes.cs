@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
@@ -11,7 +12,17 @@ namespace Zarn.LocalBackend;
 /// </summary>
 internal static class OwnTypes
 {
+    /// <summary>Why the classes that the backend finds by name or by their kind are there when it is compiled ahead.</summary>
+    internal const string KeptWhole =
+        "A native program keeps the backend's assembly whole (Played.props), so every class that it finds by name or by its base class is there, with its constructors.";
+
     /// <summary>The features that the assembly defines and that can be made: those that are not abstract.</summary>
+    [UnconditionalSuppressMessage(
+        "SingleFile",
+        "IL3000",
+        Justification = "An assembly without a file of its own, as in a native program, is searched whole."
+    )]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole)]
     public static IReadOnlyList<Type> Features(Assembly assembly)
     {
         if (assembly.IsDynamic || string.IsNullOrEmpty(assembly.Location))

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -173,7 +174,7 @@ internal sealed class Store : IDisposable
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(document.Saved!, Format);
+            return JsonSerializer.Deserialize(document.Saved!, Format.Described<T>());
         }
         catch (JsonException failure)
         {
@@ -191,7 +192,7 @@ internal sealed class Store : IDisposable
             return blank;
         if (typeof(T).IsDefined(typeof(DurableAttribute), inherit: false))
             _durableKinds.Add(typeof(T).FullName!);
-        return _blanks[typeof(T)] = JsonSerializer.Serialize(new T(), Format);
+        return _blanks[typeof(T)] = JsonSerializer.Serialize(new T(), Format.Described<T>());
     }
 
     private void Load()
@@ -227,6 +228,8 @@ internal sealed class Store : IDisposable
     // rehearsal, the sign-in and the other requests of the start met some forty such kinds, and their first blanks
     // took the loop some 25 ms. So the spare core then writes a new record of every other kind that the build
     // describes.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = OwnTypes.KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = OwnTypes.KeptWhole)]
     private static void Rehearse(List<(string Kind, string Text)> samples) =>
         Task.Run(() =>
         {
@@ -235,7 +238,10 @@ internal sealed class Store : IDisposable
                 try
                 {
                     if (typeof(Store).Assembly.GetType(kind) is { } type)
-                        JsonSerializer.Serialize(JsonSerializer.Deserialize(text, type, Format), type, Format);
+                    {
+                        var description = Format.GetTypeInfo(type);
+                        JsonSerializer.Serialize(JsonSerializer.Deserialize(text, description), description);
+                    }
                 }
                 catch (Exception failure) when (IsUnwritable(failure))
                 {
@@ -255,7 +261,7 @@ internal sealed class Store : IDisposable
                     continue;
                 try
                 {
-                    JsonSerializer.Serialize(make.Invoke(null), type, Format);
+                    JsonSerializer.Serialize(make.Invoke(null), Format.GetTypeInfo(type));
                 }
                 catch (Exception failure) when (IsUnwritable(failure))
                 {
@@ -319,7 +325,7 @@ internal sealed class Store : IDisposable
         {
             if (Value is null)
                 return IsDeleted ? null : Saved;
-            var text = JsonSerializer.Serialize(Value, Value.GetType(), Format);
+            var text = JsonSerializer.Serialize(Value, Format.GetTypeInfo(Value.GetType()));
             return Saved is null && text == Blank ? null : text;
         }
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Zarn.LocalBackend;
@@ -147,6 +148,7 @@ public sealed partial class World
         return result;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = OwnTypes.KeptWhole)]
     private static IEnumerable<Feature> FindFeatures() =>
         OwnTypes
             .Features(typeof(World).Assembly)

@@ -47,7 +47,7 @@ public sealed class EventCollector : Feature
     {
         try
         {
-            return JsonSerializer.Deserialize<JsonElement[]>(line, Wire.Format)
+            return JsonSerializer.Deserialize(line, Wire.Format.Described<JsonElement[]>())
                 is [{ ValueKind: JsonValueKind.String }, _, _, _, _];
         }
         catch (JsonException)

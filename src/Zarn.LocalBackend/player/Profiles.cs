@@ -34,7 +34,7 @@ public sealed class ProfileDocument(Player player, Player? viewer)
             bool flag => JsonValue.Create(flag),
             int number => JsonValue.Create(number),
             long number => JsonValue.Create(number),
-            _ => JsonSerializer.SerializeToNode(value, Wire.ClassOf(value), Wire.Format),
+            _ => Wire.NodeOf(value),
         };
 }
 
@@ -165,7 +165,7 @@ public sealed class Profiles : Feature
     private static JsonObject UserDocument(Player player)
     {
         var document = player.FullProfile(player);
-        document["black_list"] = JsonSerializer.SerializeToNode(BlockLists.IdsOf(player), Wire.Format);
+        document["black_list"] = Wire.Node(BlockLists.IdsOf(player));
         return document;
     }
 

@@ -36,6 +36,7 @@ public sealed class Matches : Feature
     {
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = ValueDescriptions.Reflecting,
     };
 
     private readonly Dictionary<string, (GameServerAddress Server, long SeenAt)> _servers = [];
@@ -184,7 +185,7 @@ public sealed class Matches : Feature
             throw new Refusal("not_a_game_server", 403);
         try
         {
-            return JsonSerializer.Deserialize<T>(call.Body, Reading) ?? throw new Refusal("bad_body");
+            return JsonSerializer.Deserialize(call.Body, Reading.Described<T>()) ?? throw new Refusal("bad_body");
         }
         catch (JsonException)
         {

@@ -115,7 +115,7 @@ public sealed class TimedSales : Feature
             ping.Result["magicbox_enable_time"] = next;
     }
 
-    private static JsonNode? Node(object? value) => JsonSerializer.SerializeToNode(value, Wire.Format);
+    private static JsonNode? Node(object? value) => Wire.Node(value);
 
     // The replies' records, their members spelled and ordered as the client reads them.
     internal sealed record VoicePercentSale(long remain_time, uint percent);

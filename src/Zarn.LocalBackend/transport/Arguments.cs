@@ -55,7 +55,7 @@ public class Arguments(World world, Dictionary<string, string> values)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(Text(name, int.MaxValue), Wire.Format) ?? throw Bad(name);
+            return JsonSerializer.Deserialize(Text(name, int.MaxValue), Wire.Format.Described<T>()) ?? throw Bad(name);
         }
         catch (JsonException)
         {

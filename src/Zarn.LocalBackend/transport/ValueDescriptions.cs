@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Lib.Common;
 
 namespace Zarn.LocalBackend;
 
@@ -13,9 +15,15 @@ namespace Zarn.LocalBackend;
 /// </summary>
 public sealed class ValueDescriptions : IJsonTypeInfoResolver
 {
+    /// <summary>
+    /// The one place where the backend describes classes by reflection: those that no list names, and the texts of
+    /// others that must be read as reflection reads them (the game servers' calls, a test sign-in's claims).
+    /// </summary>
+    internal static IJsonTypeInfoResolver Reflecting { get; } = new Reflection();
+
     /// <summary>These first, then the records that the world keeps, then reflection for every other type.</summary>
     public static IJsonTypeInfoResolver First { get; } =
-        JsonTypeInfoResolver.Combine(new ValueDescriptions(), RecordDescriptions.Default, new Reflection());
+        JsonTypeInfoResolver.Combine(new ValueDescriptions(), RecordDescriptions.Default, Reflecting);
 
     /// <summary>
     /// For tests only: told of each class that neither these nor the records describe, as reflection describes it (once
@@ -27,7 +35,14 @@ public sealed class ValueDescriptions : IJsonTypeInfoResolver
     // The serializer's own reflection, which tells of each class that it describes while someone listens.
     private sealed class Reflection : IJsonTypeInfoResolver
     {
-        private readonly DefaultJsonTypeInfoResolver _reflection = new();
+        // Compiled ahead of time, the backend's assemblies are kept whole, with the JSON library, and the value types
+        // of its records are named in this class, so what reflection meets is there; what is left to it is listed by
+        // ZARN_REFLECTED in the tests.
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
+        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
+        public Reflection() => _reflection = new();
+
+        private readonly DefaultJsonTypeInfoResolver _reflection;
 
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {

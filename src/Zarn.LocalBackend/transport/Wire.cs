@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
@@ -23,7 +24,22 @@ public static class Wire
             TypeInfoResolver = ValueDescriptions.First,
         };
 
-    public static string Write(object? value) => JsonSerializer.Serialize(value, ClassOf(value), Format);
+    public static string Write(object? value) => JsonSerializer.Serialize(value, DescriptionOf(value));
+
+    /// <summary>A value as a node, written by its own class as <see cref="Write"/> writes it.</summary>
+    internal static JsonNode? NodeOf(object? value) => JsonSerializer.SerializeToNode(value, DescriptionOf(value));
+
+    /// <summary>A value as a node, written by the class that it is declared with.</summary>
+    internal static JsonNode? Node<T>(T value) => JsonSerializer.SerializeToNode(value, Format.Described<T>());
+
+    /// <summary>
+    /// How these options write and read a class: as the build describes it, or by reflection where no list names it
+    /// (<see cref="ValueDescriptions.First"/>).
+    /// </summary>
+    internal static JsonTypeInfo<T> Described<T>(this JsonSerializerOptions options) =>
+        (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
+
+    private static JsonTypeInfo DescriptionOf(object? value) => Format.GetTypeInfo(ClassOf(value));
 
     /// <summary>
     /// The class that a value is written by at the top. Met as an object, it would have the writer describe every base
@@ -43,6 +59,7 @@ public static class Wire
     /// </summary>
     /// <param name="values">The values, which the loop looks through now.</param>
     /// <param name="after">What is being described already: this waits for it, so that one spare core is enough.</param>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = DescribedAheadOnly)]
     internal static Task DescribeAhead(IEnumerable<object?> values, Task after)
     {
         var metAsObjects = ClassesMetAsObjects(values);
@@ -116,7 +133,13 @@ public static class Wire
 
     private static readonly ConcurrentDictionary<Type, bool> HoldsObjects = new();
 
+    // Describing ahead only saves a turn the time; the classes that it looks into are those of the backend's values,
+    // which a native program keeps whole (Played.props), and whatever it misses a turn describes as it writes.
+    private const string DescribedAheadOnly =
+        "Only describes ahead what a turn describes anyway, over the classes of the backend's values, which are kept whole.";
+
     // A dictionary's items are its values.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DescribedAheadOnly)]
     private static bool ItemsAreObjects(Type collection) =>
         collection
             .GetInterfaces()
@@ -135,6 +158,7 @@ public static class Wire
     // declared with.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]?> AnonymousMembers = new();
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = DescribedAheadOnly)]
     private static FieldInfo[]? MembersOfAnonymous(Type type) =>
         type.IsDefined(typeof(CompilerGeneratedAttribute))
         && type.Name.Contains("AnonymousType", StringComparison.Ordinal)
@@ -170,6 +194,7 @@ public static class Wire
     // spare core also writes an object of the class made without its constructor, whose members are all empty, and
     // throws the text away. The loop's own values are never touched. A class whose members cannot be read from such an
     // object, or that writes itself its own way, is left for the turn that writes it.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = DescribedAheadOnly)]
     private static void WriteBlank(JsonTypeInfo description)
     {
         var type = description.Type;
@@ -187,7 +212,7 @@ public static class Wire
 
     /// <summary>Writes a value now, for a reply that carries its text as it is.</summary>
     internal static Written WriteAhead(object? value) =>
-        new(JsonSerializer.SerializeToUtf8Bytes(value, ClassOf(value), Format));
+        new(JsonSerializer.SerializeToUtf8Bytes(value, DescriptionOf(value)));
 
     /// <summary>A value already written, which a reply carries as it is.</summary>
     [JsonConverter(typeof(WrittenConverter))]

@@ -868,27 +868,21 @@ public sealed class SpeakersRooms : Feature
             room,
             viewer
         );
-        described["slots"] = JsonSerializer.SerializeToNode(
-            room.Slots.Select(slot => new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked)),
-            Wire.Format
+        described["slots"] = Wire.Node(
+            room.Slots.Select(slot => new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked))
         );
-        described["messages"] = JsonSerializer.SerializeToNode(
-            (_messages.GetValueOrDefault(room.Id) ?? []).Select(line => line.Message),
-            Wire.Format
-        );
+        described["messages"] = Wire.Node((_messages.GetValueOrDefault(room.Id) ?? []).Select(line => line.Message));
         described["admin_message"] = room.AdminMessage;
         if (room.Members.ContainsKey(viewer.Id))
-            described["voiceCommunication"] = JsonSerializer.SerializeToNode(
-                World.Feature<VoiceChannels>().Credentials(viewer, ChannelOf(room)),
-                Wire.Format
+            described["voiceCommunication"] = Wire.Node(
+                World.Feature<VoiceChannels>().Credentials(viewer, ChannelOf(room))
             );
         return described;
     }
 
     private JsonNode Nodes(IEnumerable<long> ids, Room room, Player viewer) =>
-        JsonSerializer.SerializeToNode(
-            ids.Select(World.FindPlayer).OfType<Player>().Select(player => Describe(room, player, viewer)).ToList(),
-            Wire.Format
+        Wire.Node(
+            ids.Select(World.FindPlayer).OfType<Player>().Select(player => Describe(room, player, viewer)).ToList()
         )!;
 
     private Room NewRoom(RoomsState rooms, Player owner)
