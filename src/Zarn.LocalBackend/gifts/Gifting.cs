@@ -239,7 +239,7 @@ public sealed class Gifting : Feature
         return line;
     }
 
-    private sealed record WireReceiver(long ReceiverId, List<GiftLine>? Gifts);
+    internal sealed record WireReceiver(long ReceiverId, List<GiftLine>? Gifts);
 
     // A sending as the tables and the rooms are told of it.
     public sealed record Sending(long senderId, JsonObject sender, List<SentParcel> receivers, object additional);

@@ -100,14 +100,18 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(WheelOfFortune.Drawn), TypeInfoPropertyName = "WheelOfFortuneDrawn")]
 [JsonSerializable(typeof(WheelOfFortune.Spins), TypeInfoPropertyName = "WheelOfFortuneSpins")]
 [JsonSerializable(typeof(World.ClockState), TypeInfoPropertyName = "WorldClockState")]
-// The replies that the start writes with classes of their own: the status block, the options and the screens built
-// from data.
+// The replies that the start writes with classes of their own: the status block, the options, their template (which
+// holds its members as objects) and the screens built from data.
 [JsonSerializable(typeof(Status))]
 [JsonSerializable(typeof(SortedDictionary<string, Wire.Written>))]
+[JsonSerializable(typeof(SortedDictionary<string, object>), TypeInfoPropertyName = "SortedDictionaryStringObject")]
 [JsonSerializable(typeof(ProceduralContent.DefinitionFile), TypeInfoPropertyName = "ProceduralContentDefinitionFile")]
 // The real-time matches' sessions, as a match's players and its server are told of it.
 [JsonSerializable(typeof(Matches.Session), TypeInfoPropertyName = "MatchesSession")]
 [JsonSerializable(typeof(Matches.HandedOut), TypeInfoPropertyName = "MatchesHandedOut")]
+// What the players send: the receivers of a sending of gifts.
+[JsonSerializable(typeof(List<Gifting.WireReceiver>), TypeInfoPropertyName = "GiftingWireReceivers")]
+[JsonSerializable(typeof(List<GiftLine>), TypeInfoPropertyName = "GiftLines")]
 // The carrom settings, written as the world opens.
 [JsonSerializable(typeof(CarromContent.Rules), TypeInfoPropertyName = "CarromContentRules")]
 [JsonSerializable(typeof(CarromContent.BotPreset), TypeInfoPropertyName = "CarromContentBotPreset")]
