@@ -9,9 +9,9 @@ public sealed class TestIdentities : Feature
     private const string TokenPrefix = "test.";
 
     // A token's claims are read as the web reads JSON: names in either case, numbers also as texts.
-    private static readonly JsonSerializerOptions ClaimsFormat = new(JsonSerializerDefaults.Web)
+    internal static readonly JsonSerializerOptions ClaimsFormat = new(JsonSerializerDefaults.Web)
     {
-        TypeInfoResolver = ValueDescriptions.Reflecting,
+        TypeInfoResolver = OutsideDescriptions.Default,
     };
 
     private static readonly (string Sky, string Haze, string Ground, string Far, string Near)[] Scenes =
@@ -85,5 +85,5 @@ public sealed class TestIdentities : Feature
         World.Feature<ProfileEdits>().SetBirthday(session.Player, claims.Birthday);
     }
 
-    private sealed record Claims(string? Name, Gender Sex, long Birthday, int Portrait);
+    internal sealed record Claims(string? Name, Gender Sex, long Birthday, int Portrait);
 }

@@ -32,11 +32,12 @@ public sealed class Matches : Feature
     private const int SecondsAServerMatchLastsAtMost =
         Lib.Carrom.CarromGameRulesV1.LongestMatchSeconds + SecondsForTheResultOfAnEndedMatch;
 
-    private static readonly JsonSerializerOptions Reading = new(JsonSerializerDefaults.Web)
+    // The game servers' calls, read as the web reads JSON, described by the build.
+    internal static readonly JsonSerializerOptions Reading = new(JsonSerializerDefaults.Web)
     {
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
-        TypeInfoResolver = ValueDescriptions.Reflecting,
+        TypeInfoResolver = OutsideDescriptions.Default,
     };
 
     private readonly Dictionary<string, (GameServerAddress Server, long SeenAt)> _servers = [];
@@ -406,12 +407,12 @@ public sealed class Matches : Feature
         World.Raise(new StrikeMade(match, World.Player(seat.UserId), call.Info));
     }
 
-    private sealed record ServerCall(string Name, string Address, int Port, int SessionsCount, long SessionsLimit)
+    internal sealed record ServerCall(string Name, string Address, int Port, int SessionsCount, long SessionsLimit)
     {
         public GameServerAddress Server => new(Name, Address, Port);
     }
 
-    private sealed record FinishCall(string SessionId, string GuidPass, List<MatchResult> Result);
+    internal sealed record FinishCall(string SessionId, string GuidPass, List<MatchResult> Result);
 
-    private sealed record ActionCall(string MatchId, string PlayerGuid, StrikeInfo Info);
+    internal sealed record ActionCall(string MatchId, string PlayerGuid, StrikeInfo Info);
 }

@@ -16,8 +16,7 @@ namespace Zarn.LocalBackend;
 public sealed class ValueDescriptions : IJsonTypeInfoResolver
 {
     /// <summary>
-    /// The one place where the backend describes classes by reflection: those that no list names, and the texts of
-    /// others that must be read as reflection reads them (the game servers' calls, a test sign-in's claims).
+    /// The one place where the backend describes classes by reflection: those that no list names.
     /// </summary>
     internal static IJsonTypeInfoResolver Reflecting { get; } = new Reflection();
 

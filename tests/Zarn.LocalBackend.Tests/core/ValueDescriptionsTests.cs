@@ -197,6 +197,37 @@ public sealed class ValueDescriptionsTests
         Assert.Empty(told);
     }
 
+    // A program compiled wholly to native code has no reader by reflection for records whose constructors take values:
+    // a game server's result, or a test sign-in, was refused there while every other build read it.
+    [Fact]
+    public void The_game_servers_calls_and_a_test_sign_ins_claims_are_read_as_the_web_reads_them_with_no_reflection()
+    {
+        (JsonSerializerOptions Format, Type Type)[] reads =
+        [
+            (Matches.Reading, typeof(Matches.ServerCall)),
+            (Matches.Reading, typeof(Matches.FinishCall)),
+            (Matches.Reading, typeof(Matches.ActionCall)),
+            (TestIdentities.ClaimsFormat, typeof(TestIdentities.Claims)),
+        ];
+        foreach (var (format, type) in reads)
+        {
+            var fresh = new JsonSerializerOptions(format);
+            Assert.Empty(ToldAsReflected(fresh, () => fresh.GetTypeInfo(type)));
+        }
+
+        var finish = JsonSerializer.Deserialize<Matches.FinishCall>(
+            """{"SessionId": "s1", "guidPass": "g", "result": [{"playerId": "p", "isWin": true, "isConceded": false, "isTimeout": false}]}""",
+            Matches.Reading
+        )!;
+        Assert.Equal(
+            ("s1", "g", new MatchResult("p", true, false, false)),
+            (finish.SessionId, finish.GuidPass, finish.Result.Single())
+        );
+        Assert.Throws<JsonException>(() =>
+            JsonSerializer.Deserialize<Matches.FinishCall>("""{"sessionId": "s1", "guidPass": "g"}""", Matches.Reading)
+        );
+    }
+
     // The classes that reflection describes for these options while this writes.
     private static List<Type> ToldAsReflected(JsonSerializerOptions format, Action write)
     {
