@@ -132,9 +132,13 @@ internal static class Sight
         if (target.ClipsChildren)
             window = Shared(window, thing.Area);
         scrolls |= thing.IsInView && target.GetComponent<ScrollView>() is { Enabled: true, Scrollable: true };
-        foreach (var child in target.Children)
+        // Walked by place, as the components are below. Asked for an enumerator, an empty list hands out the one that
+        // all empty lists of its type share. In journeys hosts that had loaded and unloaded many copies of the game, this
+        // loop failed now and then with a null reference, as if that shared one had read as null: nothing here is null.
+        var children = target.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is { ActiveSelf: true, Sorting: null })
+            if (children[i] is { ActiveSelf: true, Sorting: null } child)
                 Collect(child, child.LocalMatrix * matrix, opacity * child.Opacity, window, scrolls, seen);
         }
     }
@@ -147,7 +151,18 @@ internal static class Sight
 
     private static bool IsCurtain(Seen thing) =>
         Shared(thing.Area, thing.Window) is { Width: >= Scene.Width - 1, Height: >= Scene.Height - 1 }
-        && thing.Object.Components.OfType<Graphic>().Any(graphic => graphic.Enabled && Hides(graphic));
+        && HasHidingGraphic(thing.Object);
+
+    private static bool HasHidingGraphic(SceneObject target)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true } graphic && Hides(graphic))
+                return true;
+        }
+        return false;
+    }
 
     private static bool Hides(Graphic graphic) =>
         graphic is Backdrop { Blur: > 0 }
