@@ -48,7 +48,7 @@ public sealed class TestIdentities : Feature
             size / 100f
         );
 
-    private static Claims? ReadClaims(string token)
+    internal static Claims? ReadClaims(string token)
     {
         if (!token.StartsWith(TokenPrefix, StringComparison.Ordinal))
             return null;

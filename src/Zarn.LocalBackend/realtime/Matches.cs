@@ -184,9 +184,14 @@ public sealed class Matches : Feature
             )
         )
             throw new Refusal("not_a_game_server", 403);
+        return Read<T>(call.Body);
+    }
+
+    internal static T Read<T>(byte[] body)
+    {
         try
         {
-            return JsonSerializer.Deserialize(call.Body, Reading.Described<T>()) ?? throw new Refusal("bad_body");
+            return JsonSerializer.Deserialize(body, Reading.Described<T>()) ?? throw new Refusal("bad_body");
         }
         catch (JsonException)
         {
