@@ -16,13 +16,11 @@ namespace Zarn.LocalBackend;
 public sealed class ValueDescriptions : IJsonTypeInfoResolver
 {
     /// <summary>
-    /// The one place where the backend describes classes by reflection: those that no list names.
+    /// These first, then the records that the world keeps, then reflection for every other type: the one place where
+    /// the backend describes classes by reflection, for those that no list names.
     /// </summary>
-    internal static IJsonTypeInfoResolver Reflecting { get; } = new Reflection();
-
-    /// <summary>These first, then the records that the world keeps, then reflection for every other type.</summary>
     public static IJsonTypeInfoResolver First { get; } =
-        JsonTypeInfoResolver.Combine(new ValueDescriptions(), RecordDescriptions.Default, Reflecting);
+        JsonTypeInfoResolver.Combine(new ValueDescriptions(), RecordDescriptions.Default, new Reflection());
 
     /// <summary>
     /// For tests only: told of each class that neither these nor the records describe, as reflection describes it (once
