@@ -42,15 +42,18 @@ build() {
 }
 
 # launch PROJECT CONFIGURATION [ARGUMENTS]: builds the program and becomes it. NO_BUILD=1 skips the build.
-# A release is published, which is the step that compiles it to machine code; the configuration Native publishes a
-# release compiled wholly to a native program ahead of time, into folders of its own. A program that carries its own
-# runtime is started by its own executable, and so is a native one, which has no runtime settings beside it.
+# A release is published, which is the step that compiles it to machine code. The configuration Native publishes a
+# release compiled wholly to a native program ahead of time, into folders of its own, which is what a release of the
+# game is unless asked otherwise; Release publishes one that keeps a compiler beside its precompiled image. A program
+# that carries its own runtime is started by its own executable, and so is a native one, which has no runtime settings
+# beside it.
 launch() {
     local name verb=build folder=bin configuration=debug program options=()
     name=$(basename "$1")
     case "$2" in
         Debug) ;;
         Native) verb=publish folder=publish configuration=release-native options=(-c Release -p:ZarnNative=true) ;;
+        Release) verb=publish folder=publish configuration=release options=(-c Release -p:ZarnNative=false) ;;
         *) verb=publish folder=publish configuration=release ;;
     esac
     [ "${#options[@]}" != 0 ] || options=(-c "$2")
