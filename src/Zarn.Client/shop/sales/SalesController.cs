@@ -262,6 +262,7 @@ namespace Zarn
     /// <summary>More league points in voice rooms, by a percentage, for as long as the server said.</summary>
     public sealed class SaleSpeakersRoomPercentController
     {
+        private readonly bool _verboseLogging = true;
         private PercentSaleEvent? _sale;
 
         public DateTime finishTime { get; private set; }
@@ -278,6 +279,11 @@ namespace Zarn
             _sale = config?.speakersRoomPercentSale;
             if (_sale is { } sale)
                 finishTime = DateUtils.ConvertToRemaringTime(sale.remainTime);
+            // For developers: the sale's state at each start, told as information since nothing is wrong.
+            if (Version.isDebugBuild && _verboseLogging)
+                Log.Info(
+                    $"[Speakers room percent leagues sale] {(isActive ? "ACTIVE" : "not active")} time: {finishTime}"
+                );
         }
 
         public void Reset() => finishTime = default;
