@@ -5,6 +5,34 @@ namespace Zarn.Engine;
 /// <summary>A colour with channels from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1)
 {
+    // The basic colours of the web, and the few other names that colour codes commonly use.
+    private static readonly Dictionary<string, string> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["black"] = "000000",
+        ["silver"] = "C0C0C0",
+        ["gray"] = "808080",
+        ["grey"] = "808080",
+        ["white"] = "FFFFFF",
+        ["maroon"] = "800000",
+        ["red"] = "FF0000",
+        ["purple"] = "800080",
+        ["fuchsia"] = "FF00FF",
+        ["magenta"] = "FF00FF",
+        ["green"] = "008000",
+        ["lime"] = "00FF00",
+        ["olive"] = "808000",
+        ["yellow"] = "FFFF00",
+        ["navy"] = "000080",
+        ["blue"] = "0000FF",
+        ["darkblue"] = "00008B",
+        ["lightblue"] = "ADD8E6",
+        ["teal"] = "008080",
+        ["aqua"] = "00FFFF",
+        ["cyan"] = "00FFFF",
+        ["orange"] = "FFA500",
+        ["brown"] = "A52A2A",
+    };
+
     public static Color White => new(1, 1, 1);
     public static Color Black => new(0, 0, 0);
     public static Color Clear => new(0, 0, 0, 0);
@@ -13,9 +41,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static Color Hex(string text) =>
         TryParse(text, out var color) ? color : throw new FormatException($"Not a colour: {text}");
 
+    /// <summary>
+    /// From "#RRGGBB" or "#RRGGBBAA", their short forms, the digits alone, or the name of one of the web's basic
+    /// colours, in any case.
+    /// </summary>
     public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
+        if (!text.StartsWith("#") && Named.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var named))
+            text = named;
         var digits = text.TrimStart('#');
         if (
             digits.Length is not (3 or 4 or 6 or 8)
