@@ -31,6 +31,17 @@ public sealed class Hosts : Feature
             )
         );
 
+    /// <summary>The host of a table is told, of the others, who came by an invitation from a game and who pays.</summary>
+    public override void FillFullProfile(ProfileDocument profile)
+    {
+        if (profile is not { IsOwn: false, Viewer: { Table: { } table } host } || table.Host != host)
+            return;
+        if (World.Feature<Tables>().IsGuest(profile.Player, table))
+            profile.Add("isInvited", true);
+        if (World.Feature<Purchases>().PayerLevel(profile.Player) is var level and not 0)
+            profile.Add("paymentStatus", level);
+    }
+
     public bool IsHost(Player player) => !player.IsBot && (World.Is(HostWorld) || player.State<HostRole>().IsHost);
 
     /// <summary>Makes a person a host, also of the table at which they sit.</summary>

@@ -14,6 +14,9 @@ public sealed class Tables : Feature
     // Who invited whom to his table, until the invited person's next search.
     private readonly Dictionary<long, long> _invitations = [];
 
+    // The table at which an invitation has seated a person, for as long as she sits there.
+    private readonly Dictionary<long, int> _guests = [];
+
     public IReadOnlyList<Table> Open => [.. _open];
 
     public override void Setup(Routes routes)
@@ -51,7 +54,7 @@ public sealed class Tables : Feature
     {
         var host = TakeInvitation(person, isVoice);
         if (host?.Table is { } table)
-            SitAt(person, table);
+            SitAt(person, table, isGuest: true);
         else if (host is not null)
             OpenFor(person, isForeign: false, host, isVoice);
         else if (person.Seat is null)
@@ -64,6 +67,9 @@ public sealed class Tables : Feature
     /// invites her from no table opens one with her.
     /// </summary>
     public void Invite(Player person, Player host) => _invitations[person.Id] = host.Id;
+
+    /// <summary>Whether an invitation has brought a person to the table at which she sits, or is being seated.</summary>
+    public bool IsGuest(Player person, Table table) => _guests.GetValueOrDefault(person.Id) == table.Id;
 
     /// <summary>Moves a person to another table, a voice table if asked.</summary>
     public void Change(Player person, bool isForeign, bool isVoice = false)
@@ -79,11 +85,15 @@ public sealed class Tables : Feature
             new Changed(roomId: person.RequireSeat().Table.Id, fromQueue, isVoice: person.RequireSeat().Table.IsVoice)
         );
 
-    /// <summary>Takes a player from wherever they sit to a free seat. Everyone but the player is told.</summary>
-    public void Sit(Player player, Table table)
+    /// <summary>
+    /// Takes a player from wherever they sit to a free seat. Everyone but the player is told. A guest is one whom an
+    /// invitation brings.
+    /// </summary>
+    public void Sit(Player player, Table table, bool isGuest = false)
     {
         Refusal.If(table.IsFull || player.Table == table, "no_free_seat");
         Leave(player);
+        MarkGuest(player, isGuest ? table.Id : 0);
         var seat = new Seat(table, player, ChoosePosition(table, player), World.Now);
         table.PushToEach(
             "room.userEnter",
@@ -104,6 +114,7 @@ public sealed class Tables : Feature
             return;
         table.Remove(seat);
         player.Seat = null;
+        MarkGuest(player, 0);
         if (table.IsVoice)
             World.Feature<VoiceChannels>().Revoke(player, table.VoiceChannel);
         var exit = new UserExit(roomId: table.Id, userId: player.Id);
@@ -144,11 +155,29 @@ public sealed class Tables : Feature
         SitAt(person, table);
     }
 
-    private void SitAt(Player person, Table table)
+    private void SitAt(Player person, Table table, bool isGuest = false)
     {
         if (table.IsFull)
             World.Feature<TableBots>().MakeRoom(table, person.Gender);
-        Sit(person, table);
+        Sit(person, table, isGuest);
+    }
+
+    // Before the table is told of her, so that its host learns at once that she is a guest.
+    private void MarkGuest(Player person, int tableId)
+    {
+        var earlier = _guests.GetValueOrDefault(person.Id);
+        if (earlier == tableId)
+            return;
+        SetGuest(person, tableId);
+        World.OnUndo(() => SetGuest(person, earlier));
+    }
+
+    private void SetGuest(Player person, int tableId)
+    {
+        if (tableId == 0)
+            _guests.Remove(person.Id);
+        else
+            _guests[person.Id] = tableId;
     }
 
     private Player? TakeInvitation(Player person, bool isVoice)

@@ -93,6 +93,33 @@ public sealed class Purchases : Feature
             throw new InvalidOperationException($"The SKU {sku} is sold twice");
     }
 
+    /// <summary>
+    /// How much a player pays, as a table's host is told: 0 not at all, 1 a little, 2 more and 3 much, by what the store
+    /// has delivered to a person at the prices of its SKUs now. Three bots in eight pay, by their number.
+    /// </summary>
+    public int PayerLevel(Player player)
+    {
+        if (player.IsBot)
+            return (player.Id % 8) switch
+            {
+                1 => 3,
+                4 => 2,
+                6 => 1,
+                _ => 0,
+            };
+        var receipts = World.State<Ledger>().Receipts;
+        var spent = (World.FindState<Bought>(player.Key)?.Receipts ?? []).Sum(id =>
+            receipts.TryGetValue(id, out var receipt) && _skus.TryGetValue(receipt.Sku, out var sku) ? sku.Price() : 0
+        );
+        return spent switch
+        {
+            0 => 0,
+            < 10 => 1,
+            < 50 => 2,
+            _ => 3,
+        };
+    }
+
     public override void Setup(Routes routes)
     {
         routes.Public.Get(PricesPath, _ => Reply.Json(DescribePrices()));
