@@ -258,6 +258,29 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_host_sees_who_pays_and_who_came_from_a_game_and_a_guest_sees_neither()
+    {
+        await using var sam = await Player.Seated(world: "host", orders: ["still"]);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.Click("#coins");
+        await mia.Click("#buy[1]");
+        await mia.Click("#buy");
+        await mia.CloseDialogs();
+        await mia.Order("carrom-invite me Sam");
+        await mia.Click("Go to the bottle");
+        await mia.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
+
+        var seat = await sam.Inside(() =>
+            $"#seat{RoomState.readOnly.players.First(player => player?.profile.firstName == "Mia")!.position}"
+        );
+        await sam.Reads(seat + " > #invited", "From CARROM");
+        await sam.Sees(seat + " > #payer");
+        // Some of the bots pay too, which only the host is told.
+        Assert.True(await sam.Count("#payer") > 1);
+        Assert.Equal((0, 0), (await mia.Count("#payer"), await mia.Count("#invited")));
+    }
+
+    [Fact]
     public async Task A_seat_leads_to_its_players_profile_and_complaint_and_back_to_the_same_table()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

@@ -51,12 +51,12 @@ public sealed partial class PlayerSlot
                         // Up the left edge from just above the latest gift at the lower left corner: a frame wears
                         // its emblems at the corners and the stars of its level below the middle.
                         Ui.Column(
-                                new PlayerPaymentStatusView().Into(out _paymentStatusView),
+                                new PlayerPaymentStatusView().Named("payer").Into(out _paymentStatusView),
                                 new VoicePlayerIndicatorView().Into(out _voiceIndicator)
                             )
                             .Gap(4)
                             .At(Align.BottomLeft, -10, Side * PlayerIcon.GiftTopShare + 2),
-                        new InvitedStatusView().At(Align.Top, 0, 12).Into(out _invitedStatusView),
+                        new InvitedStatusView().At(Align.Top, 0, 12).Named("invited").Into(out _invitedStatusView),
                         Theme
                             .Token(Palette.Link, 28, new Icon(Glyphs.Camera).Size(18))
                             // Midway down the right edge, clear of the badge above it and the gift marker below.

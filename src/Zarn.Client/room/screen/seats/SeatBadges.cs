@@ -154,5 +154,11 @@ public sealed class InvitedStatusView : Component
 
     public void SetActive(bool active) => Object.SetActive(active);
 
-    protected override SceneObject Build() => Theme.Tag(Theme.Small().Into(out _text), Palette.Link).Pad(5, 0).Hidden();
+    // Over the photo's top edge and a little past its sides, as far as the seats at the table's edges have room.
+    protected override SceneObject Build() =>
+        Theme
+            .Tag(Theme.Small().OneLine().Shrinks().Into(out _text), Palette.Link)
+            .Pad(5, 0)
+            .MaxWidth(PlayerSlot.Side + 2 * Theme.Gap)
+            .Hidden();
 }
