@@ -31,12 +31,17 @@ public sealed class Hosts : Feature
             )
         );
 
-    /// <summary>The host of a table is told, of the others, who came by an invitation from a game and who pays.</summary>
+    /// <summary>The host of a table is told, of the others there, who came by an invitation from a game and who pays.</summary>
     public override void FillFullProfile(ProfileDocument profile)
     {
-        if (profile is not { IsOwn: false, Viewer: { Table: { } table } host } || table.Host != host)
+        var tables = World.Feature<Tables>();
+        if (
+            profile is not { IsOwn: false, Viewer: { Table: { } table } host }
+            || table.Host != host
+            || !tables.IsAt(profile.Player, table)
+        )
             return;
-        if (World.Feature<Tables>().IsGuest(profile.Player, table))
+        if (tables.IsGuest(profile.Player, table))
             profile.Add("isInvited", true);
         if (World.Feature<Purchases>().PayerLevel(profile.Player) is var level and not 0)
             profile.Add("paymentStatus", level);

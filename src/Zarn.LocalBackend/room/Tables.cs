@@ -14,6 +14,9 @@ public sealed class Tables : Feature
     // Who invited whom to his table, until the invited person's next search.
     private readonly Dictionary<long, long> _invitations = [];
 
+    // Who is sitting down where, while the table is told of her.
+    private (Player, Table)? Arriving { get; set; }
+
     // The table at which an invitation has seated a person, for as long as she sits there.
     private readonly Dictionary<long, int> _guests = [];
 
@@ -68,6 +71,9 @@ public sealed class Tables : Feature
     /// </summary>
     public void Invite(Player person, Player host) => _invitations[person.Id] = host.Id;
 
+    /// <summary>Whether a player sits at a table, or is the one whom it is being told of as she sits down.</summary>
+    public bool IsAt(Player player, Table table) => player.Table == table || Arriving == (player, table);
+
     /// <summary>Whether an invitation has brought a person to the table at which she sits, or is being seated.</summary>
     public bool IsGuest(Player person, Table table) => _guests.GetValueOrDefault(person.Id) == table.Id;
 
@@ -95,10 +101,12 @@ public sealed class Tables : Feature
         Leave(player);
         MarkGuest(player, isGuest ? table.Id : 0);
         var seat = new Seat(table, player, ChoosePosition(table, player), World.Now);
+        Arriving = (player, table);
         table.PushToEach(
             "room.userEnter",
             viewer => new UserEnter(position: seat.Position, roomId: table.Id, user: player.FullProfile(viewer))
         );
+        Arriving = null;
         table.Add(seat);
         player.Seat = seat;
         if (!player.IsOnline)
