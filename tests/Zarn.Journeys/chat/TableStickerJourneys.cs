@@ -88,4 +88,18 @@ public sealed class TableStickerJourneys
         await sam.Sees("#sent-sticker");
         await sam.SeesNo("given only as a reward");
     }
+
+    [Fact]
+    public async Task Stickers_awarded_while_the_reward_dialog_is_up_join_it()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("award me 401");
+        await sam.Sees("New stickers!");
+        await sam.Order("award me 402");
+        await sam.Skip(1);
+        await sam.Sees("#sticker401");
+        await sam.Sees("#sticker402");
+        await sam.Click("#take");
+        await sam.SeesNo("New stickers!");
+    }
 }

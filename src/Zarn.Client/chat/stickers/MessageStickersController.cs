@@ -20,6 +20,9 @@ public sealed class MessageStickersController : SingletonBehaviour<MessageSticke
 
     private static readonly Regex _emojiRegex = new(_emojiPattern);
 
+    // One for every showing: a showing that waits for its turn takes the rewards as they are when it comes.
+    private readonly MessageStickersRewardDialogParameters _rewardDialogParameters = new();
+
     private BackendConnection _backendConnection = null!;
     private ZarnUI _zarnUi = null!;
     private MessageStickersConfig? _messageStickersConfig;
@@ -84,14 +87,19 @@ public sealed class MessageStickersController : SingletonBehaviour<MessageSticke
     public void GetReward(Action? onComplete, Action<string>? onFailed) =>
         new FunctionalTask(AcceptRewards).Start(onComplete, onFailed);
 
+    /// <summary>A dialog that is up, or on its way, shows what is awarded meanwhile too.</summary>
     public void ShowRewardDialog()
     {
-        if (_messageStickersConfig?.rewards is { Count: > 0 } rewards)
-            _zarnUi.ShowDialogImmediately<MessageStickersRewardDialog>(
-                new MessageStickersRewardDialogParameters { rewards = rewards }
-            );
-        else
+        if (_messageStickersConfig?.rewards is not { Count: > 0 } rewards)
+        {
             Log.Error("[MessageStickersController] ShowRewardDialog error rewards = null or count = 0");
+            return;
+        }
+        _rewardDialogParameters.rewards = rewards;
+        if (UIManager.instance.visibleDialogs.OfType<MessageStickersRewardDialog>().FirstOrDefault() is { } shown)
+            shown.ShowRewards(rewards);
+        else
+            _zarnUi.ShowDialogImmediately(_rewardDialogParameters);
     }
 
     /// <summary>Moves the emoji of a sent text to the front of the recent ones.</summary>

@@ -18,6 +18,9 @@ public sealed class MessageStickersRewardDialog
         return base.OnShow(state, parameters);
     }
 
+    /// <summary>Shows the stickers awarded so far, these among them.</summary>
+    public void ShowRewards(List<int> rewards) => _view.Initialize(rewards);
+
     public void GetReward() => _game.messageStickersController.GetReward(OnRewardCompleted, OnFailed);
 
     public void OnRewardCompleted()
