@@ -7,13 +7,13 @@ public sealed class FieldGiftAnimator : FieldGiftQueue
 
     /// <summary>Takes the receivers over: their lines are capped, and counted down as the pieces fly.</summary>
     public void AddGiftsAnimation(List<GiftReceiver> receivers, ulong senderId, GiftAnimationType animationType) =>
-        Enqueue(new TableSending(senderId, receivers, animationType));
+        Enqueue(new GiftReceiversGroup(senderId, receivers, animationType));
 
     protected override IEnumerator Play(Sending sending)
     {
         if (FindSlot(sending.senderId) is not { } sender)
             yield break;
-        var type = ((TableSending)sending).animationType;
+        var type = ((GiftReceiversGroup)sending).animationType;
         yield return FlyAPieceEachStep(
             sending.receivers,
             (receiver, giftId) =>
@@ -36,6 +36,9 @@ public sealed class FieldGiftAnimator : FieldGiftQueue
     private PlayerSlot? FindSlot(ulong userId) =>
         playerSlots.FirstOrDefault(slot => slot.profile is { isValid: true } profile && profile.userId == userId);
 
-    private sealed record TableSending(ulong senderId, List<GiftReceiver> receivers, GiftAnimationType animationType)
-        : Sending(senderId, receivers);
+    private sealed record GiftReceiversGroup(
+        ulong senderId,
+        List<GiftReceiver> receivers,
+        GiftAnimationType animationType
+    ) : Sending(senderId, receivers);
 }
