@@ -112,7 +112,7 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
-    public async Task A_good_is_new_once_and_leaves_its_row_when_it_ends()
+    public async Task A_good_is_new_once_and_leaves_its_row_and_its_open_bubble_when_it_ends()
     {
         await using var sam = await Player.InLobby();
         await sam.Order("give-good me frames 2 60");
@@ -121,7 +121,11 @@ public sealed class InventoryJourneys
         await sam.Click("#back", "Inventory");
         await sam.Sees("#frames > #item-2");
         await sam.SeesNo("#new");
+        await sam.Click("#frames > #item-2");
+        await sam.Reads("#wear", "Equip");
         await sam.SeesNo("#frames > #item-2", within: 70);
+        // The bubble would put on a good that is no longer there, and point at the one that took its place.
+        await sam.SeesNo("#wear", within: 1);
     }
 
     [Fact]

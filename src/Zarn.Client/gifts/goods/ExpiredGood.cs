@@ -32,6 +32,9 @@ public sealed class ExpiredGood : Artifact, IEquatable<ExpiredGood>
     public ExpiredGood(ExpiredGoodReadOnly good) =>
         (id, type, level, finishTime) = (good.id, good.type, good.level, good.finishTime);
 
+    /// <summary>A timed good whose end has come, by the device's clock.</summary>
+    public bool hasEnded => finishTime >= 1 && finishTime <= DeviceClock.unixSeconds;
+
     public override ExpiredGoodReadOnly readOnly => GetSpecializedReadOnly<ExpiredGoodReadOnly>()!;
 
     public static bool operator ==(ExpiredGood? a, ExpiredGood? b) => a?.Equals(b) ?? b is null;
@@ -54,4 +57,5 @@ public sealed class ExpiredGoodReadOnly : ArtifactReadOnly
     public uint level => good.level;
     public long finishTime => good.finishTime;
     public string? title => good.title;
+    public bool hasEnded => good.hasEnded;
 }

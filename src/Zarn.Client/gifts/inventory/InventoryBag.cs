@@ -86,9 +86,6 @@ public sealed class InventoryBag : ReadOnlyProvider<InventoryBagReadOnly>
     private static bool IsStillHat(ExpiredGood hat) =>
         Catalogues.inventory?.hatsGroup?.FindItem(hat.id) is { isAnimated: false };
 
-    private static bool HasEnded(ExpiredGood good) =>
-        good.finishTime >= 1 && good.finishTime <= DeviceClock.unixSeconds;
-
     // A good that was new only by this credit is no longer counted new.
     private void TakeBack(ExpiredGood added, List<ExpiredGood> replaced, bool isMarkedNew)
     {
@@ -103,9 +100,9 @@ public sealed class InventoryBag : ReadOnlyProvider<InventoryBagReadOnly>
 
     private void RemoveEndedGoods()
     {
-        if (!goods.Exists(HasEnded))
+        if (!goods.Exists(good => good.hasEnded))
             return;
-        foreach (var good in goods.FindAll(HasEnded))
+        foreach (var good in goods.FindAll(good => good.hasEnded))
             RemoveGoodById(good.id);
     }
 }

@@ -15,6 +15,8 @@ public class InventoryItemPopup : PopupWithArrow
     private readonly TextButton _isLockedPromoButton = new TextButton("", ButtonStyle.Gold).Compact().Named("promo");
     private readonly TextButton _wearButton = Theme.GoButton().Compact().Named("wear");
 
+    private ExpiredGoodReadOnly? _good;
+
     private static ProfileReadOnly me => PlayerStats.readOnly.profile;
 
     public static string ConvertRarityToString(uint rarity) => $"VIP{rarity - Math.Min(rarity, RarityBeforeVip)}";
@@ -32,6 +34,7 @@ public class InventoryItemPopup : PopupWithArrow
     /// <param name="onEquipPressed">Puts the good on or takes it off; for a locked one, leads to where it is won.</param>
     public virtual void Show(Rect point, ExpiredGoodReadOnly good, Action? onEquipPressed)
     {
+        _good = good;
         var config = GameConfig.instance;
         var collection = uint.TryParse(good.id, out var id)
             ? config.collections?.FindCollectionByCollectionId(id, me.gender)
@@ -44,6 +47,14 @@ public class InventoryItemPopup : PopupWithArrow
         InitializeButtons(good, onEquipPressed);
         InitializeLockedInfo(good, rarity);
         Show(point);
+    }
+
+    /// <summary>A good whose time runs out while it is shown has left its row: its bubble goes with it.</summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (isVisible && _good is { hasEnded: true })
+            Hide();
     }
 
     /// <summary>What stands on the coloured ground: the good's picture, unless a kind of good has a preview of its own.</summary>
