@@ -491,6 +491,26 @@ public sealed class GiftShopJourneys
         await sam.Reads("#coins", "15");
     }
 
+    // Its sums are for the players it opened for, and the list reuses its cells for other gifts as the table changes:
+    // a press then bought another gift for other sums.
+    [Theory]
+    [InlineData("seats 8")]
+    [InlineData("seats 5")]
+    public async Task The_amounts_of_a_gift_for_everyone_close_when_someone_sits_down_or_leaves(string change)
+    {
+        await using var sam = await Player.Seated(5000, orders: ["still", "seats 6"]);
+        await sam.Click("#multipleGifts");
+        await sam.Hold(Teddy);
+        await sam.Reads("#amount-5 > #price", "125");
+        await sam.Order(change);
+        await sam.SeesNo("#amount-5");
+        await sam.Reads("#coins", "5 000");
+        await sam.Hold(Teddy);
+        var price = await sam.TextOf("#amount-5 > #price");
+        await sam.Click("#amount-5");
+        await sam.ReadsNumber("#coins", 5000 - long.Parse(price!));
+    }
+
     [Fact]
     public async Task The_back_key_closes_the_amounts_before_the_shop()
     {

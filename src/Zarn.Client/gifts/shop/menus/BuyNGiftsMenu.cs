@@ -1,3 +1,5 @@
+using Gift = Zarn.Config.Gift;
+
 namespace Zarn.UI.Shop;
 
 /// <summary>Offers one gift in several amounts.</summary>
@@ -11,6 +13,9 @@ public sealed class BuyNGiftsMenu : ShopMenu
     private List<uint> _giftsAmount = [1, 5, 10, 25];
     private GiftItemView? _givenGift;
 
+    // The list gives its cells other gifts as it changes, as when the table's players change under the menu.
+    private Gift? _gift;
+
     public event Action<GiftItemView, uint>? onNGiftsPressed;
 
     /// <param name="cost">Of one piece for one receiver, as are the points.</param>
@@ -19,7 +24,7 @@ public sealed class BuyNGiftsMenu : ShopMenu
     {
         var config = GameConfig.instance;
         Statistic.Send(LogKeys.buyGiftsMenuClick, config.multiGiftMenuEnabled ? "click" : "longTap");
-        _givenGift = itemView;
+        (_givenGift, _gift) = (itemView, itemView.gift);
         closesFromOutside = !isTutorial;
         if (config.giftShopCfgEnabled && config.giftShopConfig?.giftsCount is { Count: > 0 } amounts)
             _giftsAmount = amounts;
@@ -86,10 +91,21 @@ public sealed class BuyNGiftsMenu : ShopMenu
         return base.Build().Named("amounts").Set(_ => _rows.Width(200));
     }
 
+    // A cell that the list has given another gift, or put away, no longer shows what the menu offers.
+    protected override void OnLateUpdate()
+    {
+        if (isOpen && !showsItsGift)
+            Hide();
+        base.OnLateUpdate();
+    }
+
+    private bool showsItsGift =>
+        _givenGift is { IsAlive: true, Object.ActiveInHierarchy: true } cell && cell.gift == _gift;
+
     private void OnNGiftsPressed(uint count)
     {
-        if (_givenGift is { IsAlive: true })
-            onNGiftsPressed?.Invoke(_givenGift, count);
+        if (showsItsGift)
+            onNGiftsPressed?.Invoke(_givenGift!, count);
         Hide();
     }
 

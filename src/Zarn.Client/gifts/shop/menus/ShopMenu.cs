@@ -19,6 +19,9 @@ public abstract class ShopMenu : ValidateBehaviour
     /// <summary>Raised once the menu is out of sight, before it is deactivated.</summary>
     protected event Action? putAway;
 
+    /// <summary>Shown and not yet told to go.</summary>
+    protected bool isOpen => _anchor is not null;
+
     /// <summary>Whether a press beside the bubble closes it.</summary>
     protected bool closesFromOutside { get; set; } = true;
 
