@@ -166,14 +166,21 @@ public sealed partial class GiftsAndCollectionsShopView
         _collectionsWidget.onCollectionBuyPressed += OnCollectionBuyPressed;
         _collectionsWidget.onCollectionBuyOnePressed += OnCollectionBuyOnePressed;
         _collectionsWidget.onCollectionPreviewPressed += OnCollectionPreviewPressed;
-        _collectionsWidget.onPreviewActionItem += cell =>
-            Report(LogKeys.actionFramesPreviewClick, $"{cell.collection.collectionId}");
-        _buyCollectionContextMenu.onBuyRemainingPressed += () =>
-            _model.BuyRemainingCollectionGifts(_selectedCollectionItemView);
-        _buyCollectionContextMenu.onBuy3LevelsPressed += () => _model.BuyCollections(_selectedCollectionItemView, 3);
-        _buyCollectionContextMenu.onBuy5LevelsPressed += () => _model.BuyCollections(_selectedCollectionItemView, 5);
-        _buyCollectionContextMenu.onBuyAllPressed += () => _model.BuyAllCollection(_selectedCollectionItemView);
+        _collectionsWidget.onPreviewActionItem += OnPreviewActionItem;
+        _buyCollectionContextMenu.onBuyRemainingPressed += OnBuyRequiredCollectionPressed;
+        _buyCollectionContextMenu.onBuy3LevelsPressed += () => OnBuyCollectionsPressed(3);
+        _buyCollectionContextMenu.onBuy5LevelsPressed += () => OnBuyCollectionsPressed(5);
+        _buyCollectionContextMenu.onBuyAllPressed += OnBuyAllCollectionPressed;
     }
+
+    private void OnPreviewActionItem(CollectionItemView cell) =>
+        Report(LogKeys.actionFramesPreviewClick, $"{cell.collection.collectionId}");
+
+    private void OnBuyRequiredCollectionPressed() => _model.BuyRemainingCollectionGifts(_selectedCollectionItemView);
+
+    private void OnBuyCollectionsPressed(int levels) => _model.BuyCollections(_selectedCollectionItemView, levels);
+
+    private void OnBuyAllCollectionPressed() => _model.BuyAllCollection(_selectedCollectionItemView);
 
     private void OnCollectionBuyOnePressed(CollectionItemView cell)
     {
