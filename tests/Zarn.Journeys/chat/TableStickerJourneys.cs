@@ -101,5 +101,17 @@ public sealed class TableStickerJourneys
         await sam.Sees("#sticker402");
         await sam.Click("#take");
         await sam.SeesNo("New stickers!");
+
+        // Two awards within one frame, before the dialog has come up.
+        await sam.Inside(() =>
+        {
+            var stickers = Zarn.Config.GameConfig.instance.messageStickersConfig!;
+            stickers.SetRewards([403]);
+            MessageStickersController.instance.ShowRewardDialog();
+            stickers.SetRewards([403, 404]);
+            MessageStickersController.instance.ShowRewardDialog();
+        });
+        await sam.Sees("#sticker403");
+        await sam.Sees("#sticker404");
     }
 }
