@@ -33,6 +33,13 @@ public sealed class SmallControlTests : UIManagerTest
     }
 
     [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    public void A_filled_image_keeps_its_amount_between_nothing_and_whole(float amount, float kept) =>
+        Assert.Equal(kept, new ImageEx { fillAmount = amount }.fillAmount);
+
+    [Theory]
     [InlineData("no catalogue", "[FrameRarityData] Gameconfig.instance.inventory is null")]
     [InlineData("no group", "[FrameRarityData] hat inventory group is null")]
     [InlineData("7", "[FrameRarityData] relevant hat was not found")]

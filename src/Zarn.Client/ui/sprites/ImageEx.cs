@@ -24,10 +24,11 @@ public class ImageEx(SpriteRef? spriteRef = null) : Picture
         set => Fit = value ? PictureFit.Contain : PictureFit.Stretch;
     }
 
+    /// <summary>How much of it is shown, kept between 0 and 1.</summary>
     public float fillAmount
     {
         get => FillAmount;
-        set => FillAmount = value;
+        set => FillAmount = Math.Clamp(value, 0, 1);
     }
 
     protected override void OnEnable() => m_SpriteRef.onSpriteChanged += Invalidate;
