@@ -136,6 +136,23 @@ public sealed class VipJourneys
         );
     }
 
+    // A level reached while the levels are open is shown there: its button leaves one step back to where they came from.
+    [Fact]
+    public async Task A_level_reached_over_the_levels_leaves_them_one_step_from_the_lobby()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.Order("vip-points me 150");
+        await sam.Reads("#level-title", "You have reached VIP1!");
+        await sam.Click("#see-benefits");
+        await sam.Reads("#benefits-title", "Benefits VIP1");
+        await sam.Order("vip-points me 600");
+        await sam.Reads("#level-title", "You have reached VIP2!");
+        await sam.Click("#see-benefits");
+        await sam.Reads("#benefits-title", "Benefits VIP2");
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

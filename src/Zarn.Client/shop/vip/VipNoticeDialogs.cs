@@ -341,7 +341,9 @@ public sealed class VipSystemLevelIncreasedDialog : ADialogWithStatistics<VipSys
             $"{controller.currentLevelNumber}",
             nameof(VipSystemLevelIncreasedDialog)
         );
-        UIManager.instance.ShowScreenWithLoadingScreen<VipSystemScreen>();
+        // Levels that are open already show the new one: opened again, they would stand twice in the way back.
+        if (UIManager.instance.currentScreen is not VipSystemScreen)
+            UIManager.instance.ShowScreenWithLoadingScreen<VipSystemScreen>();
     }
 }
 
