@@ -54,6 +54,8 @@ public sealed partial class RoomScreenView
         );
     }
 
+    public void OnSearchSpeakersRoomPressed() => _viewModel.SearchSpeakersRoom();
+
     public void OnJoinToFriendPressed() => _viewModel.JoinToFriend();
 
     public void OnLeaveJoiningQueuePressed()
@@ -105,7 +107,7 @@ public sealed partial class RoomScreenView
         _changeRoomDropdown.onExitRoomPressed += OnExitRoomPressed;
         _changeRoomDropdown.onJoinToFriendPressed += OnJoinToFriendPressed;
         _changeRoomDropdown.onLeaveJoiningQueuePressed += OnLeaveJoiningQueuePressed;
-        _changeRoomDropdown.onSearchSpeakersRoomPressed += () => _viewModel.SearchSpeakersRoom();
+        _changeRoomDropdown.onSearchSpeakersRoomPressed += OnSearchSpeakersRoomPressed;
     }
 
     public void OnMagicboxButtonPressed() => _viewModel.GoToMagicboxDialog("fromRoom");
