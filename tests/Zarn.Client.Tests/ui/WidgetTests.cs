@@ -202,6 +202,26 @@ public sealed class WidgetTests : UIManagerTest
     }
 
     [Fact]
+    public void Every_kind_of_reward_item_writes_its_count_in_plain_digits_after_its_prefix()
+    {
+        var prize = new ProductBasic { id = ProductType.Coins, count = 12500 };
+        var panel = Scene.Root.Add(Ui.Column());
+        foreach (
+            var item in new ARewardItem[]
+            {
+                new TextRewardItem("x"),
+                new RichRewardItem("+"),
+                new RemoteIconTextRewardItem("+"),
+            }
+        )
+            panel.Add(item).Initialize(prize);
+        Assert.Equal(
+            ["x12500", "+:coins: 12500", "+12500"],
+            panel.GetComponentsInChildren<Label>().Select(label => label.Text)
+        );
+    }
+
+    [Fact]
     public void An_amount_bar_ends_exactly_on_its_target_and_its_caption_follows()
     {
         var bar = Scene.Root.Add(new AmountIntTextProgressBar());

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zarn.UI;
 
 /// <summary>A row of rewards, as prize cells unless given another template, from which the prizes can fly.</summary>
@@ -53,20 +55,23 @@ public abstract class ARewardItem : Component
 
     protected abstract string TextOf(ProductBasic reward);
 
+    /// <summary>In plain digits, as every reward writes its count.</summary>
+    protected static string CountOf(ProductBasic reward) => reward.count.ToString(CultureInfo.InvariantCulture);
+
     protected override SceneObject Build() => _text;
 }
 
 /// <summary>A reward as its bare count.</summary>
 public sealed class TextRewardItem(string _prefix = "") : ARewardItem
 {
-    protected override string TextOf(ProductBasic reward) => _prefix + reward.count.ToStringNumberFormat();
+    protected override string TextOf(ProductBasic reward) => _prefix + CountOf(reward);
 }
 
 /// <summary>A reward as a text with the product's icon in it.</summary>
 public sealed class RichRewardItem(string _prefix = "") : ARewardItem
 {
     protected override string TextOf(ProductBasic reward) =>
-        $"{_prefix}{reward.id.ProductToTextWithImages()} {reward.count.ToStringNumberFormat()}";
+        $"{_prefix}{reward.id.ProductToTextWithImages()} {CountOf(reward)}";
 }
 
 /// <summary>A reward as its downloaded picture with its count.</summary>
@@ -82,7 +87,7 @@ public sealed class RemoteIconTextRewardItem(string _prefix = "", ProductSize _s
         _rewardImage.Load(GameConfig.instance.GetProductImageUrl(reward.id, _size), 0.3f);
     }
 
-    protected override string TextOf(ProductBasic reward) => _prefix + reward.count.ToStringNumberFormat();
+    protected override string TextOf(ProductBasic reward) => _prefix + CountOf(reward);
 
     protected override SceneObject Build() => Theme.Amount(_rewardImage, _text.Shrinks().MaxWidth(84), _size);
 }
