@@ -24,7 +24,7 @@ public sealed class Stage : IAsyncDisposable
     private readonly StageThread _thread = new();
     private readonly List<Client> _clients = [];
     private readonly List<Client> _stopped = [];
-    private readonly ConcurrentQueue<string> _errors = [];
+    private readonly ConcurrentQueue<string> _errors;
     private readonly ConcurrentBag<string> _expectedErrors = [];
     private readonly FramePace _pace = new();
     private Lib.Net.FrameLoop? _gameServerLoop;
@@ -37,10 +37,12 @@ public sealed class Stage : IAsyncDisposable
         VirtualClock clock,
         BackendOptions backendOptions,
         Backend? backend,
+        ConcurrentQueue<string> errors,
         Unloading.OpenStage open
     )
     {
         _setup = setup;
+        _errors = errors;
         _clock = clock;
         _backendOptions = backendOptions;
         _backend = backend;
@@ -70,11 +72,14 @@ public sealed class Stage : IAsyncDisposable
         var open = await Unloading.Enter();
         try
         {
+            ConcurrentQueue<string> errors = [];
+            ReflectedClasses.Watch(errors);
             var stage = new Stage(
                 setup,
                 clock,
                 options,
                 setup.RemoteBackend is null ? await Backend.StartAsync(options) : null,
+                errors,
                 open
             );
             if (setup.HostsGameServer && stage._backend is { } backend)
@@ -126,6 +131,7 @@ public sealed class Stage : IAsyncDisposable
         foreach (var problem in backend.TakeProblems())
             _errors.Enqueue($"Backend: {problem}");
         await backend.DisposeAsync();
+        ReflectedClasses.Watch(_errors);
         _backend = await Backend.StartAsync(_backendOptions with { Port = port });
     }
 
@@ -281,6 +287,8 @@ public sealed class Stage : IAsyncDisposable
     {
         foreach (var problem in _backend?.TakeProblems() ?? [])
             _errors.Enqueue($"Backend: {problem}");
+        foreach (var unclaimed in ReflectedClasses.TakeUnclaimed())
+            _errors.Enqueue(unclaimed);
         if (_errors.IsEmpty)
             return;
 
