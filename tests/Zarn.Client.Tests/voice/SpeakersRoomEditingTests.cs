@@ -4,7 +4,7 @@ using Zarn.UI.SpeakersRoom;
 
 namespace Zarn.Tests;
 
-public sealed class SpeakersRoomEditingTests : EngineTest
+public sealed class SpeakersRoomEditingTests : UIManagerTest
 {
     [Theory]
     [InlineData(3, 3, false)]

@@ -1059,8 +1059,11 @@ public sealed class SpeakersRoomJourneys
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         await sam.Click("Voice rooms", "#createRoomButton");
+        // The sheet stands over the list blurred and darkened, as a dialog does, until it closes.
+        Assert.True(await sam.Inside(() => UIManager.instance.isBackgroundDarkened));
         await sam.Key("esc");
         await sam.SeesNo("#createRoom");
+        Assert.False(await sam.Inside(() => UIManager.instance.isBackgroundBlurred));
         await sam.IsShown<SpeakersRoomSelectionScreen>();
         await sam.Key("esc");
         await sam.IsShown<LobbyScreen>();

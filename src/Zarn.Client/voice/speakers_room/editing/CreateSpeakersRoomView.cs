@@ -53,6 +53,8 @@ public sealed class CreateSpeakersRoomView(Func<string> currentTabName) : BaseSp
         _buttonCost.Text = $":coins: {cost}";
         _sheet.Object.SetActive(true);
         _sheet.Object.GetComponentInChildren<Animator>()!.SetBool(PanelFrame.Visible, true);
+        // Over the blurred, darkened list, as a dialog stands.
+        UIManager.instance.BringUIToTop(Object, placeOnTopUI: false);
     }
 
     public override void OnConfirmButtonPressed()
@@ -78,7 +80,11 @@ public sealed class CreateSpeakersRoomView(Func<string> currentTabName) : BaseSp
 
     public void OnBackButtonPressed() => Leave(backButtomPressed);
 
-    public void Hide() => _sheet.Object.SetActive(false);
+    public void Hide()
+    {
+        _sheet.Object.SetActive(false);
+        UIManager.instance.PullUIBack(Object);
+    }
 
     /// <summary>The tags are built anew at every opening.</summary>
     public override void Clear()
