@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zarn.Engine;
@@ -84,6 +85,12 @@ internal static class Lifecycle
             _members.RemoveAll(static member => member is null);
         }
 
+        // A component is of a class of the game's or of the engine's, and a native program keeps those whole.
+        [UnconditionalSuppressMessage(
+            "Trimming",
+            "IL2070",
+            Justification = "A native program keeps the game's and the engine's assemblies whole (Played.props), so every component's methods are there."
+        )]
         private bool Overrides(Type type)
         {
             if (_overrides.TryGetValue(type, out var known))

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using Tamvorix.Socnet;
 using Zarn;
+using Zarn.Utils;
 
 /// <summary>The developer's panel: figures over the game, the choice of a backend before it starts, and test commands.</summary>
 public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBehaviour<DebugUtils>
@@ -204,6 +206,7 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
     }
 
     /// <summary>Opens a dialog with no parameter, or lists them all.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = OwnClasses.KeptWhole)]
     private void ShowDialogNamed(string name)
     {
         var dialogs = typeof(DebugUtils)

@@ -1,9 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tamvorix.Utils;
 
 /// <summary>A model in the scene that other features reach only through its view, which is constructed from it.</summary>
-public abstract class ReadOnlySingletonBehaviour<T, TReadOnly> : Component
+public abstract class ReadOnlySingletonBehaviour<
+    T,
+    [DynamicallyAccessedMembers(
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors
+    )]
+        TReadOnly
+> : Component
     where T : Component
     where TReadOnly : class
 {

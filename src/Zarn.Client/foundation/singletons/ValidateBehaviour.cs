@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zarn.Utils;
@@ -7,6 +8,9 @@ namespace Zarn.Utils;
 public sealed class DontValidate : Attribute;
 
 /// <summary>A component that can report the references which its layout forgot to set.</summary>
+[DynamicallyAccessedMembers(
+    DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+)]
 public abstract class ValidateBehaviour : Component
 {
     internal const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -32,6 +36,7 @@ public abstract class ValidateBehaviour : Component
 /// <summary>Checks one named field of any component.</summary>
 public static class ParametersValidateUtils
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = OwnClasses.KeptWhole)]
     public static void ValidateObjectParameter(Component beh, string name)
     {
         var type = beh.GetType();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zarn.UI.Procedural;
 
 /// <summary>
@@ -45,6 +47,7 @@ public abstract partial class AProceduralComponent : Component
 
     public abstract Type GetStaticDataType();
 
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public abstract Type GetRuntimeDataType();
 
     public void SetDependencies(

@@ -1,10 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zarn.UI.Procedural;
 
 /// <summary>
 /// A component that holds the children listed in the definition, which the builder places under it, and lays them
 /// out with the row or column of its template.
 /// </summary>
-public abstract class AProceduralContainer<TData, TRuntime> : ATypedProceduralComponent<TData, TRuntime>
+public abstract class AProceduralContainer<
+    TData,
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] TRuntime
+> : ATypedProceduralComponent<TData, TRuntime>
     where TData : AProceduralContainerData
     where TRuntime : AProceduralRuntimeData
 {

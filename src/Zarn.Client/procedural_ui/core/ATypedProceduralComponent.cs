@@ -1,7 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zarn.UI.Procedural;
 
 /// <summary>A component with a data class of its own and a runtime data class: the base of nearly every component.</summary>
-public abstract class ATypedProceduralComponent<TStatic, TRuntime> : AProceduralComponent
+public abstract class ATypedProceduralComponent<
+    TStatic,
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] TRuntime
+> : AProceduralComponent
     where TStatic : AProceduralComponentData
     where TRuntime : AProceduralRuntimeData
 {
@@ -13,6 +18,7 @@ public abstract class ATypedProceduralComponent<TStatic, TRuntime> : AProcedural
 
     public sealed override Type GetStaticDataType() => typeof(TStatic);
 
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public sealed override Type GetRuntimeDataType() => typeof(TRuntime);
 
     public override void SetRuntimeData(AProceduralRuntimeData data)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zarn.UI.Procedural;
 
 /// <summary>What a dynamic container asks of the components that it makes, one per item of its collection.</summary>
@@ -99,6 +101,7 @@ public sealed class PRoot : AProceduralComponent
 
     public override Type GetStaticDataType() => typeof(AProceduralComponentData);
 
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public override Type GetRuntimeDataType() => typeof(AProceduralRuntimeData);
 
     public override void SetRuntimeData(AProceduralRuntimeData data) { }

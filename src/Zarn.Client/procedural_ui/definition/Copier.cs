@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Zarn.Utils;
 
 namespace Zarn.UI.Procedural;
 
@@ -36,6 +38,7 @@ public static class Copier
 
     private static Plan PlanOf(Type type) => _plans.GetOrAdd(type, static type => new Plan(type));
 
+    // The objects copied are the definition's data: of the game's classes, and the framework's lists (Rooted.xml).
     private sealed class Plan(Type type)
     {
         private readonly Func<object>? _make = MakerOf(type);
@@ -59,6 +62,8 @@ public static class Copier
             return copy;
         }
 
+        [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = OwnClasses.KeptWhole)]
+        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OwnClasses.KeptWhole)]
         private static Func<object>? MakerOf(Type type)
         {
             if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, []) is null)
@@ -69,6 +74,7 @@ public static class Copier
             return () => Activator.CreateInstance(type, nonPublic: true)!;
         }
 
+        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OwnClasses.KeptWhole)]
         private static FieldInfo[] FieldsOf(Type type)
         {
             var fields = new List<FieldInfo>();

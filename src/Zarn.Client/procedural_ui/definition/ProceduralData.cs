@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zarn.UI.Procedural;
 
 /// <summary>How a component sizes itself to its content.</summary>
@@ -100,7 +102,9 @@ public sealed class PBlockData
 /// <summary>The state a node keeps across the builds of its screen.</summary>
 public abstract class AProceduralRuntimeData
 {
-    public static AProceduralRuntimeData? Create(Type type)
+    public static AProceduralRuntimeData? Create(
+        [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type
+    )
     {
         if (type == typeof(ProceduralRuntimeVoid))
             return ProceduralRuntimeVoid.Empty;

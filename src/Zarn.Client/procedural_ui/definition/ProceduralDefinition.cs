@@ -129,6 +129,7 @@ public sealed class ProceduralDefinition
     }
 
     /// <summary>An enumeration is written as one of its names or numbers; any other number is a fault.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     private sealed class DefinedEnumConverter : StringEnumConverter
     {
@@ -155,6 +156,8 @@ public sealed class ProceduralDefinition
         public override bool CanConvert(Type objectType) =>
             typeof(AProceduralComponentData).IsAssignableFrom(objectType);
 
+        // The data classes are those that the components registered name as theirs, classes of the game.
+        [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = OwnClasses.KeptWhole)]
         public override object? ReadJson(
             JsonReader reader,
             Type objectType,

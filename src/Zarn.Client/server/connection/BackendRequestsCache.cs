@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -317,6 +318,8 @@ public sealed class BackendRequestsCache
         ];
     }
 
+    // A reply is of a class of the game, named by its request.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OwnClasses.KeptWhole)]
     private static IEnumerable<PropertyInfo> TaggedProperties(Type reply, int group) =>
         reply.GetProperties().Where(property => property.GetCustomAttribute<SmartTagAttribute>()?.idx == group);
 

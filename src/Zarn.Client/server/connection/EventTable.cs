@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using Zarn.Network.Events;
+using Zarn.Utils;
 
 namespace Zarn.Network;
 
@@ -57,6 +58,8 @@ internal static class EventTable
         "IL3000",
         Justification = "An assembly without a file of its own, as in a native program, is searched whole."
     )]
+    // The assemblies searched are those of the classes that the game's listeners listen for, the game's own.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = OwnClasses.KeptWhole)]
     private static IEnumerable<Type> MarkedTypes(Assembly assembly)
     {
         if (assembly.IsDynamic || string.IsNullOrEmpty(assembly.Location))

@@ -79,9 +79,12 @@ internal static class RequestEncoding
     /// that overrides them leaves them out only with the mark on its own override, and without it sends them too, as
     /// the backend has always been given them.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = ReflectedJson.KeptWhole)]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = ReflectedJson.KeptWhole)]
     private sealed class BodyContract : DefaultContractResolver
     {
+        // The classes written here are the requests, which are the game's own.
+        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OwnClasses.KeptWhole)]
         protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization)
         {
             var properties = base.CreateProperties(type, memberSerialization);

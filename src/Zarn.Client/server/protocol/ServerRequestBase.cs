@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Zarn.Utils;
 
@@ -7,6 +8,7 @@ namespace Zarn.Network;
 /// One backend operation. The public fields are its parameters, given as they are: the gateway escapes what it puts
 /// into a query. A feature's request derives from <see cref="ServerRequestBase{TReply}"/>, which names its reply.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class ServerRequestBase(string requestName, HTTPMethod httpMethod = HTTPMethod.Get)
 {
     [JsonProperty("bundle_id")]

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Zarn.Utils;
+
 namespace Zarn.UI;
 
 // Loading, queueing, showing and hiding dialogs.
@@ -126,6 +129,8 @@ public sealed partial class UIManager
         view.Object.BlocksInput = isRevealed;
     }
 
+    // A dialog is of a class of the game, named by its callers, by their parameters or by a name typed in.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = OwnClasses.KeptWhole)]
     private DialogViewAndModel LoadDialog(Type dialogType)
     {
         var view = ViewResource.Of<DialogResource>(dialogType).Instantiate<IDialogView>(_dialogsContainer);

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Zarn.Utils;
+
 namespace Zarn.UI;
 
 // Loading and changing screens, and the history.
@@ -207,6 +210,8 @@ public sealed partial class UIManager
     private ScreenStackElement? HistoryEntry(int deep) =>
         _shownScreenHistory.ElementAtOrDefault(_shownScreenHistory.Count - deep);
 
+    // A screen is of a class of the game, named by its callers or by the history of screens.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = OwnClasses.KeptWhole)]
     private IEnumerator LoadScreen(Type screenType, bool disableAfterLoad)
     {
         IScreenView? view = null;

@@ -1,11 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zarn.UI;
 
 /// <summary>Ties a view-model class to the view whose layout shows it.</summary>
 [AttributeUsage(AttributeTargets.Class)]
-public abstract class ViewResource(string objectName, Type viewType) : Attribute
+public abstract class ViewResource(
+    string objectName,
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type viewType
+) : Attribute
 {
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type viewType { get; } = viewType;
 
     internal static TMark Of<TMark>(Type viewModelType)
@@ -19,13 +24,19 @@ public abstract class ViewResource(string objectName, Type viewType) : Attribute
 }
 
 /// <summary>The mark of a screen's view-model: <c>[ScreenResource("LobbyScreen", typeof(LobbyScreenView))]</c>.</summary>
-public sealed class ScreenResource(string sceneName, Type viewType) : ViewResource(sceneName, viewType)
+public sealed class ScreenResource(
+    string sceneName,
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type viewType
+) : ViewResource(sceneName, viewType)
 {
     public string sceneName { get; } = sceneName;
 }
 
 /// <summary>The mark of a dialog's view-model: <c>[DialogResource("MessageDlg", typeof(MessageDialogView))]</c>.</summary>
-public sealed class DialogResource(string templateName, Type viewType) : ViewResource(templateName, viewType)
+public sealed class DialogResource(
+    string templateName,
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type viewType
+) : ViewResource(templateName, viewType)
 {
     public string templateName { get; } = templateName;
 }
