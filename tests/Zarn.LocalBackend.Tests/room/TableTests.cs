@@ -252,6 +252,21 @@ public sealed class TableTests : BackendTest
         Assert.Equal(("Welcome", sam.Id), ((string)snapshot["roomLabel"]!, (long)snapshot["ownerId"]!));
     }
 
+    // Who pays is the host's to know of those at the table, not of anyone whose profile he opens elsewhere.
+    [Fact]
+    public async Task A_host_is_told_who_pays_of_a_player_only_while_she_sits_at_his_table()
+    {
+        var sam = await Seated("sam", "still");
+        Backend.Order($"host {sam.Id}");
+        var payer = Backend.Run(world =>
+            world.Player(sam.Id).Table!.Bots.First(bot => world.Feature<Purchases>().PayerLevel(bot) != 0).Id
+        );
+
+        Assert.NotNull((await sam.Get("api/profile/get", new { userId = payer }))["paymentStatus"]);
+        Backend.Order($"leave {payer}");
+        Assert.Null((await sam.Get("api/profile/get", new { userId = payer }))["paymentStatus"]);
+    }
+
     [Fact]
     public async Task Who_asks_for_a_voice_table_shares_its_channel_with_the_others_there_each_with_a_token_of_their_own()
     {
