@@ -15,6 +15,8 @@ public sealed class LoopBenefitsPanel : Component
     /// <summary>The height of a strip: that of a benefit, a cell with its picture and two lines of its name.</summary>
     public const float StripHeight = 92;
 
+    private const float FadeWidth = 40;
+
     private readonly bool _hasBottomList;
     private SceneObject _top = null!;
     private SceneObject _bottom = null!;
@@ -67,12 +69,23 @@ public sealed class LoopBenefitsPanel : Component
         Loop(_bottom, _bottomLength, -1);
     }
 
-    protected override SceneObject Build() =>
-        Ui.Column(Ui.Row().Gap(Theme.SmallGap).Into(out _top), Ui.Row().Gap(Theme.SmallGap).Into(out _bottom))
-            .Gap(Theme.SmallGap)
+    // The strips run under the panel's edges: a benefit comes in and goes out faded rather than sliced off.
+    protected override SceneObject Build()
+    {
+        var panel = Ui.Stack(
+                Ui.Column(Ui.Row().Gap(Theme.SmallGap).Into(out _top), Ui.Row().Gap(Theme.SmallGap).Into(out _bottom))
+                    .Gap(Theme.SmallGap)
+                    .At(Align.TopLeft),
+                new EdgeFader(Align.Left).Dock(Align.Left).Width(FadeWidth).Named("fadeLeft"),
+                new EdgeFader(Align.Right).Dock(Align.Right).Width(FadeWidth).Named("fadeRight")
+            )
             .Height(_hasBottomList ? 2 * StripHeight + Theme.SmallGap : StripHeight)
             .Clipped()
             .Named("benefits-strip");
+        // Its own layer, so that the faders rub out nothing behind the strips.
+        panel.Opacity = EdgeFader.AlmostOpaque;
+        return panel;
+    }
 
     private static void Loop(SceneObject strip, float length, int direction)
     {
