@@ -296,6 +296,17 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Single(View.inventory.iconsBag.goods, good => good.id == "12");
     }
 
+    [Fact]
+    public void The_count_of_new_goods_falls_once_the_inventory_has_been_seen()
+    {
+        Stats.inventory.AddExpiredGood(new ExpiredGood { id = "151", type = Artifact.Type.Hats });
+        Stats.inventory.AddExpiredGood(new ExpiredGood { id = "12", type = Artifact.Type.Icons });
+        Assert.Equal(2, View.newInventoryItemProperty.value);
+
+        View.inventory.ResetNewItemsConfig();
+        Assert.Equal(0, View.newInventoryItemProperty.value);
+    }
+
     [Theory]
     [InlineData("api/contest/get_state", """{"contest": {"limit": "many"}}""")]
     [InlineData("api/inventory/bags", """{"result": [{"type": "many"}]}""")]

@@ -36,6 +36,9 @@ public sealed class Inventory : ReadOnlyProvider<InventoryReadOnly>
     /// <summary>Raised after any change of a bag, removals included.</summary>
     public event Action? onNewItemAdded;
 
+    /// <summary>Raised when the marks of new goods have been cleared, as the inventory screen does once seen.</summary>
+    internal event Action? onMarksCleared;
+
     public InventoryBag framesBag => _bags[Artifact.Type.Frames];
     public InventoryBag hatsBag => _bags[Artifact.Type.Hats];
     public InventoryBag iconsBag => _bags[Artifact.Type.Icons];
@@ -74,6 +77,7 @@ public sealed class Inventory : ReadOnlyProvider<InventoryReadOnly>
     {
         newItemConfig = new NewItemsConfig();
         StoredSettings.SetString(SettingsStoreKeys.newItemsConfigJson, "");
+        onMarksCleared?.Invoke();
     }
 
     /// <summary>Ends the watchers and events of an inventory that is being replaced.</summary>

@@ -27,6 +27,7 @@ public sealed partial class PlayerStatsReadOnly
         stats.onProfileChanged += OnProfileChanged;
         stats.onInventoryReplaced += OnInventoryReplaced;
         stats.inventory.onNewItemAdded += CountNewItems;
+        stats.inventory.onMarksCleared += CountNewItems;
     }
 
     public event Action<ulong>? onMoneyChanged;
@@ -105,9 +106,12 @@ public sealed partial class PlayerStatsReadOnly
     private void OnInventoryReplaced(Inventory old)
     {
         old.onNewItemAdded -= CountNewItems;
+        old.onMarksCleared -= CountNewItems;
         _stats.inventory.onNewItemAdded += CountNewItems;
+        _stats.inventory.onMarksCleared += CountNewItems;
         CountNewItems();
     }
 
+    // The goods seen on the inventory screen are new no longer, so the count follows the marks as well as the bags.
     private void CountNewItems() => _newInventoryItems.value = _stats.inventory.newItemCount;
 }
