@@ -7,7 +7,11 @@ public sealed class ManualClock : TimeProvider
     private long _ticks;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    /// <summary>The device's time zone; UTC unless a test moves the device.</summary>
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
+
+    public override TimeZoneInfo LocalTimeZone => Zone;
 
     public override long GetTimestamp() => Interlocked.Read(ref _ticks);
 

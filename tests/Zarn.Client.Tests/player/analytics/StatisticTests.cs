@@ -115,6 +115,21 @@ public sealed class StatisticTests : EngineTest
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(-5)]
+    public void The_registration_time_is_told_in_unix_seconds_whatever_the_devices_zone(int hours)
+    {
+        Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("here", TimeSpan.FromHours(hours), "here", "here");
+        var stats = Scene.Spawn("Stats").AddComponent<PlayerStats>();
+        stats.profile = new Profile { userId = 7 };
+        stats.registeredTime = Time.UtcNow.AddDays(-2);
+        Statistic.Send("a");
+
+        var registered = (long)_events.Lines.Single()[3]["reg_"]!;
+        Assert.Equal(Clock.GetUtcNow().AddDays(-2).ToUnixTimeSeconds(), registered);
+    }
+
+    [Theory]
     [InlineData(15, 0)]
     [InlineData(16, 1)]
     [InlineData(53, 10)]

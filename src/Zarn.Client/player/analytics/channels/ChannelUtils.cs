@@ -56,8 +56,9 @@ public static partial class ChannelUtils
 
     public static int isDeveloper => profile is { isDeveloper: true } ? 1 : 0;
 
+    /// <summary>The registration time is kept in UTC, so the device's zone has no part in its seconds.</summary>
     public static int registered =>
-        stats is null ? 0 : (int)Math.Max(0, DateUtils.ConvertToUnixTimestamp(stats.registeredTime));
+        stats is null ? 0 : (int)Math.Clamp((stats.registeredTime - DateTime.UnixEpoch).TotalSeconds, 0, int.MaxValue);
 
     public static int ageCategory => AgeCategoryOf((int)(profile?.age ?? 0));
 
