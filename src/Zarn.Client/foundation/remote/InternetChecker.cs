@@ -6,12 +6,13 @@ namespace Utils;
 /// <summary>Tells a dead connection from a failing backend, by a ping. Checks asked for meanwhile share its answer.</summary>
 public sealed class InternetChecker : SingletonBehaviour<InternetChecker>
 {
+    private bool? _lastCheckResult;
     private float _lastCheckTime;
-    private bool _isChecking;
+    private Routine? _checkRoutine;
     private Action<bool>? _nextCheckListeners;
 
     /// <summary>Null until the first check has finished.</summary>
-    public bool? Result { get; private set; }
+    public bool? Result => _lastCheckResult;
 
     public float ResultAgeSeconds => Time.RealTime - _lastCheckTime;
 
@@ -20,16 +21,17 @@ public sealed class InternetChecker : SingletonBehaviour<InternetChecker>
     public void Check(Action<bool>? onDone = null)
     {
         _nextCheckListeners += onDone;
-        if (!_isChecking)
-            StartRoutine(CheckRoutine());
+        // A check ended by deactivation, or by a failure of its own, is done: the next one starts afresh.
+        if (_checkRoutine is { IsDone: false })
+            return;
+        _checkRoutine = null;
+        var routine = StartRoutine(CheckRoutine());
+        // A listener of a check that ended at once may have started the next one already.
+        _checkRoutine ??= routine.IsDone ? null : routine;
     }
-
-    // Deactivation ends the routine, and the next check must be able to start.
-    protected override void OnDisable() => _isChecking = false;
 
     private IEnumerator CheckRoutine()
     {
-        _isChecking = true;
         var startTime = Time.RealTime;
         // The random query keeps any cache on the way from answering.
         var url = $"{CHECK_URL}?{App.Random.Next(1, int.MaxValue)}";
@@ -38,9 +40,9 @@ public sealed class InternetChecker : SingletonBehaviour<InternetChecker>
         yield return request.ProcessTask();
 
         var reachable = request.state == AsyncTask.State.Processed && request.result == "pong";
-        Result = reachable;
+        _lastCheckResult = reachable;
         _lastCheckTime = Time.RealTime;
-        _isChecking = false;
+        _checkRoutine = null;
         Log.Info(
             $"[InternetChecker] Got check result: {reachable} at {_lastCheckTime}, check took {_lastCheckTime - startTime}"
         );
