@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using Zarn.Utils;
 
 namespace Zarn.UI.Procedural;
 
@@ -38,9 +37,12 @@ public static class Copier
 
     private static Plan PlanOf(Type type) => _plans.GetOrAdd(type, static type => new Plan(type));
 
-    // The objects copied are the definition's data: of the game's classes, and the framework's lists (Rooted.xml).
     private sealed class Plan(Type type)
     {
+        // The objects copied are the definition's data: of the game's classes, and the framework's lists.
+        private const string KeptWhole =
+            "A native program keeps the game's assemblies (Played.props) and the framework's lists (Rooted.xml) whole, so the constructors and fields of every class copied are there.";
+
         private readonly Func<object>? _make = MakerOf(type);
         private readonly FieldInfo[] _fields = FieldsOf(type);
         private readonly bool _isList = type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
@@ -62,8 +64,8 @@ public static class Copier
             return copy;
         }
 
-        [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = OwnClasses.KeptWhole)]
-        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OwnClasses.KeptWhole)]
+        [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
+        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
         private static Func<object>? MakerOf(Type type)
         {
             if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, []) is null)
@@ -74,7 +76,7 @@ public static class Copier
             return () => Activator.CreateInstance(type, nonPublic: true)!;
         }
 
-        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = OwnClasses.KeptWhole)]
+        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole)]
         private static FieldInfo[] FieldsOf(Type type)
         {
             var fields = new List<FieldInfo>();
