@@ -72,6 +72,35 @@ public sealed class GiftSendingJourneys
         );
     }
 
+    // The gift that completes the day's quest brings up the daily tasks while it is still on its way.
+    [Fact]
+    public async Task A_gift_on_its_way_from_the_shop_stays_under_a_dialog_that_comes_up_meanwhile()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still", "quest me 2 24"]);
+        await sam.Click(await sam.OtherSeat(), "#gift-3");
+        await sam.Sees("Generous soul");
+
+        var (flights, dialog) = await sam.Inside(() =>
+            (
+                Scene
+                    .FindAll<AnimatedParticlesGroup>()
+                    .Where(group => group.IsInUse)
+                    .Select(group => group.Object.EffectiveSorting)
+                    .ToList(),
+                Scene.FindAll<DailyTasksListDialogView>().Single().Object.EffectiveSorting
+            )
+        );
+        Assert.NotEmpty(flights);
+        Assert.All(
+            flights,
+            flight =>
+                Assert.True(
+                    flight.Layer < dialog.Layer || flight.Layer == dialog.Layer && flight.Order < dialog.Order,
+                    $"the flight at {flight} is drawn over the dialog at {dialog}"
+                )
+        );
+    }
+
     [Fact]
     public async Task An_unchecked_price_stops_at_no_coins_and_a_refusal_returns_just_those()
     {

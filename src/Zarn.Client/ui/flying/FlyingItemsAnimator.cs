@@ -231,16 +231,26 @@ public sealed class FlyingItemsAnimator : SingletonBehaviour<FlyingItemsAnimator
         var key = kind + imageUrl;
         if (!_particleGroups.TryGetValue(key, out var group) || !group.IsAlive)
         {
-            var layer = container.EffectiveSorting.Layer > UILayers.GameField ? UILayers.Effects : UILayers.GameField;
+            var (layer, lowest) = FlightLayer(container.EffectiveSorting);
             var order =
                 _particleGroups.Count == 0
-                    ? LowestSortingOrder
-                    : _particleGroups.Values.Max(other => other.SortingOrder) + 1;
+                    ? lowest
+                    : Math.Max(lowest, _particleGroups.Values.Max(other => other.SortingOrder) + 1);
             _particleGroups[key] = group = TakeGroup();
             group.Open(key, imageUrl, container, new(layer, order), parameters.particleImagesMaxSize);
         }
         group.ParticleItems.Add(new(parameters, ends, callbacks));
     }
+
+    // A flight that sets off on a screen belongs to it: it passes over the screen's sheets and stays under a dialog
+    // that opens meanwhile. One that sets off in a dialog passes over the dialogs.
+    private static (int Layer, int LowestOrder) FlightLayer(Sorting container) =>
+        container.Layer switch
+        {
+            <= UILayers.GameField => (UILayers.GameField, LowestSortingOrder),
+            >= UILayers.Dialogs => (UILayers.Effects, LowestSortingOrder),
+            _ => (container.Layer, container.Order + LowestSortingOrder),
+        };
 
     private AnimatedParticlesGroup TakeGroup()
     {
